@@ -69,8 +69,8 @@ internal sealed class ContactTracker(PhysicsWorld physics)
         if ((usage & mask) == 0)
             return;
         Vector3 p1 = origin + (Vector3)contact.RelativePosition1;
-        // Jitter's normal points from the second body toward the first.
-        Vector3 normal = contact.Normal;
+        // Jitter's normal points from the first body toward the second; ours toward the receiver.
+        Vector3 normal = -(Vector3)contact.Normal;
         into.Add((p1, firstIsA ? normal : -normal));
     }
 
