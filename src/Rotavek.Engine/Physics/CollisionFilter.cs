@@ -8,6 +8,7 @@ namespace Rotavek.Engine;
 /// Decides which shape pairs may touch: the layer matrix, triggers (they never make contacts;
 /// their overlaps are found by the trigger pass) and bodies with collisions turned off. Pairs
 /// that pass go through Jitter's triangle edge filter so bodies slide over mesh joins.
+/// Jitter calls it from its worker threads during a step; it only reads.
 /// </summary>
 internal sealed class CollisionFilter(PhysicsWorld physics) : IBroadPhaseFilter, INarrowPhaseFilter
 {

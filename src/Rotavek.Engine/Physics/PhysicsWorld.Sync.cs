@@ -24,7 +24,7 @@ public sealed partial class PhysicsWorld
 
     void SyncStructure(bool stepping, float dt)
     {
-        foreach (Collider c in _colliders.ToArray())
+        foreach (Collider c in _colliders)
             CheckCollider(c);
         if (_structureDirty)
         {
@@ -72,6 +72,8 @@ public sealed partial class PhysicsWorld
             return;
         }
         PhysicsBody pb = c.body;
+        if (pb.isStatic && c.placedScale == Vector3.Abs(c.transform.lossyScale))
+            return; // a static collider's moves are its body's teleports
         var frame = new ShapeFrame(pb.transform.position, pb.transform.rotation, c.transform);
         bool moved = c.transform != pb.transform &&
             (Vector3.Distance(frame.Point(Vector3.Zero), c.placedOffset) > PlacementTolerance ||
@@ -83,9 +85,8 @@ public sealed partial class PhysicsWorld
     static Rigidbody? FindOwner(Collider c)
     {
         for (Transform? t = c.transform; t != null; t = t.parent)
-            foreach (Rigidbody rb in t.gameObject.GetComponents<Rigidbody>())
-                if (rb.registered)
-                    return rb;
+            if (t.gameObject.GetComponent<Rigidbody>() is { registered: true } rb)
+                return rb;
         return null;
     }
 

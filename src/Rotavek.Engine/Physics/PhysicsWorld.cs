@@ -6,8 +6,10 @@ namespace Rotavek.Engine;
 
 /// <summary>
 /// The physics world of one run (a Jitter world). Each fixed step it takes code moves of
-/// transforms to the bodies, applies the forces added since the last step, steps Jitter on this
-/// thread, writes the poses back, applies drag and sends the collision and trigger messages.
+/// transforms to the bodies, applies the forces added since the last step, steps Jitter, writes
+/// the poses back, applies drag and sends the collision and trigger messages. Jitter solves in
+/// its deterministic mode, so a run gives the same poses bit for bit from the same inputs while
+/// the contact search still spreads over Jitter's worker threads.
 /// </summary>
 public sealed partial class PhysicsWorld : IEngineSystem
 {
@@ -30,6 +32,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
         world = new World
         {
             AllowDeactivation = false, // sleeping pairs would stop reporting triggers and contacts
+            SolveMode = SolveMode.Deterministic,
             Gravity = new Vector3(0f, -9.81f, 0f),
         };
         var filter = new CollisionFilter(this);
@@ -61,7 +64,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
         if (!(dt > 0f))
             return;
         SyncBeforeStep(dt);
-        world.Step(dt, multiThread: false);
+        world.Step(dt, multiThread: true);
         AfterStep(dt);
         _contacts.Update();
         _triggers.Update(_colliders);
