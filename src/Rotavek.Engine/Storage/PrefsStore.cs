@@ -125,7 +125,9 @@ internal sealed class PrefsStore
     {
         if (!_dirty)
             return;
-        _dirtySince ??= realtime;
+        // A clock that went back (a new run) starts the wait again.
+        if (_dirtySince == null || realtime < _dirtySince)
+            _dirtySince = realtime;
         if (realtime - _dirtySince.Value >= AutoSaveDelay)
             Save();
     }

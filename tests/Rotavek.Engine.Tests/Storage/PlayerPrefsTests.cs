@@ -2,14 +2,6 @@ using Rotavek.Engine;
 
 namespace Rotavek.Engine.Tests.Storage;
 
-/// <summary>Tests that point the process-wide data folder somewhere else run alone.</summary>
-[CollectionDefinition(Name, DisableParallelization = true)]
-public sealed class DataFolderCollection
-{
-    public const string Name = "data folder";
-}
-
-[Collection(DataFolderCollection.Name)]
 public sealed class PlayerPrefsTests : IDisposable
 {
     readonly TempDataFolder _folder = new();

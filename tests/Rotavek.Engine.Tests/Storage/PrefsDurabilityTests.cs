@@ -42,7 +42,7 @@ public sealed class PrefsDurabilityTests(ITestOutputHelper output)
         for (int kill = 0; kill < KillsPerLane && failures.Count == 0; kill++)
         {
             int reported = RunAndKill(writer, folder.Path, random);
-            int before = Math.Max(round, reported);
+            int before = System.Math.Max(round, reported);
             if (File.Exists(folder.PrefsPath + PrefsStore.TempSuffix) || File.Exists(folder.BackupPath + PrefsStore.TempSuffix))
                 temps++;
 
