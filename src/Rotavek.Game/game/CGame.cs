@@ -1,10 +1,12 @@
+using Rotavek.Engine;
+
 namespace Rotavek;
 
 /// <summary>
-/// The application root of every scene. This is its class-wide part: scene numbers, quality
-/// levels and the current root. The per-scene shell (layers, scene changes, music) grows here.
+/// The application root of every scene: scene numbers, quality levels and the current root,
+/// which hosts the game's delayed calls. The per-scene shell (layers, scene changes, music) grows here.
 /// </summary>
-public class CGame
+public class CGame : Behaviour
 {
     public const string VERSION = "1.0";
 
@@ -34,6 +36,20 @@ public class CGame
 
     /// <summary>The current scene's root; null while no scene root exists.</summary>
     public static CGame? Instance { get; private set; }
+
+    protected override void Awake()
+    {
+        Instance = this;
+        var storage = GameObject.Find("Storage");
+        if (storage != null && storage.GetComponent<Storage>() is { } found)
+            found.Awaken();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this)
+            Instance = null;
+    }
 
     /// <summary>True on low quality.</summary>
     public static bool IsSlowDevice() => User.Quality is < eQuality.mid or > eQuality.max;
