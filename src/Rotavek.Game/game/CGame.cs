@@ -35,11 +35,13 @@ public class CGame : Behaviour
     }
 
     /// <summary>The current scene's root; null while no scene root exists.</summary>
-    public static CGame? Instance { get; private set; }
+    public static CGame? Instance => s_instance.Value;
+
+    static RunReference<CGame> s_instance;
 
     protected override void Awake()
     {
-        Instance = this;
+        s_instance.Value = this;
         var storage = GameObject.Find("Storage");
         if (storage != null && storage.GetComponent<Storage>() is { } found)
             found.Awaken();
@@ -48,7 +50,7 @@ public class CGame : Behaviour
     protected override void OnDestroy()
     {
         if (Instance == this)
-            Instance = null;
+            s_instance.Value = null;
     }
 
     /// <summary>True on low quality.</summary>

@@ -15,7 +15,9 @@ public interface ICatalogueTemplate<out TType> where TType : struct, Enum
 public class Storage : Behaviour
 {
     /// <summary>The current scene's storage; the application root sets it when it is created.</summary>
-    public static Storage? Instance { get; private set; }
+    public static Storage? Instance => s_instance.Value;
+
+    static RunReference<Storage> s_instance;
 
     /// <summary>One template per helicopter type; each root carries its type.</summary>
     public List<GameObject> p_helicopters = new();
@@ -25,7 +27,7 @@ public class Storage : Behaviour
     public GameObject? go_controller_arrow;
 
     /// <summary>Makes this object the current storage.</summary>
-    public void Awaken() => Instance = this;
+    public void Awaken() => s_instance.Value = this;
 
     public GameObject? GetHelicopterPrefab(HelicopterInfo.eType type) => FindTemplate(p_helicopters, type);
 
@@ -34,7 +36,7 @@ public class Storage : Behaviour
     protected override void OnDestroy()
     {
         if (Instance == this)
-            Instance = null;
+            s_instance.Value = null;
     }
 
     static GameObject? FindTemplate<TType>(List<GameObject> templates, TType type) where TType : struct, Enum =>

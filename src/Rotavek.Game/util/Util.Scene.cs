@@ -26,7 +26,7 @@ public static partial class Util
     public static void CallWithDelay(Action action, float delay)
     {
         var root = CGame.Instance;
-        if (root == null || !root)
+        if (root == null)
         {
             Logger.Warning("Util.CallWithDelay: there is no scene root to wait on; the call is dropped");
             return;
@@ -37,7 +37,11 @@ public static partial class Util
     /// <summary>The wait-then-call sequence of <see cref="CallWithDelay"/>, not yet started.</summary>
     public static IEnumerator IE_CallWithDelay(Action action, float delay)
     {
+        int startFrame = Time.frameCount;
         yield return new WaitForSeconds(delay);
+        // A wait that is already over resumes in the frame it began; the call still goes to a later one.
+        if (Time.frameCount == startFrame)
+            yield return null;
         action();
     }
 

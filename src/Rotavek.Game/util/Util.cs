@@ -15,10 +15,9 @@ public static partial class Util
     {
         if (!(time > 0) || float.IsInfinity(time))
             return "00:00";
-        double seconds = Math.Truncate((double)time);
-        double minutes = Math.Floor(seconds / 60);
-        double rest = seconds - minutes * 60;
-        return minutes.ToString("00", CultureInfo.InvariantCulture) + ":" + rest.ToString("00", CultureInfo.InvariantCulture);
+        // Beyond long's range the clock text is no longer meaningful; it only must not wrap negative.
+        long seconds = time >= long.MaxValue ? long.MaxValue : (long)time;
+        return (seconds / 60).ToString("00", CultureInfo.InvariantCulture) + ":" + (seconds % 60).ToString("00", CultureInfo.InvariantCulture);
     }
 
     /// <summary>An angle in [0, 360) folded to (-180, 180].</summary>
