@@ -10,7 +10,10 @@ sealed class JsonReader
     const int MaxDepth = 256;
     const string NumberCharacters = "0123456789+-.eE";
 
+    static readonly char[] s_quoteOrBackslash = ['"', '\\'];
+
     readonly string _text;
+    readonly StringBuilder _escaped = new();
     int _index;
     int _depth;
 
@@ -138,8 +141,17 @@ sealed class JsonReader
 
     bool TryReadString(out string value)
     {
-        var text = new StringBuilder();
         _index++;
+        // Most stored strings hold no escapes: take them whole.
+        int end = _text.IndexOfAny(s_quoteOrBackslash, _index);
+        if (end >= 0 && _text[end] == '"')
+        {
+            value = _text.Substring(_index, end - _index);
+            _index = end + 1;
+            return true;
+        }
+        _escaped.Clear();
+        var text = _escaped;
         while (_index < _text.Length)
         {
             char c = _text[_index++];
