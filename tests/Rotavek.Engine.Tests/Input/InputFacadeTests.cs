@@ -5,12 +5,21 @@ namespace Rotavek.Engine.Tests.Input;
 
 public class InputFacadeTests
 {
+    // The host may already have plugged in a timeline; otherwise the test adds one.
+    static ScriptedInput ScriptedRunInput()
+    {
+        if (Runtime.Current.GetSystem<InputSystem>()?.backend is ScriptedInput existing)
+            return existing;
+        var script = new ScriptedInput();
+        Runtime.Current.AddSystem(new InputSystem(script));
+        return script;
+    }
+
     [Fact]
     public void Facade_AnswersFromTheRunsInputSystem_PolledAtTheStartOfEachFrame()
     {
         using var host = new HeadlessHost();
-        var script = new ScriptedInput();
-        Runtime.Current.AddSystem(new InputSystem(script));
+        ScriptedInput script = ScriptedRunInput();
         script.Press(0, KeyCode.F5).SetAxis(0, InputAxis.R2, 0.25f).SetJoysticks(0, "Pad").Tap(0, new Vector2(3, 4));
         host.RunFrame();
         Assert.True(Engine.Input.GetKeyDown(KeyCode.F5));
@@ -28,7 +37,7 @@ public class InputFacadeTests
     public void BadAxisNameOrTouchIndex_GivesNeutralAnswersAndLogs()
     {
         using var host = new HeadlessHost();
-        Runtime.Current.AddSystem(new InputSystem(new ScriptedInput()));
+        ScriptedRunInput();
         host.RunFrame();
         var lines = new List<(LogLevel, string)>();
         void Listen(LogLevel level, string line) => lines.Add((level, line));

@@ -7,14 +7,14 @@ namespace Rotavek.Game.Tests.Input;
 sealed class ControlFixture : IDisposable
 {
     readonly HeadlessHost _host;
-    public readonly ScriptedInput script = new();
+    public readonly ScriptedInput script;
     public readonly List<eControlButton> pressed = new();
     public readonly List<bool> connections = new();
 
     public ControlFixture(DevicePlatform platform = DevicePlatform.Desktop, bool listen = true)
     {
         _host = new HeadlessHost(new HostOptions { headless = true, platform = platform });
-        Runtime.Current.AddSystem(new InputSystem(script));
+        script = ScriptedRun.Input();
         ResetForRun();
         if (listen)
             OnButtonPressed += Record;
