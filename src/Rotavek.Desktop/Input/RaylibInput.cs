@@ -46,7 +46,9 @@ sealed class RaylibInput : IInputBackend
         {
             if (!Raylib.IsGamepadAvailable(pad))
                 continue;
-            state.joystickNames.Add(Raylib.GetGamepadName_(pad));
+            // A pad whose driver gives no name is listed with an empty one.
+            string? name = Raylib.GetGamepadName_(pad);
+            state.joystickNames.Add(name ?? "");
             if (first < 0)
                 first = pad;
         }

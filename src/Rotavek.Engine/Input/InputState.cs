@@ -4,7 +4,8 @@ namespace Rotavek.Engine;
 
 /// <summary>
 /// The input of one run, frame by frame: the device state of this frame and of the last, the
-/// edges between them (down, up) and the touches with their phases.
+/// edges between them (down, up) and the touches with their phases. The queries answer as the
+/// same-named members of <see cref="Input"/> do.
 /// </summary>
 public sealed class InputState
 {
