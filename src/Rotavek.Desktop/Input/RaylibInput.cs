@@ -15,6 +15,7 @@ sealed class RaylibInput : IInputBackend
     const int GamepadSlots = 4;
 
     static readonly (KeyCode key, KeyboardKey raylib)[] s_keys = BuildKeyTable();
+    static readonly Dictionary<KeyboardKey, KeyCode> s_byRaylibKey = s_keys.ToDictionary(k => k.raylib, k => k.key);
 
     static readonly GamepadButton[] s_joystickButtons =
     [
@@ -32,6 +33,13 @@ sealed class RaylibInput : IInputBackend
         state.Clear();
         foreach ((KeyCode key, KeyboardKey raylib) in s_keys)
             state.SetHeld(key, Raylib.IsKeyDown(raylib));
+        // A key pressed and released between two frames is only in Raylib's press queue;
+        // count it as held for this frame so slow frames do not swallow short taps.
+        for (var pressed = (KeyboardKey)Raylib.GetKeyPressed(); pressed != KeyboardKey.Null; pressed = (KeyboardKey)Raylib.GetKeyPressed())
+        {
+            if (s_byRaylibKey.TryGetValue(pressed, out KeyCode key))
+                state.SetHeld(key, true);
+        }
 
         // Raylib measures from the top-left corner; the engine from the bottom-left, y up.
         Vector2 mouse = Raylib.GetMousePosition();
