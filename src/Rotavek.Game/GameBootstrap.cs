@@ -16,9 +16,10 @@ public static class GameBootstrap
         _ => ContentPaths.Get($"scenes/mission{buildIndex - 1:00}.json"),
     };
 
-    /// <summary>Registers everything a run needs before its first scene.</summary>
+    /// <summary>Registers everything a run needs before its first scene and clears the game's class-wide state.</summary>
     public static void Configure()
     {
+        ControlManager.ResetForRun();
         SceneRegistry.Clear();
         for (int i = 0; i <= CommandLine.MaxSceneIndex; i++)
             SceneRegistry.Register(i, SceneFile(i));

@@ -1,3 +1,5 @@
+using Rotavek.Engine;
+
 namespace Rotavek.Desktop;
 
 /// <summary>Plugs the Raylib window, input, sound and drawing into the engine's backend seams.</summary>
@@ -9,5 +11,6 @@ internal static class DesktopBackends
     public static void Install()
     {
         drawsScene = false;
+        Runtime.Current.AddSystem(new InputSystem(new RaylibInput()));
     }
 }
