@@ -1,10 +1,11 @@
 using System.Collections;
 using System.Globalization;
+using System.Numerics;
 using Rotavek.Engine;
 
 namespace Rotavek;
 
-// The helpers that work on the running scene: layers, delayed calls, colours and the lap log.
+// The helpers that work on the running scene: layers, delayed calls, screen units, colours and the lap log.
 public static partial class Util
 {
     /// <summary>Seconds since start-up at the previous <see cref="LogTime"/>; 0 before the first.</summary>
@@ -70,6 +71,18 @@ public static partial class Util
             Logger.Log("time = " + (now - lastTime).ToString(CultureInfo.InvariantCulture));
         lastTime = now;
     }
+
+    /// <summary>Interface units (768 high) to screen pixels; z is kept.</summary>
+    public static Vector3 GetScreenPos(Vector3 v) => new(GetScreenPos(v.X), GetScreenPos(v.Y), v.Z);
+
+    /// <summary>A length in interface units (768 high) as screen pixels.</summary>
+    public static float GetScreenPos(float v) => v / GuiSpace.Height * Screen.height;
+
+    /// <summary>Screen pixels to interface units (768 high); z is kept.</summary>
+    public static Vector3 GetWorldPos(Vector3 v) => new(GetWorldPos(v.X), GetWorldPos(v.Y), v.Z);
+
+    /// <summary>A length in screen pixels as interface units (768 high).</summary>
+    public static float GetWorldPos(float v) => v / Screen.height * GuiSpace.Height;
 
     // Clamped to 0..1, scaled to 255, halves to the even neighbour (0.5 gives 128).
     static byte ToByte(float channel) => (byte)Math.Round(Math.Clamp(channel, 0f, 1f) * 255f, MidpointRounding.ToEven);

@@ -88,6 +88,23 @@ public class SceneUtilTests : ProgressTest
         Assert.Equal([5, 5, 5, 0], new[] { root, child, grandchild, other }.Select(go => go.layer));
     }
 
+    [Fact]
+    public void ScreenAndInterfaceUnits_ConvertByTheScreenHeight()
+    {
+        Screen.SetSize(2560, 1536);
+        try
+        {
+            Assert.Equal(new Vector3(200, -100, 7), Rotavek.Util.GetScreenPos(new Vector3(100, -50, 7)));
+            Assert.Equal(new Vector3(100, -50, 7), Rotavek.Util.GetWorldPos(new Vector3(200, -100, 7)));
+            Assert.Equal(1536f, Rotavek.Util.GetScreenPos(768f));
+            Assert.Equal(384f, Rotavek.Util.GetWorldPos(768f));
+        }
+        finally
+        {
+            Screen.SetSize(1280, 720);
+        }
+    }
+
     static Transform[] Nodes(params Vector3[] positions) =>
         positions.Select((p, i) => { var go = new GameObject("node" + i); go.transform.position = p; return go.transform; }).ToArray();
 
