@@ -85,15 +85,21 @@ public sealed class PrefsDurabilityTests(ITestOutputHelper output)
         };
         process.ErrorDataReceived += (_, _) => { };
         process.Start();
-        process.BeginOutputReadLine();
-        process.BeginErrorReadLine();
-        if (!firstReport.Wait(TimeSpan.FromSeconds(20)))
-            throw new TimeoutException("the writer never reported a save");
-        Thread.Sleep(random.Next(0, 12));
-        Thread.SpinWait(random.Next(0, 200_000));
-        process.Kill();
-        // Waiting without a limit also drains what the child printed before it died.
-        process.WaitForExit();
+        try
+        {
+            process.BeginOutputReadLine();
+            process.BeginErrorReadLine();
+            if (!firstReport.Wait(TimeSpan.FromSeconds(20)))
+                throw new TimeoutException("the writer never reported a save");
+            Thread.Sleep(random.Next(0, 12));
+            Thread.SpinWait(random.Next(0, 200_000));
+        }
+        finally
+        {
+            process.Kill();
+            // Waiting without a limit also drains what the child printed before it died.
+            process.WaitForExit();
+        }
         return Volatile.Read(ref last);
     }
 
