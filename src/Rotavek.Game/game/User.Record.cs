@@ -60,6 +60,9 @@ public static partial class User
     /// </summary>
     public static void LoadFromHashtable(IReadOnlyDictionary<string, object?> table)
     {
+        // Values the game cannot use count as absent too: a level past the last mission is held
+        // at 26 (all done), a helicopter or weapon type needs a catalogue record, the quality
+        // must be a setting (low, mid, high) and the steering style amateur or pro.
         firstStartHint = Flag(table, "FSH", false);
         ActLevel = Math.Min(Int(table, "AL", 1, _ => true), Mission.Missions.Count);
         IsSoundEnabled = Flag(table, "ISE", true);
