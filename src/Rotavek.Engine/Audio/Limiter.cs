@@ -1,23 +1,26 @@
 namespace Rotavek.Engine;
 
 /// <summary>
-/// Peak limiter on the stereo sum: the gain drops at once to hold the ceiling and recovers
-/// smoothly, so the output never exceeds the ceiling whatever is mixed.
+/// Look-ahead peak limiter on the stereo sum. The output is delayed by a short window so the
+/// gain can glide down before a peak arrives instead of jumping (which would click); it
+/// recovers smoothly afterwards. A final clamp guarantees the ceiling whatever is mixed.
 /// </summary>
 internal sealed class Limiter
 {
+    const int Window = 64; // 1.3 ms of look-ahead
     readonly float _ceiling;
-    readonly float _recover;
+    readonly float _attack, _recover;
+    readonly float[] _left = new float[Window], _right = new float[Window], _needed = new float[Window];
+    int _at;
     float _gain = 1f;
 
     public Limiter(float ceiling, float releaseSeconds)
     {
         _ceiling = ceiling;
+        _attack = 1f - MathF.Exp(-1f / (Window / 6f));
         _recover = 1f - MathF.Exp(-1f / (releaseSeconds * AudioFormat.SampleRate));
+        Array.Fill(_needed, 1f);
     }
-
-    /// <summary>Gain applied to the last frame (1 when not limiting).</summary>
-    public float gain => _gain;
 
     public void Process(float left, float right, out float outLeft, out float outRight)
     {
@@ -28,10 +31,17 @@ internal sealed class Limiter
             right = 0f;
         }
         float peak = MathF.Max(MathF.Abs(left), MathF.Abs(right));
-        _gain += (1f - _gain) * _recover;
-        if (peak * _gain > _ceiling)
-            _gain = _ceiling / peak;
-        outLeft = left * _gain;
-        outRight = right * _gain;
+        float delayedL = _left[_at], delayedR = _right[_at];
+        _left[_at] = left;
+        _right[_at] = right;
+        _needed[_at] = peak > _ceiling ? _ceiling / peak : 1f;
+        if (++_at == Window)
+            _at = 0;
+        float target = 1f;
+        for (int i = 0; i < Window; i++)
+            target = MathF.Min(target, _needed[i]);
+        _gain += (target - _gain) * (target < _gain ? _attack : _recover);
+        outLeft = Math.Clamp(delayedL * _gain, -_ceiling, _ceiling);
+        outRight = Math.Clamp(delayedR * _gain, -_ceiling, _ceiling);
     }
 }

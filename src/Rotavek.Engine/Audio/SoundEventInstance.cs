@@ -54,6 +54,7 @@ public sealed class SoundEventInstance
             return;
         SoundVoice fresh = description.CreateVoice();
         fresh.Bind(_values);
+        fresh.OnStart();
         lock (_mixer.gate)
         {
             voice = fresh;

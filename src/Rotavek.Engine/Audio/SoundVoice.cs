@@ -17,6 +17,9 @@ public abstract class SoundVoice
     /// <summary>The current value of the event parameter at <paramref name="index"/>.</summary>
     protected float Parameter(int index) => (uint)index < (uint)_parameters.Length ? _parameters[index] : 0f;
 
+    /// <summary>Called once after the voice was made for a start, with the parameters as set so far.</summary>
+    protected internal virtual void OnStart() { }
+
     /// <summary>
     /// Writes (does not add) the next frames into both channels. Returns false once the sound
     /// has ended; the frames after its end must be written as silence.
