@@ -23,6 +23,9 @@ public sealed class AudioSystem : IEngineSystem
         Open(output);
     }
 
+    /// <summary>The sound engine of the current run (made, mixing offline, on first use).</summary>
+    public static AudioSystem current => Runtime.Current.GetOrAddSystem<AudioSystem>();
+
     /// <summary>The ear of the world; the main camera moves it.</summary>
     public AudioListener listener { get; }
 
@@ -69,6 +72,8 @@ public sealed class AudioSystem : IEngineSystem
 
     /// <summary>Hands the output the length of the frame (it mixes that much if it has no thread of its own).</summary>
     public void Advance(float unscaledSeconds) => _output.Update(unscaledSeconds);
+
+    void IEngineSystem.AfterLateUpdate() => Advance(Time.unscaledDeltaTime);
 
     void IEngineSystem.Shutdown() => _output.Dispose();
 
