@@ -9,6 +9,13 @@ namespace Rotavek;
 /// </summary>
 internal sealed class RadioMessageVoice : OneShotVoice
 {
+    // Per message: phrases, syllables per phrase, opening beeps (0 none, 1 one, 2 two-tone), closing roger beep.
+    static readonly (int phrases, int syllables, int beeps, bool roger)[] s_messages =
+    [
+        (2, 4, 0, true), (1, 5, 1, false), (3, 3, 2, true), (2, 6, 1, true), (1, 3, 0, false),
+        (3, 4, 2, false), (2, 2, 1, false), (1, 8, 2, true), (3, 5, 0, false), (2, 7, 2, true),
+    ];
+
     readonly bool _low;
     readonly RadioTalker _talker = new();
     Noise _noise = new(0x7A11u);
@@ -30,10 +37,10 @@ internal sealed class RadioMessageVoice : OneShotVoice
     {
         _message = MessageOf(Parameter(0));
         _channel.Squelch(0.35f, 0.07f);
-        _talkStart = OpeningBeepLength(_message) + 0.18f;
+        _talkStart = OpeningBeepLength(s_messages[_message].beeps) + 0.18f;
     }
 
-    static float OpeningBeepLength(int message) => (message % 3) switch
+    static float OpeningBeepLength(int beeps) => beeps switch
     {
         0 => 0.05f,
         1 => 0.2f,
@@ -43,7 +50,7 @@ internal sealed class RadioMessageVoice : OneShotVoice
     /// <summary>The beep heard at time <paramref name="t"/> of the message, or 0 Hz.</summary>
     float BeepHz(float t)
     {
-        switch (_message % 3)
+        switch (s_messages[_message].beeps)
         {
             case 1 when t is > 0.08f and < 0.18f:
                 return 1000f;
@@ -53,7 +60,7 @@ internal sealed class RadioMessageVoice : OneShotVoice
                 return 1320f;
         }
         float sinceTalk = t - _talkEnd;
-        if (_message % 2 == 0 && sinceTalk is > 0.06f and < 0.18f)
+        if (s_messages[_message].roger && sinceTalk is > 0.06f and < 0.18f)
             return 1400f;
         return 0f;
     }
@@ -69,7 +76,7 @@ internal sealed class RadioMessageVoice : OneShotVoice
             if (t >= _talkStart && _talkEnd == float.MaxValue && !_talker.talking)
             {
                 if (t - dt < _talkStart)
-                    _talker.Begin(_message, 1 + _message % 3, 3 + (_message * 7) % 5);
+                    _talker.Begin(_message, s_messages[_message].phrases, s_messages[_message].syllables);
                 else
                 {
                     _talkEnd = t;
