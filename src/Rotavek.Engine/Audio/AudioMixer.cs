@@ -22,6 +22,7 @@ public sealed class AudioMixer
     readonly Limiter _limiter = new(Ceiling, 0.25f);
     SoundEventInstance[] _active = new SoundEventInstance[64];
     int _count;
+    bool _anySend;
 
     /// <summary>Creates a mixer that hears through <paramref name="listener"/>.</summary>
     public AudioMixer(AudioListener listener) => this.listener = listener;
@@ -105,6 +106,7 @@ public sealed class AudioMixer
         Array.Clear(_mixR, 0, n);
         Array.Clear(_sendL, 0, n);
         Array.Clear(_sendR, 0, n);
+        _anySend = false;
         for (int v = _count - 1; v >= 0; v--)
         {
             SoundEventInstance instance = _active[v];
@@ -114,7 +116,7 @@ public sealed class AudioMixer
                 instance.Ended();
             }
         }
-        _reverb.Process(_sendL, _sendR, _mixL, _mixR, n);
+        _reverb.Process(_sendL, _sendR, _mixL, _mixR, n, _anySend);
     }
 
     /// <summary>Adds one instance to the block; false when it has ended.</summary>
@@ -130,6 +132,7 @@ public sealed class AudioMixer
         float gl = instance.lastGainLeft, gr = instance.lastGainRight;
         float stepL = (targetL - gl) / n, stepR = (targetR - gr) / n;
         float send = Math.Clamp(voice.reverbSend, 0f, 1f);
+        _anySend |= send > 0f;
         float fade = instance.fadeGain, fadeStep = instance.fadeStep;
         bool fading = fadeStep > 0f;
         for (int i = 0; i < n; i++)

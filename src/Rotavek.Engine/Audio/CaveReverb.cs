@@ -38,9 +38,16 @@ internal sealed class CaveReverb
         return (lines, scaled);
     }
 
+    // Blocks since anything was sent; after the tail has died the echo sleeps.
+    int _quietBlocks = int.MaxValue / 2;
+    const int TailBlocks = 6 * AudioFormat.SampleRate / AudioFormat.BlockFrames;
+
     /// <summary>Adds the echo of the send buffers to the mix buffers.</summary>
-    public void Process(float[] sendL, float[] sendR, float[] mixL, float[] mixR, int n)
+    public void Process(float[] sendL, float[] sendR, float[] mixL, float[] mixR, int n, bool anySend)
     {
+        _quietBlocks = anySend ? 0 : _quietBlocks + 1;
+        if (_quietBlocks > TailBlocks)
+            return;
         const float feedback = 0.84f, damp = 0.3f, wet = 0.22f, echoGain = 0.45f;
         for (int i = 0; i < n; i++)
         {

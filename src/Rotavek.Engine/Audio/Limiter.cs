@@ -10,7 +10,12 @@ internal sealed class Limiter
     const int Window = 64; // 1.3 ms of look-ahead
     readonly float _ceiling;
     readonly float _attack, _recover;
-    readonly float[] _left = new float[Window], _right = new float[Window], _needed = new float[Window];
+    readonly float[] _left = new float[Window], _right = new float[Window];
+    // The smallest gain needed over the window, kept as a rising queue (amortised O(1) per frame).
+    readonly float[] _queueGain = new float[Window];
+    readonly long[] _queueFrame = new long[Window];
+    int _queueHead, _queueCount;
+    long _frame;
     int _at;
     float _gain = 1f;
 
@@ -19,7 +24,6 @@ internal sealed class Limiter
         _ceiling = ceiling;
         _attack = 1f - MathF.Exp(-1f / (Window / 6f));
         _recover = 1f - MathF.Exp(-1f / (releaseSeconds * AudioFormat.SampleRate));
-        Array.Fill(_needed, 1f);
     }
 
     public void Process(float left, float right, out float outLeft, out float outRight)
@@ -34,14 +38,29 @@ internal sealed class Limiter
         float delayedL = _left[_at], delayedR = _right[_at];
         _left[_at] = left;
         _right[_at] = right;
-        _needed[_at] = peak > _ceiling ? _ceiling / peak : 1f;
         if (++_at == Window)
             _at = 0;
-        float target = 1f;
-        for (int i = 0; i < Window; i++)
-            target = MathF.Min(target, _needed[i]);
+        float target = WindowMinimum(peak > _ceiling ? _ceiling / peak : 1f);
         _gain += (target - _gain) * (target < _gain ? _attack : _recover);
         outLeft = Math.Clamp(delayedL * _gain, -_ceiling, _ceiling);
         outRight = Math.Clamp(delayedR * _gain, -_ceiling, _ceiling);
+    }
+
+    float WindowMinimum(float needed)
+    {
+        long frame = _frame++;
+        // Drop entries that left the window, then those no smaller than the newcomer.
+        if (_queueCount > 0 && _queueFrame[_queueHead] <= frame - Window)
+        {
+            _queueHead = (_queueHead + 1) % Window;
+            _queueCount--;
+        }
+        while (_queueCount > 0 && _queueGain[(_queueHead + _queueCount - 1) % Window] >= needed)
+            _queueCount--;
+        int tail = (_queueHead + _queueCount) % Window;
+        _queueGain[tail] = needed;
+        _queueFrame[tail] = frame;
+        _queueCount++;
+        return _queueGain[_queueHead];
     }
 }

@@ -17,8 +17,10 @@ public static class Wave
     /// <summary>Sine of a phase in cycles (any real value), by table with linear interpolation.</summary>
     public static float Sine(float phase)
     {
-        phase -= MathF.Floor(phase);
-        float x = phase * TableSize;
+        int whole = (int)phase;
+        if (phase < whole)
+            whole--;
+        float x = (phase - whole) * TableSize;
         int i = (int)x;
         if (i >= TableSize)
             i = TableSize - 1;
