@@ -135,28 +135,64 @@ public sealed class AudioMixer
         _anySend |= send > 0f;
         float fade = instance.fadeGain, fadeStep = instance.fadeStep;
         bool fading = fadeStep > 0f;
-        for (int i = 0; i < n; i++)
+        if (!fading && stepL == 0f && stepR == 0f)
+            AddSteady(vl, vr, gl, gr, send, n);
+        else
         {
-            gl += stepL;
-            gr += stepR;
-            float l = vl[i] * gl, r = vr[i] * gr;
-            if (fading)
+            for (int i = 0; i < n; i++)
             {
-                fade -= fadeStep;
-                if (fade < 0f)
-                    fade = 0f;
-                l *= fade;
-                r *= fade;
+                gl += stepL;
+                gr += stepR;
+                float l = vl[i] * gl, r = vr[i] * gr;
+                if (fading)
+                {
+                    fade -= fadeStep;
+                    if (fade < 0f)
+                        fade = 0f;
+                    l *= fade;
+                    r *= fade;
+                }
+                _mixL[i] += l;
+                _mixR[i] += r;
+                _sendL[i] += l * send;
+                _sendR[i] += r * send;
             }
-            _mixL[i] += l;
-            _mixR[i] += r;
-            _sendL[i] += l * send;
-            _sendR[i] += r * send;
         }
         instance.lastGainLeft = targetL;
         instance.lastGainRight = targetR;
         instance.fadeGain = fade;
         return alive && !(fading && fade <= 0f);
+    }
+
+    /// <summary>The common case: gains unchanged over the block, so whole vectors at a time.</summary>
+    void AddSteady(Span<float> vl, Span<float> vr, float gl, float gr, float send, int n)
+    {
+        Span<float> mixL = _mixL.AsSpan(0, n), mixR = _mixR.AsSpan(0, n);
+        int i = 0;
+        if (Vector.IsHardwareAccelerated)
+        {
+            int width = Vector<float>.Count;
+            var vgl = new Vector<float>(gl);
+            var vgr = new Vector<float>(gr);
+            for (; i <= n - width; i += width)
+            {
+                (new Vector<float>(mixL[i..]) + new Vector<float>(vl[i..]) * vgl).CopyTo(mixL[i..]);
+                (new Vector<float>(mixR[i..]) + new Vector<float>(vr[i..]) * vgr).CopyTo(mixR[i..]);
+            }
+        }
+        for (; i < n; i++)
+        {
+            mixL[i] += vl[i] * gl;
+            mixR[i] += vr[i] * gr;
+        }
+        if (send <= 0f)
+            return;
+        float sl = gl * send, sr = gr * send;
+        for (int k = 0; k < n; k++)
+        {
+            _sendL[k] += vl[k] * sl;
+            _sendR[k] += vr[k] * sr;
+        }
     }
 
     void SpatialGains(SoundEventInstance instance, out float left, out float right)

@@ -19,7 +19,8 @@ public struct Decay
     public float Next()
     {
         float v = level;
-        level *= _mul;
+        // Flushed to zero well below hearing: tiny floats are very slow to compute with.
+        level = v > 1e-5f ? v * _mul : 0f;
         return v;
     }
 
@@ -71,6 +72,12 @@ public struct Adsr
                 break;
             case 2:
                 level = _sustain + (level - _sustain) * _decayMul;
+                if (_sustain == 0f && level < 1e-4f)
+                {
+                    // A struck note (no sustain) has died away on its own.
+                    level = 0f;
+                    _stage = 0;
+                }
                 break;
             case 3:
                 level *= _releaseMul;

@@ -1,5 +1,14 @@
 namespace Rotavek.Engine;
 
+/// <summary>
+/// Filters fed silence decay into subnormal floats, which cost the processor a hundred
+/// times more; a constant far below hearing keeps their state in the normal range.
+/// </summary>
+internal static class Denormal
+{
+    public const float Guard = 1e-18f;
+}
+
 /// <summary>One-pole low-pass filter (6 dB per octave); also used to smooth control values.</summary>
 public struct OnePole
 {
@@ -21,7 +30,7 @@ public struct OnePole
     /// <summary>Low-pass output for one input sample.</summary>
     public float Process(float x)
     {
-        y += _a * (x - y);
+        y += _a * (x - y) + Denormal.Guard;
         return y;
     }
 
@@ -61,10 +70,12 @@ public struct Svf
     /// <summary>Filters one sample; read low, band or high afterwards (low is returned).</summary>
     public float Process(float x)
     {
-        float v3 = x - _ic2;
+        float v3 = x + Denormal.Guard - _ic2;
         float v1 = _a1 * _ic1 + _a2 * v3;
         float v2 = _ic2 + _a2 * _ic1 + _a3 * v3;
         _ic1 = 2f * v1 - _ic1;
+        if (MathF.Abs(_ic1) < 1e-15f)
+            _ic1 = 0f;
         _ic2 = 2f * v2 - _ic2;
         low = v2;
         band = v1;

@@ -3,30 +3,20 @@ namespace Rotavek.Engine;
 /// <summary>Table-driven oscillator shapes; phases are in cycles, 0..1.</summary>
 public static class Wave
 {
-    const int TableSize = 4096;
-    static readonly float[] s_sine = BuildSine();
-
-    static float[] BuildSine()
-    {
-        var table = new float[TableSize + 1];
-        for (int i = 0; i <= TableSize; i++)
-            table[i] = MathF.Sin(2f * MathF.PI * i / TableSize);
-        return table;
-    }
-
-    /// <summary>Sine of a phase in cycles (any real value), by table with linear interpolation.</summary>
+    /// <summary>
+    /// Sine of a phase in cycles (any real value). A refined parabola (error below 0.1 %,
+    /// harmonics below -60 dB): no table, so it costs a handful of multiplications.
+    /// </summary>
     public static float Sine(float phase)
     {
         int whole = (int)phase;
         if (phase < whole)
             whole--;
-        float x = (phase - whole) * TableSize;
-        int i = (int)x;
-        if (i >= TableSize)
-            i = TableSize - 1;
-        float f = x - i;
-        float a = s_sine[i];
-        return a + (s_sine[i + 1] - a) * f;
+        // t in [-1, 1) covers one cycle, shifted by half a cycle: sin(2 pi phase) = -sin(pi t).
+        float t = 2f * (phase - whole) - 1f;
+        float y = 4f * t - 4f * t * MathF.Abs(t);
+        y += 0.225f * (y * MathF.Abs(y) - y);
+        return -y;
     }
 
     /// <summary>Band-limited correction for a step at phase 0 (polyBLEP), dt = frequency / sample rate.</summary>

@@ -100,7 +100,7 @@ internal sealed class Synth
                     }
                     n.modulator.Advance(hz * p.ratio);
                     n.carrier.Advance(hz);
-                    float index = p.index * (0.3f + 0.7f * n.brightness.Next()) * (p.sustain > 0f ? MathF.Sqrt(a) : 1f);
+                    float index = p.index * (0.3f + 0.7f * n.brightness.Next()) * (p.sustain > 0f ? a : 1f);
                     s = Wave.Sine(n.carrier.value + index * 0.159f * Wave.Sine(n.modulator.value));
                 }
                 else

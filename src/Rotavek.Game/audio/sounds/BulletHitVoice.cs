@@ -35,9 +35,8 @@ internal sealed class BulletHitVoice : OneShotVoice
             _whinePhase.Advance(_whineStart * (0.55f + 0.45f * w));
             float v = _thudBand.band * _thud.Next() * 2.5f + Wave.Sine(_whinePhase.value) * w * _whineLevel;
             left[i] = v;
-            right[i] = v;
         }
-        reverbSend = _space.Apply(left, right, Parameter(0), Parameter(1));
+        reverbSend = _space.ApplyMono(left, right, Parameter(0), Parameter(1));
         return time < 0.5f;
     }
 }

@@ -21,7 +21,8 @@ internal sealed class EngineVoice : SoundVoice
     Noise _noise = new(0xE41Cu);
     Phase _firing, _whine, _wander;
     Svf _body, _clankBand;
-    OnePole _exhaust, _wanderSmooth;
+    OnePole _exhaust;
+    float _wanderLevel;
     Decay _knock, _clank, _pulse;
     SpaceShaping _space;
     float _wanderTarget, _untilClank;
@@ -33,16 +34,18 @@ internal sealed class EngineVoice : SoundVoice
         _body.Set(character.bodyHz, 2.5f);
         _clankBand.Set(2300f, 3f);
         _exhaust.SetCutoff(character.bodyHz * 2f);
-        _wanderSmooth.SetTime(0.8f);
     }
 
     protected override bool Render(Span<float> left, Span<float> right)
     {
+        // The engine speed wanders slowly: once per block is fine.
+        if (_wander.Advance(0.7f * left.Length))
+            _wanderTarget = _noise.Range(-1f, 1f);
+        _wanderLevel += (_wanderTarget - _wanderLevel) * left.Length / (0.8f * AudioFormat.SampleRate);
+        float hz = _c.firingHz * (1f + 0.06f * _wanderLevel);
+        bool clatter = _c.knock > 0f || (_c.clankRate > 0f && !_low);
         for (int i = 0; i < left.Length; i++)
         {
-            if (_wander.Advance(0.7f))
-                _wanderTarget = _noise.Range(-1f, 1f);
-            float hz = _c.firingHz * (1f + 0.06f * _wanderSmooth.Process(_wanderTarget));
             if (_firing.Advance(hz))
             {
                 _pulse.Trigger(0.9f + 0.2f * _noise.Next01(), 0.6f / hz);
@@ -53,8 +56,11 @@ internal sealed class EngineVoice : SoundVoice
             float pulse = _pulse.Next();
             _body.Process(pulse + white * 0.15f * pulse);
             float v = _body.low * 0.8f + _exhaust.Process(white) * pulse * 0.9f + _body.band * 0.3f;
-            _clankBand.Process(white);
-            v += _clankBand.band * _knock.Next() * 1.5f;
+            if (clatter)
+            {
+                _clankBand.Process(white);
+                v += _clankBand.band * _knock.Next() * 1.5f;
+            }
             if (!_low)
             {
                 if (_c.whineLevel > 0f)
@@ -75,9 +81,8 @@ internal sealed class EngineVoice : SoundVoice
             }
             v = Wave.SoftClip(v * 1.4f) * _c.level;
             left[i] = v;
-            right[i] = v;
         }
-        reverbSend = _space.Apply(left, right, Parameter(0), 0f);
+        reverbSend = _space.ApplyMono(left, right, Parameter(0), 0f);
         return true;
     }
 }

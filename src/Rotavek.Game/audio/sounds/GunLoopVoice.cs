@@ -61,11 +61,9 @@ internal sealed class GunLoopVoice : SoundVoice
                 _motor.Advance(180f * _spin);
                 motor = (Wave.Sine(_motor.value) + 0.5f * Wave.Sine(_motor.value * 3f)) * _p.motorLevel;
             }
-            float v = shot * _p.level;
-            left[i] = v + motor;
-            right[i] = v * 0.94f + motor;
+            left[i] = shot * _p.level + motor;
         }
-        reverbSend = _space.Apply(left, right, Parameter(0), Parameter(1));
+        reverbSend = _space.ApplyMono(left, right, Parameter(0), Parameter(1));
         return true;
     }
 }

@@ -46,9 +46,8 @@ internal sealed class LaunchVoice : OneShotVoice
                 + _popBand.band * _pop.Next() * 2f
                 + Wave.Sine(_thumpPhase.value) * _thump.Next();
             left[i] = v;
-            right[i] = v;
         }
-        reverbSend = _space.Apply(left, right, Parameter(0), Parameter(1));
+        reverbSend = _space.ApplyMono(left, right, Parameter(0), Parameter(1));
         return time < _length + 0.05f;
     }
 }

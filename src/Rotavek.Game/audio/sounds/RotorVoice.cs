@@ -96,7 +96,9 @@ internal sealed class RotorVoice : SoundVoice
             left[i] = (l + rumble + whine) * gain;
             right[i] = (r + rumble + whine) * gain;
         }
-        reverbSend = _space.Apply(left, right, Parameter(1), Parameter(2));
+        reverbSend = _c.tandem
+            ? _space.Apply(left, right, Parameter(1), Parameter(2))
+            : _space.ApplyMono(left, right, Parameter(1), Parameter(2));
         return true;
     }
 }

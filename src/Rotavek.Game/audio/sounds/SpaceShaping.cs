@@ -8,7 +8,7 @@ namespace Rotavek;
 /// </summary>
 internal struct SpaceShaping
 {
-    OnePole _lowL1, _lowL2, _lowR1, _lowR2;
+    OnePole _lowL, _lowR;
     OnePole _gainSmooth, _cutoffSmooth;
     bool _started;
 
@@ -16,10 +16,32 @@ internal struct SpaceShaping
     public static float GainFor(float distance) => MathF.Pow(10f, -0.65f * Math.Clamp(distance, 0f, 20f) / 20f);
 
     /// <summary>Corner frequency of the air filter for a distance (0..20).</summary>
-    public static float CutoffFor(float distance) => 16000f * MathF.Pow(0.07f, Math.Clamp(distance, 0f, 20f) / 20f);
+    public static float CutoffFor(float distance) => 16000f * MathF.Pow(0.05f, Math.Clamp(distance, 0f, 20f) / 20f);
+
+    /// <summary>Shapes a block whose two channels are the same sound (filtered once, then copied).</summary>
+    public float ApplyMono(Span<float> left, Span<float> right, float distance, float reverb)
+    {
+        float gain = Glide(left.Length, distance);
+        for (int i = 0; i < left.Length; i++)
+            left[i] = _lowL.Process(left[i]) * gain;
+        left.CopyTo(right);
+        return Math.Clamp(reverb, 0f, 1f) * 0.55f;
+    }
 
     /// <summary>Shapes one block in place; returns the echo send for the voice.</summary>
     public float Apply(Span<float> left, Span<float> right, float distance, float reverb)
+    {
+        float gain = Glide(left.Length, distance);
+        for (int i = 0; i < left.Length; i++)
+        {
+            left[i] = _lowL.Process(left[i]) * gain;
+            right[i] = _lowR.Process(right[i]) * gain;
+        }
+        return Math.Clamp(reverb, 0f, 1f) * 0.55f;
+    }
+
+    /// <summary>Moves gain and air filter a step towards the distance; returns the gain for this block.</summary>
+    float Glide(int frames, float distance)
     {
         if (!_started)
         {
@@ -30,19 +52,11 @@ internal struct SpaceShaping
             _cutoffSmooth.SetCutoff(40f);
         }
         // Control values glide once per block so a jumping distance does not click.
-        float blockShare = left.Length / (float)AudioFormat.BlockFrames;
-        float gainTarget = GainFor(distance), cutoffTarget = CutoffFor(distance);
-        float gain = _gainSmooth.y += (gainTarget - _gainSmooth.y) * 0.08f * blockShare;
-        float cutoff = _cutoffSmooth.y += (cutoffTarget - _cutoffSmooth.y) * 0.08f * blockShare;
-        _lowL1.SetCutoff(cutoff);
-        _lowL2.SetCutoff(cutoff);
-        _lowR1.SetCutoff(cutoff);
-        _lowR2.SetCutoff(cutoff);
-        for (int i = 0; i < left.Length; i++)
-        {
-            left[i] = _lowL2.Process(_lowL1.Process(left[i])) * gain;
-            right[i] = _lowR2.Process(_lowR1.Process(right[i])) * gain;
-        }
-        return Math.Clamp(reverb, 0f, 1f) * 0.55f;
+        float blockShare = frames / (float)AudioFormat.BlockFrames;
+        float gain = _gainSmooth.y += (GainFor(distance) - _gainSmooth.y) * 0.08f * blockShare;
+        float cutoff = _cutoffSmooth.y += (CutoffFor(distance) - _cutoffSmooth.y) * 0.08f * blockShare;
+        _lowL.SetCutoff(cutoff);
+        _lowR.SetCutoff(cutoff);
+        return gain;
     }
 }
