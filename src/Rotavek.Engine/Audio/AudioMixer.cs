@@ -42,6 +42,17 @@ public sealed class AudioMixer
         get { lock (gate) return _count; }
     }
 
+    /// <summary>Copies the instances playing or fading now into <paramref name="into"/> (cleared first).</summary>
+    public void GetActive(List<SoundEventInstance> into)
+    {
+        into.Clear();
+        lock (gate)
+        {
+            for (int i = 0; i < _count; i++)
+                into.Add(_active[i]);
+        }
+    }
+
     /// <summary>Volume of one bus, 0..1.</summary>
     public float GetBusVolume(AudioBus bus) => _busVolume[(int)bus];
 
