@@ -46,7 +46,7 @@ public static class GameSounds
         Add("Chopper_01", () => new RotorVoice(RotorVoice.Light, low), true, fx, 0.5f, s_speed, s_distance, s_reverb);
         Add("Chopper_02", () => new RotorVoice(RotorVoice.Classic, low), true, fx, 0.5f, s_speed, s_distance, s_reverb);
         Add("Chopper_03", () => new RotorVoice(RotorVoice.Tandem, low), true, fx, 0.55f, s_speed, s_distance, s_reverb);
-        Add("Explosions", () => new ExplosionVoice(low), true, fx, 0.7f, new SoundParameterInfo("Explosion", 0f, 100f, 25f), s_distance, s_reverb);
+        Add("Explosions", () => new ExplosionVoice(low), true, fx, 0.6f, new SoundParameterInfo("Explosion", 0f, 100f, 25f), s_distance, s_reverb);
         Add("M60_Shoot", () => new GunLoopVoice(GunLoopVoice.M60, low), true, fx, 0.5f, s_distance, s_reverb);
         Add("Minigun_Burst", () => new GunLoopVoice(GunLoopVoice.Minigun, low), true, fx, 0.7f, s_distance, s_reverb);
         Add("Rocket_Launch", () => new LaunchVoice(enemy: false), true, fx, 0.7f, s_distance, s_reverb);

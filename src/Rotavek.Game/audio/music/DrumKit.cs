@@ -28,10 +28,10 @@ internal sealed class DrumKit
         switch (drum)
         {
             case 'K': Strike(Kick, 55f, 2.2f, 0.35f, 1f, 0.015f, 0.15f, 3000f, false, 0f, velocity); break;
-            case 'S': Strike(Snare, 190f, 0.4f, 0.12f, 0.5f, 0.16f, 0.7f, 4200f, true, 0.05f, velocity); break;
-            case 's': Strike(Snare, 190f, 0.4f, 0.08f, 0.5f, 0.1f, 0.7f, 4200f, true, 0.05f, velocity * 0.35f); break;
-            case 'h': Strike(Hat, 0f, 0f, 0f, 0f, 0.035f, 0.45f, 8500f, true, 0.25f, velocity); break;
-            case 'o': Strike(Hat, 0f, 0f, 0f, 0f, 0.25f, 0.4f, 8000f, true, 0.25f, velocity); break;
+            case 'S': Strike(Snare, 190f, 0.4f, 0.12f, 0.5f, 0.16f, 0.9f, 6500f, false, 0.05f, velocity); break;
+            case 's': Strike(Snare, 190f, 0.4f, 0.08f, 0.5f, 0.1f, 0.9f, 6500f, false, 0.05f, velocity * 0.35f); break;
+            case 'h': Strike(Hat, 0f, 0f, 0f, 0f, 0.035f, 0.3f, 7000f, true, 0.25f, velocity); break;
+            case 'o': Strike(Hat, 0f, 0f, 0f, 0f, 0.25f, 0.25f, 7000f, true, 0.25f, velocity); break;
             case 't': Strike(LowTom, 95f, 0.6f, 0.35f, 0.9f, 0.05f, 0.15f, 1500f, false, -0.3f, velocity); break;
             case 'T': Strike(HighTom, 140f, 0.6f, 0.28f, 0.9f, 0.04f, 0.15f, 1800f, false, 0.3f, velocity); break;
             case 'c': Strike(LowConga, 200f, 0.25f, 0.22f, 0.8f, 0.015f, 0.2f, 2500f, false, -0.35f, velocity); break;

@@ -34,9 +34,9 @@ internal sealed class ExplosionVoice : OneShotVoice
         _size = Math.Clamp((Parameter(0) - 5f) / 50f, 0f, 1f);
         float s = _size;
         _length = 1.6f + 3.2f * s;
-        _crack.Trigger(0.55f + 0.3f * s, 0.05f + 0.05f * s);
-        _body.Trigger(0.7f + 0.3f * s, 0.9f + 2.4f * s);
-        _sub.Trigger(0.6f + 0.5f * s, 0.6f + 1.2f * s);
+        _crack.Trigger(0.4f + 0.2f * s, 0.05f + 0.05f * s);
+        _body.Trigger(0.6f + 0.2f * s, 0.9f + 2.4f * s);
+        _sub.Trigger(0.45f + 0.3f * s, 0.6f + 1.2f * s);
         _rumbleEnv.Trigger(0.4f + 0.5f * s, 1.5f + 2.5f * s);
         _subHz = 95f - 35f * s;
         _cutoffStart = 5200f - 2600f * s;
@@ -53,7 +53,7 @@ internal sealed class ExplosionVoice : OneShotVoice
         float cutoff = 160f + (_cutoffStart - 160f) * (1f - life) * (1f - life);
         _bodyL.Set(cutoff, 0.8f);
         _bodyR.Set(cutoff * 1.05f, 0.8f);
-        float gain = 0.55f + 0.45f * _size;
+        float gain = 0.5f + 0.3f * _size;
         float debrisChance = _debrisRate * AudioFormat.FrameSeconds * (time > 0.15f ? 1f - life : 0f);
         for (int i = 0; i < left.Length; i++)
         {

@@ -34,7 +34,7 @@ internal struct FireCrackle
             float flicker = 0.55f + 0.45f * _flicker.Process(noise.Next01() * 2f - 0.5f);
             float roar = _roar.Process(white) * flicker * 0.5f * amount;
             _crackBand.Process(white);
-            float crack = _crackBand.band * _crack.Next() * 1.3f;
+            float crack = _crackBand.band * _crack.Next() * 0.6f;
             left[i] += roar + crack * (1f - _crackPan) * 0.6f;
             right[i] += roar + crack * (1f + _crackPan) * 0.6f;
         }

@@ -15,8 +15,8 @@ internal sealed class GuiVoice : MusicVoice
     static readonly Score s_completedBells = Score.Melody(Patch.Bell, "-:9 E6:2 G6:2 C7:6", 0.4f, 0.3f);
     static readonly Score s_failed = Score.Melody(Patch.Brass, "G4:3 Eb4:3 C4:3 B3:8", 0.6f);
     static readonly Score s_failedChord = Score.Melody(Patch.SoftPad, "-:9 C3+G3+Eb4:10", 1.4f);
-    static readonly Score s_dogTag = Score.Melody(Patch.Bell, "E6:2 B6:2 G#6:8", 0.8f);
-    static readonly Score s_dogTagShimmer = Score.Melody(Patch.Marimba, "-:1 B6:1 E7:4", 0.2f, -0.3f);
+    static readonly Score s_dogTag = Score.Melody(Patch.Bell, "E5:2 B5:2 G#6:8", 0.8f);
+    static readonly Score s_dogTagShimmer = Score.Melody(Patch.Marimba, "-:1 B5:1 E6:4", 0.25f, -0.3f);
 
     public GuiVoice() : base(260f, false)
     {

@@ -20,7 +20,7 @@ internal sealed class LaunchVoice : OneShotVoice
     {
         _noise = new Noise(NextVariation() | 1u);
         _length = enemy ? 1.1f : 1.5f;
-        _popLevel = enemy ? 1f : 0.7f;
+        _popLevel = enemy ? 0.7f : 0.55f;
         _startHz = enemy ? 500f : 700f;
         _endHz = enemy ? 2200f : 3000f;
         _pop.Trigger(_popLevel, 0.06f);

@@ -52,8 +52,8 @@ internal struct ThunderRoll
             float wl = noise.Next(), wr = noise.Next();
             _crackBand.Process(wl);
             float crack = _crackBand.band * _crack.Next();
-            left[i] += _lowL2.Process(_lowL.Process(wl)) * roll * 3.2f + crack;
-            right[i] += _lowR2.Process(_lowR.Process(wr)) * roll * 3.2f + crack * 0.8f;
+            left[i] += _lowL2.Process(_lowL.Process(wl)) * roll * 6f + crack;
+            right[i] += _lowR2.Process(_lowR.Process(wr)) * roll * 6f + crack * 0.8f;
         }
     }
 }
