@@ -52,12 +52,12 @@ internal sealed class Limiter
         // Drop entries that left the window, then those no smaller than the newcomer.
         if (_queueCount > 0 && _queueFrame[_queueHead] <= frame - Window)
         {
-            _queueHead = (_queueHead + 1) % Window;
+            _queueHead = (_queueHead + 1) & (Window - 1);
             _queueCount--;
         }
-        while (_queueCount > 0 && _queueGain[(_queueHead + _queueCount - 1) % Window] >= needed)
+        while (_queueCount > 0 && _queueGain[(_queueHead + _queueCount - 1) & (Window - 1)] >= needed)
             _queueCount--;
-        int tail = (_queueHead + _queueCount) % Window;
+        int tail = (_queueHead + _queueCount) & (Window - 1);
         _queueGain[tail] = needed;
         _queueFrame[tail] = frame;
         _queueCount++;

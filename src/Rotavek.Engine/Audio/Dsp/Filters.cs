@@ -30,7 +30,7 @@ public struct OnePole
     /// <summary>Low-pass output for one input sample.</summary>
     public float Process(float x)
     {
-        y += _a * (x - y) + Denormal.Guard;
+        y += _a * (x + Denormal.Guard - y);
         return y;
     }
 

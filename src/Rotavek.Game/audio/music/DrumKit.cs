@@ -80,23 +80,26 @@ internal sealed class DrumKit
             ref Drum d = ref _drums[k];
             if (!d.amp.active && !d.noise.active)
                 continue;
-            float panL = 1f - d.pan, panR = 1f + d.pan;
-            for (int i = 0; i < left.Length; i++)
+            float panL = (1f - d.pan) * gain, panR = (1f + d.pan) * gain;
+            if (d.tone > 0f && d.amp.active)
             {
-                float s = 0f;
-                if (d.tone > 0f)
+                for (int i = 0; i < left.Length; i++)
                 {
                     d.phase.Advance(d.hz * (1f + d.bend * d.pitch.Next()));
-                    s = Wave.Sine(d.phase.value) * d.amp.Next() * d.tone;
+                    float s = Wave.Sine(d.phase.value) * d.amp.Next() * d.tone;
+                    left[i] += s * panL;
+                    right[i] += s * panR;
                 }
-                if (d.noiseLevel > 0f)
+            }
+            if (d.noiseLevel > 0f && d.noise.active)
+            {
+                for (int i = 0; i < left.Length; i++)
                 {
                     d.filter.Process(_noise.Next());
-                    s += (d.highPassNoise ? d.filter.high : d.filter.low) * d.noise.Next() * d.noiseLevel;
+                    float s = (d.highPassNoise ? d.filter.high : d.filter.low) * d.noise.Next() * d.noiseLevel;
+                    left[i] += s * panL;
+                    right[i] += s * panR;
                 }
-                s *= gain;
-                left[i] += s * panL;
-                right[i] += s * panR;
             }
         }
     }

@@ -75,46 +75,62 @@ internal sealed class Synth
     /// <summary>Adds every sounding note, times <paramref name="gain"/>, into the block.</summary>
     public void Render(Span<float> left, Span<float> right, float gain)
     {
-        int frames = left.Length;
         for (int v = 0; v < _notes.Length; v++)
         {
             ref Note n = ref _notes[v];
             if (!n.amp.active)
                 continue;
-            Patch p = n.patch;
-            float g = gain * n.velocity * p.gain;
-            float dt = n.hz * AudioFormat.FrameSeconds;
-            for (int i = 0; i < frames; i++)
-            {
-                if (n.framesToRelease-- == 0)
-                    n.amp.NoteOff();
-                float a = n.amp.Next();
-                float s;
-                if (p.kind == PatchKind.Fm)
-                {
-                    float hz = n.hz;
-                    if (p.vibrato > 0f)
-                    {
-                        n.vibrato.Advance(5.2f);
-                        hz *= 1f + p.vibrato * Wave.Sine(n.vibrato.value) * MathF.Min(1f, n.amp.level * 2f);
-                    }
-                    n.modulator.Advance(hz * p.ratio);
-                    n.carrier.Advance(hz);
-                    float index = p.index * (0.3f + 0.7f * n.brightness.Next()) * (p.sustain > 0f ? a : 1f);
-                    s = Wave.Sine(n.carrier.value + index * 0.159f * Wave.Sine(n.modulator.value));
-                }
-                else
-                {
-                    n.carrier.Advance(n.hz * 1.004f);
-                    n.second.Advance(n.hz * 0.996f);
-                    s = n.filter.Process(Wave.Saw(n.carrier.value, dt) + Wave.Saw(n.second.value, dt));
-                }
-                s *= a * g;
-                left[i] += s * n.panL;
-                right[i] += s * n.panR;
-                if (!n.amp.active)
-                    break;
-            }
+            if (n.patch.kind == PatchKind.Fm)
+                RenderFm(ref n, left, right, gain * n.velocity * n.patch.gain);
+            else
+                RenderPad(ref n, left, right, gain * n.velocity * n.patch.gain);
+        }
+    }
+
+    static void RenderFm(ref Note n, Span<float> left, Span<float> right, float g)
+    {
+        Patch p = n.patch;
+        float hz = n.hz;
+        if (p.vibrato > 0f)
+        {
+            // Vibrato is slow: one pitch per block is smooth enough.
+            n.vibrato.Advance(5.2f * left.Length);
+            hz *= 1f + p.vibrato * Wave.Sine(n.vibrato.value) * MathF.Min(1f, n.amp.level * 2f);
+        }
+        float modHz = hz * p.ratio, depth = p.index * 0.159f;
+        bool sustained = p.sustain > 0f;
+        for (int i = 0; i < left.Length; i++)
+        {
+            if (n.framesToRelease-- == 0)
+                n.amp.NoteOff();
+            float a = n.amp.Next();
+            n.modulator.Advance(modHz);
+            n.carrier.Advance(hz);
+            // Brighter while loud and just after the attack, like a real struck or blown note.
+            float index = depth * (0.3f + 0.7f * n.brightness.Next()) * (sustained ? a : 1f);
+            float s = Wave.Sine(n.carrier.value + index * Wave.Sine(n.modulator.value)) * a * g;
+            left[i] += s * n.panL;
+            right[i] += s * n.panR;
+            if (!n.amp.active)
+                break;
+        }
+    }
+
+    static void RenderPad(ref Note n, Span<float> left, Span<float> right, float g)
+    {
+        float up = n.hz * 1.004f, down = n.hz * 0.996f, dt = n.hz * AudioFormat.FrameSeconds;
+        for (int i = 0; i < left.Length; i++)
+        {
+            if (n.framesToRelease-- == 0)
+                n.amp.NoteOff();
+            float a = n.amp.Next();
+            n.carrier.Advance(up);
+            n.second.Advance(down);
+            float s = n.filter.Process(Wave.Saw(n.carrier.value, dt) + Wave.Saw(n.second.value, dt)) * a * g;
+            left[i] += s * n.panL;
+            right[i] += s * n.panR;
+            if (!n.amp.active)
+                break;
         }
     }
 }

@@ -25,15 +25,19 @@ internal sealed class EngineVoice : SoundVoice
     float _wanderLevel;
     Decay _knock, _clank, _pulse;
     SpaceShaping _space;
-    float _wanderTarget, _untilClank;
+    float _wanderTarget, _untilClank, _last;
+
+    // Engines are low, slow sounds: they are synthesised at half the mixer's rate and
+    // interpolated, so every rate and filter below is given in half-rate terms.
+    const int Step = 2;
 
     public EngineVoice(EngineCharacter character, bool low)
     {
         _c = character;
         _low = low;
-        _body.Set(character.bodyHz, 2.5f);
-        _clankBand.Set(2300f, 3f);
-        _exhaust.SetCutoff(character.bodyHz * 2f);
+        _body.Set(character.bodyHz * Step, 2.5f);
+        _clankBand.Set(2300f * Step, 3f);
+        _exhaust.SetCutoff(character.bodyHz * 2f * Step);
     }
 
     protected override bool Render(Span<float> left, Span<float> right)
@@ -44,13 +48,13 @@ internal sealed class EngineVoice : SoundVoice
         _wanderLevel += (_wanderTarget - _wanderLevel) * left.Length / (0.8f * AudioFormat.SampleRate);
         float hz = _c.firingHz * (1f + 0.06f * _wanderLevel);
         bool clatter = _c.knock > 0f || (_c.clankRate > 0f && !_low);
-        for (int i = 0; i < left.Length; i++)
+        for (int i = 0; i < left.Length; i += Step)
         {
-            if (_firing.Advance(hz))
+            if (_firing.Advance(hz * Step))
             {
-                _pulse.Trigger(0.9f + 0.2f * _noise.Next01(), 0.6f / hz);
+                _pulse.Trigger(0.9f + 0.2f * _noise.Next01(), 0.6f / hz / Step);
                 if (_c.knock > 0f)
-                    _knock.Trigger(_c.knock * (0.7f + 0.3f * _noise.Next01()), 0.012f);
+                    _knock.Trigger(_c.knock * (0.7f + 0.3f * _noise.Next01()), 0.012f / Step);
             }
             float white = _noise.Next();
             float pulse = _pulse.Next();
@@ -65,22 +69,25 @@ internal sealed class EngineVoice : SoundVoice
             {
                 if (_c.whineLevel > 0f)
                 {
-                    _whine.Advance(_c.whineHz * hz / _c.firingHz);
+                    _whine.Advance(_c.whineHz * hz / _c.firingHz * Step);
                     v += Wave.Sine(_whine.value) * _c.whineLevel;
                 }
                 if (_c.clankRate > 0f)
                 {
-                    _untilClank -= AudioFormat.FrameSeconds;
+                    _untilClank -= AudioFormat.FrameSeconds * Step;
                     if (_untilClank <= 0f)
                     {
-                        _clank.Trigger(_noise.Range(0.15f, 0.35f), 0.03f);
+                        _clank.Trigger(_noise.Range(0.15f, 0.35f), 0.03f / Step);
                         _untilClank = (0.8f + 0.4f * _noise.Next01()) / _c.clankRate;
                     }
                     v += _clankBand.band * _clank.Next() * 2f;
                 }
             }
             v = Wave.SoftClip(v * 1.4f) * _c.level;
-            left[i] = v;
+            left[i] = 0.5f * (_last + v);
+            if (i + 1 < left.Length)
+                left[i + 1] = v;
+            _last = v;
         }
         reverbSend = _space.ApplyMono(left, right, Parameter(0), 0f);
         return true;

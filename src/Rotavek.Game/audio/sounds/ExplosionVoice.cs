@@ -59,8 +59,12 @@ internal sealed class ExplosionVoice : OneShotVoice
         {
             float white = _noise.Next();
             float whiteR = _low ? white : _noiseR.Next();
-            _crackBand.Process(white);
-            float crack = _crackBand.band * _crack.Next() * 2.5f;
+            float crack = 0f;
+            if (_crack.level > 0f)
+            {
+                _crackBand.Process(white);
+                crack = _crackBand.band * _crack.Next() * 2.5f;
+            }
             float body = _body.level;
             _body.Next();
             _bodyL.Process(white);
@@ -74,8 +78,11 @@ internal sealed class ExplosionVoice : OneShotVoice
             {
                 if (_noise.Next01() < debrisChance)
                     _debris.Trigger(0.2f + 0.4f * _noise.Next01(), 0.012f);
-                _debrisBand.Process(whiteR);
-                debris = _debrisBand.band * _debris.Next();
+                if (_debris.level > 0f)
+                {
+                    _debrisBand.Process(whiteR);
+                    debris = _debrisBand.band * _debris.Next();
+                }
             }
             float common = crack + sub + rumble;
             left[i] = (common + _bodyL.low * body * 1.6f + debris) * gain;

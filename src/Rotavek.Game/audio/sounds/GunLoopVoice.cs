@@ -53,8 +53,7 @@ internal sealed class GunLoopVoice : SoundVoice
                     _leftInBurst = _noise.Range(_p.burstMin, _p.burstMax + 1);
                 }
             }
-            float white = _noise.Next();
-            float shot = _shot.Next(white);
+            float shot = _shot.ringing ? _shot.Next(_noise.Next()) : 0f;
             float motor = 0f;
             if (_p.motorLevel > 0f && !_low)
             {

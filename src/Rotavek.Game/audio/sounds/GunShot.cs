@@ -40,6 +40,9 @@ internal struct GunShot
         _bodyPhase.value = 0.25f;
     }
 
+    /// <summary>True while the last shot still rings.</summary>
+    public readonly bool ringing => _tail.level > 0f || _body.level > 0f;
+
     public float Next(float white)
     {
         _crackBand.Process(white);
