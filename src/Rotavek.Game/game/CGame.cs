@@ -3,15 +3,19 @@ using Rotavek.Engine;
 namespace Rotavek;
 
 /// <summary>
-/// The application root of every scene: scene numbers, quality levels and the current root,
-/// which hosts the game's delayed calls. The per-scene shell (layers, scene changes, music) grows here.
+/// The application root of every scene: it acts before the scene's other objects, opens the
+/// scene's first screen, pauses a mission when the window loses focus, and changes scenes.
+/// Its class-wide references point at the current scene's layers and mission controller.
 /// </summary>
-public class CGame : Behaviour
+[ExecutionOrder(-1000)]
+public partial class CGame : Behaviour
 {
     public const string VERSION = "1.0";
 
     /// <summary>The number of missions.</summary>
     public const int LEVELCOUNT = 25;
+
+    public const string QualityAutodetectedKey = "QUALITY_AUTODETECTED";
 
     /// <summary>Scene build indices: the menu, the tutorial, then mission N at N + 1.</summary>
     public enum eApplicationLevel
@@ -34,21 +38,87 @@ public class CGame : Behaviour
         max = 3,
     }
 
+    static RunReference<CGame> s_instance;
+    static RunReference<PopupLayer> s_popupLayer;
+    static RunReference<MenuLayer> s_menuLayer;
+    static RunReference<GameManager> s_gameManager;
+
     /// <summary>The current scene's root; null while no scene root exists.</summary>
     public static CGame? Instance => s_instance.Value;
 
-    static RunReference<CGame> s_instance;
+    public static PopupLayer? popupLayer => s_popupLayer.Value;
+
+    public static MenuLayer? menuLayer => s_menuLayer.Value;
+
+    /// <summary>The mission controller of the last scene that had one, while it lives.</summary>
+    public static GameManager? gameManager => s_gameManager.Value;
+
+    public GameObject? p_popupLayer;
+    public GameObject? p_menuLayer;
+    /// <summary>The soldier that walks free from a wreck.</summary>
+    public GameObject? soldierPrefab;
+    public bool IsTutorial;
 
     protected override void Awake()
     {
+        lightIntensity = 1f;
+        if (PlayerPrefs.GetInt(QualityAutodetectedKey, 0) == 0)
+        {
+            AutodetectQuality();
+            PlayerPrefs.SetInt(QualityAutodetectedKey, 1);
+        }
+        if (User.Version != VERSION)
+            User.Version = VERSION;
+        Application.targetFrameRate = 60;
         s_instance.Value = this;
+        IsMultiTouchEnabled = false;
+        IsTutorial = SceneManager.GetActiveScene().buildIndex == (int)eApplicationLevel.tutorial;
+        InitLayers();
         var storage = GameObject.Find("Storage");
         if (storage != null && storage.GetComponent<Storage>() is { } found)
             found.Awaken();
+        var controller = GameObject.Find("GameManager");
+        if (controller != null && controller.transform.parent == null)
+        {
+            IsMultiTouchEnabled = true;
+            s_gameManager.Value = controller.GetComponent<GameManager>();
+            gameManager?.Init();
+        }
+        ControlManager.ControlManagerUpdateInput = false;
     }
+
+    protected override void Start()
+    {
+        int scene = SceneManager.GetActiveScene().buildIndex;
+        if (scene >= (int)eApplicationLevel.mission1)
+        {
+            Time.timeScale = 1f;
+            menuLayer?.ShowStartGameGUI();
+        }
+        else if (scene == (int)eApplicationLevel.tutorial)
+        {
+            if (gameManager is { } gm)
+            {
+                gm.hud?.gameObject.SetActive(true);
+                gm.ChangeState(GameManager.eState.inprogress);
+                gm.StartGame();
+            }
+        }
+        else if (scene == (int)eApplicationLevel.menu)
+        {
+            // Not frozen: the menu's backdrop still drifts.
+            Time.timeScale = 0.1f;
+            menuLayer?.ShowMainMenuGUI();
+            InitMenuMusic();
+        }
+    }
+
+    protected override void OnDisable() => DestroyMenuMusic();
 
     protected override void OnDestroy()
     {
+        ControlManager.ControlManagerUpdateInput = false;
+        ControlManager.ResetButtons();
         if (Instance == this)
             s_instance.Value = null;
     }
@@ -56,22 +126,47 @@ public class CGame : Behaviour
     /// <summary>True on low quality.</summary>
     public static bool IsSlowDevice() => User.Quality is < eQuality.mid or > eQuality.max;
 
+    /// <summary>High quality on an NVIDIA television box, mid on anything else; saved with the next save of the record.</summary>
+    public static void AutodetectQuality() => User.Quality = DetectedQuality(Environment.MachineName, PlatformChecker.IsAndroidTV);
+
+    public static eQuality DetectedQuality(string deviceName, bool androidTv) =>
+        androidTv && deviceName.Contains("nvidia", StringComparison.CurrentCultureIgnoreCase) ? eQuality.high : eQuality.mid;
+
+    void InitLayers()
+    {
+        s_popupLayer.Value = CreateLayer<PopupLayer>(p_popupLayer);
+        popupLayer?.Init();
+        s_menuLayer.Value = CreateLayer<MenuLayer>(p_menuLayer);
+    }
+
+    static T? CreateLayer<T>(GameObject? template) where T : Component
+    {
+        if (template == null)
+        {
+            Logger.Warning($"CGame: no {typeof(T).Name} template; the scene has no such screens");
+            return null;
+        }
+        GameObject layer = Instantiate(template);
+        layer.transform.localPosition = new System.Numerics.Vector3(0f, 0f, -1f);
+        return layer.GetComponent<T>();
+    }
+
     /// <summary>Reports the medal achievements from the progress record.</summary>
     public void CheckMissionsForGameCenter()
     {
         foreach (var (achievement, progress) in MedalAchievements())
-            Logger.Log($"Achievement {achievement}: {progress:0.#}%");
+            PluginManager.social.ReportAchievement(achievement, progress);
     }
 
     /// <summary>
     /// Progress of the medal achievements: survivor when every mission is done, legend by gold
     /// medals, hero by gold or silver. The walk meets the tutorial too, so the share is capped at 100.
     /// </summary>
-    public static IReadOnlyList<(string Achievement, float Progress)> MedalAchievements()
+    public static IReadOnlyList<(SocialManager.eAchievement Achievement, float Progress)> MedalAchievements()
     {
-        var reports = new List<(string, float)>();
+        var reports = new List<(SocialManager.eAchievement, float)>();
         if (User.ActLevel > 24)
-            reports.Add(("rotavek_survivor", 100f));
+            reports.Add((SocialManager.eAchievement.rotavek_survivor, 100f));
         int gold = 0, goldOrSilver = 0;
         foreach (var mission in Mission.Missions)
         {
@@ -81,8 +176,8 @@ public class CGame : Behaviour
             if (medal is Mission.eMedal.gold or Mission.eMedal.silver)
                 goldOrSilver++;
         }
-        reports.Add(("rotavek_legend", MathF.Min(gold / (float)LEVELCOUNT * 100f, 100f)));
-        reports.Add(("rotavek_hero", MathF.Min(goldOrSilver / (float)LEVELCOUNT * 100f, 100f)));
+        reports.Add((SocialManager.eAchievement.rotavek_legend, MathF.Min(gold / (float)LEVELCOUNT * 100f, 100f)));
+        reports.Add((SocialManager.eAchievement.rotavek_hero, MathF.Min(goldOrSilver / (float)LEVELCOUNT * 100f, 100f)));
         return reports;
     }
 }

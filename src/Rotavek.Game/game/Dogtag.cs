@@ -1,0 +1,25 @@
+using Rotavek.Engine;
+
+namespace Rotavek;
+
+/// <summary>A hidden dog tag: the helicopter (layer 8) picks it up by flying through it.</summary>
+public class Dogtag : Behaviour
+{
+    public const int HelicopterLayer = 8;
+
+    /// <summary>Its place among the mission controller's dog-tag places.</summary>
+    public int placeIndex;
+    public int levelIndex;
+    bool _picked;
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        // A helicopter of several colliders enters with each of them in the same step.
+        if (_picked || other.gameObject.layer != HelicopterLayer)
+            return;
+        _picked = true;
+        User.RegisterDogtag(levelIndex, placeIndex);
+        SoundManager.PlayGUIDogTag();
+        Destroy(gameObject);
+    }
+}

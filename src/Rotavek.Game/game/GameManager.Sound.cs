@@ -1,0 +1,199 @@
+using Rotavek.Engine;
+
+namespace Rotavek;
+
+// The mission's ambience, radio background and music, and the sounds other objects ask for.
+public partial class GameManager
+{
+    const float AlarmInterval = 10f;
+    const float RadioBackgroundDelay = 3f;
+    const float ThunderRollSeconds = 2f;
+    const int MusicCalm = 1;
+    const int MusicCombat = 6;
+    const float MusicCombatHold = 15f;
+
+    /// <summary>Seconds since the last alarm.</summary>
+    public float alarmTime;
+    /// <summary>Seconds since the music last changed mood.</summary>
+    public float musicCheckTime;
+    /// <summary>The music's "Attack" value: 1 calm, 6 combat.</summary>
+    public int lastIngameMusicState;
+    public bool isInCave;
+    public bool isInflames;
+
+    [NonSerialized] SoundEventInstance? audio_music;
+    [NonSerialized] SoundParameter? audio_music_param;
+    [NonSerialized] SoundEventInstance? audio_ambient;
+    [NonSerialized] SoundParameter? audio_ambient_thunder;
+    [NonSerialized] SoundParameter? audio_ambient_flames;
+    [NonSerialized] SoundEventInstance? audio_warfare;
+    [NonSerialized] SoundParameter? audio_warfare_distance;
+    [NonSerialized] SoundParameter? audio_warfare_intensity;
+    [NonSerialized] SoundEventInstance? audio_military_radio_bg;
+    [NonSerialized] SoundParameter? audio_military_radio_bg_intensity;
+
+    /// <summary>The in-mission music is playing.</summary>
+    public bool HasMusic => audio_music != null;
+
+    /// <summary>The music's current mood value, or null without music.</summary>
+    public float? MusicAttack => audio_music_param?.GetValue();
+
+    /// <summary>A rocket shooter fired: the alarm sounds, at most once every 10 s of a mission in progress.</summary>
+    public void PlayAlarmSound()
+    {
+        if (State != eState.inprogress || !(alarmTime > AlarmInterval))
+            return;
+        alarmTime = 0f;
+        SoundManager.PlayAlarm();
+    }
+
+    /// <summary>A lightning flash: the rain ambience rolls its thunder for two seconds.</summary>
+    public void PlayThunderSound()
+    {
+        if (audio_ambient_thunder == null)
+            return;
+        audio_ambient_thunder.SetValue(6f);
+        Util.CallWithDelay(StopThunderSound, ThunderRollSeconds);
+    }
+
+    public void EnterCave() => SetInCave(true);
+
+    public void ExitCave() => SetInCave(false);
+
+    public void EnterFlames() => SetInFlames(true);
+
+    public void ExitFlames() => SetInFlames(false);
+
+    /// <summary>Rebuilds the music and the ambience after the sound switches may have changed.</summary>
+    public void RefreshMusic()
+    {
+        if (!User.IsSoundEnabled)
+            DestroyMusic();
+        else if (audio_music == null)
+            InitMusic();
+        DestroyVoices();
+        if (User.IsVoiceEnabled)
+            InitVoices();
+    }
+
+    /// <summary>Stops the ambience, the radio background and the rotor.</summary>
+    public void DestroyVoices()
+    {
+        Release(ref audio_ambient);
+        audio_ambient_thunder = audio_ambient_flames = null;
+        Release(ref audio_warfare);
+        audio_warfare_distance = audio_warfare_intensity = null;
+        Release(ref audio_military_radio_bg);
+        audio_military_radio_bg_intensity = null;
+        if (helicopter)
+            helicopter!.DestroyVoices();
+    }
+
+    public void DestroyMusic()
+    {
+        Release(ref audio_music);
+        audio_music_param = null;
+    }
+
+    void InitVoices()
+    {
+        audio_ambient_thunder = audio_ambient_flames = null;
+        switch (mission?.AmbientType ?? Mission.eAmbient.none)
+        {
+            case Mission.eAmbient.jungle_rain:
+                audio_ambient = SoundManager.GetEvent(SoundManager.eSoundType.AMB_JungleRain);
+                audio_ambient_thunder = audio_ambient?.GetParameter("Thunder");
+                audio_ambient_thunder?.SetValue(0f);
+                break;
+            case Mission.eAmbient.jungle_sunset:
+                audio_ambient = SoundManager.GetEvent(SoundManager.eSoundType.AMB_JungleSunset);
+                break;
+            case Mission.eAmbient.jungle_day:
+                audio_ambient = SoundManager.GetEvent(SoundManager.eSoundType.AMB_JungleDay);
+                audio_ambient_flames = audio_ambient?.GetParameter("Flames");
+                audio_ambient_flames?.SetValue(isInflames ? 1f : 0f);
+                break;
+            default:
+                audio_ambient = SoundManager.GetEvent(SoundManager.eSoundType.AMB_JungleDay);
+                break;
+        }
+        audio_ambient?.Start();
+        audio_warfare = SoundManager.GetEvent(SoundManager.eSoundType.AMB_Warfare);
+        if (audio_warfare != null)
+        {
+            audio_warfare.Start();
+            audio_warfare_distance = audio_warfare.GetParameter("Distance");
+            audio_warfare_intensity = audio_warfare.GetParameter("Intensity");
+            audio_warfare_intensity?.SetValue(mission?.WarfareIntensity ?? 0);
+        }
+        Util.CallWithDelay(StartRadioBackground, RadioBackgroundDelay);
+        if (helicopter)
+            helicopter!.InitVoices();
+    }
+
+    void StartRadioBackground()
+    {
+        if (!this || !User.IsVoiceEnabled || audio_military_radio_bg != null)
+            return;
+        audio_military_radio_bg = SoundManager.GetEvent(SoundManager.eSoundType.MilitaryRadioBG);
+        if (audio_military_radio_bg == null)
+            return;
+        audio_military_radio_bg.Start();
+        audio_military_radio_bg_intensity = audio_military_radio_bg.GetParameter("Intensity");
+        audio_military_radio_bg_intensity?.SetValue(mission?.MilitaryIntensity ?? 0);
+    }
+
+    void InitMusic()
+    {
+        audio_music = SoundManager.GetEvent(SoundManager.eSoundType.Music_Ingame);
+        if (audio_music == null)
+            return;
+        audio_music.Start();
+        audio_music_param = audio_music.GetParameter("Attack");
+        audio_music_param?.SetValue(MusicCalm);
+        lastIngameMusicState = MusicCalm;
+    }
+
+    /// <summary>Combat music within a second of the first shot; calm again only after 15 s with nothing in flight.</summary>
+    void CheckMusic()
+    {
+        if (audio_music == null || musicCheckTime < 1f)
+            return;
+        if (ammos.Count > 0 && lastIngameMusicState == MusicCalm)
+            SetMusicState(MusicCombat);
+        else if (ammos.Count == 0 && lastIngameMusicState == MusicCombat && musicCheckTime >= MusicCombatHold)
+            SetMusicState(MusicCalm);
+    }
+
+    void SetMusicState(int state)
+    {
+        audio_music_param?.SetValue(state);
+        lastIngameMusicState = state;
+        musicCheckTime = 0f;
+    }
+
+    void StopThunderSound() => audio_ambient_thunder?.SetValue(0f);
+
+    void SetInCave(bool inside)
+    {
+        isInCave = inside;
+        SoundManager.isInCave = inside;
+        if (helicopter)
+            helicopter!.UpdateRotorReverb();
+    }
+
+    void SetInFlames(bool inside)
+    {
+        isInflames = inside;
+        audio_ambient_flames?.SetValue(inside ? 1f : 0f);
+    }
+
+    static void Release(ref SoundEventInstance? sound)
+    {
+        if (sound == null)
+            return;
+        sound.Stop(SoundStopMode.Immediate);
+        sound.Release();
+        sound = null;
+    }
+}

@@ -1,0 +1,98 @@
+using System.Numerics;
+using Rotavek.Engine;
+
+namespace Rotavek;
+
+// What the helicopter hits, and its death.
+public partial class Helicopter
+{
+    /// <summary>Touchdowns up to this speed cost nothing.</summary>
+    const float SafeLandingSpeed = 3f;
+    const float ExplosionStrength = 5f;
+
+    protected override void OnCollisionEnter(Collision collision)
+    {
+        GameObject other = collision.gameObject;
+        if (other.CompareTag("Ground") && levelN != 0)
+        {
+            if (velocity > SafeLandingSpeed)
+            {
+                Controller?.AddHealth(-2f * velocity * velocity);
+                Logger.Log("Ground Hit!");
+            }
+            if (Controller is { health: <= 0f })
+                KillHeli(GameManager.eDeathType.crash);
+            isLanded = true;
+        }
+        else if (other.CompareTag("Tank"))
+        {
+            KillHeli(GameManager.eDeathType.collideWithTank);
+        }
+        else if (other.CompareTag("Jeep"))
+        {
+            KillHeli(GameManager.eDeathType.collideWithJeep);
+        }
+        else if (other.CompareTag("Projectile"))
+        {
+            Logger.Log("Projectile Hit!");
+            TakeProjectile(other);
+        }
+    }
+
+    protected override void OnCollisionExit(Collision collision)
+    {
+        if (collision.gameObject.CompareTag("Ground") && levelN != 0)
+            isLanded = false;
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (other.CompareTag("Projectile"))
+            TakeProjectile(other.gameObject);
+    }
+
+    void TakeProjectile(GameObject projectile)
+    {
+        if (projectile.GetComponent<IProjectile>() is { } shot)
+            AddHealth(-shot.damage, GameManager.eDeathType.shotDown);
+    }
+
+    /// <summary>Wrecks the helicopter and fails the mission; only once, and only in a mission in progress.</summary>
+    public void KillHeli(GameManager.eDeathType deathType)
+    {
+        GameManager? gm = Controller;
+        if (isKilled || gm == null || gm.State != GameManager.eState.inprogress)
+            return;
+        Vector3 wreckAt = transform.position;
+        if (destroyed)
+        {
+            destroyed!.transform.SetParent(null);
+            destroyed.SetActive(true);
+            wreckAt = destroyed.transform.position;
+        }
+        if (gm.mission?.Mode != Mission.eMissionMode.Cargo)
+            DropPassengers(gm.onHeli, wreckAt);
+        SoundManager.PlayExplosion(transform, ExplosionStrength);
+        gm.deathType = deathType;
+        gm.ChangeState(GameManager.eState.failed);
+        isKilled = true;
+        transform.rotation = Quaternion.Identity;
+        gameObject.SetActive(false);
+    }
+
+    /// <summary>Passengers aboard a wreck walk free as new soldiers beside it.</summary>
+    static void DropPassengers(int count, Vector3 at)
+    {
+        if (count <= 0)
+            return;
+        GameObject? template = CGame.Instance?.soldierPrefab;
+        Transform? entities = GameObject.Find("map")?.transform.Find("entities");
+        if (template == null || entities == null)
+        {
+            Logger.Warning("Helicopter.KillHeli: no soldier template or no map/entities; the passengers are lost");
+            return;
+        }
+        for (int i = 0; i < count; i++)
+            Instantiate(template, at, Quaternion.Identity, entities);
+    }
+}
