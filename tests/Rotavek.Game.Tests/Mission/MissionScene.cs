@@ -108,6 +108,9 @@ public sealed class MissionScene : IDisposable
         body.angularVelocity = Vector3.Zero;
     }
 
+    /// <summary>Puts the safe zone around x (the helicopter waits at x = 0).</summary>
+    public void MoveZoneTo(float x) => zone.transform.position = new Vector3(x, 2f, 0f);
+
     /// <summary>Walks a soldier into the bay.</summary>
     public void Board(GameObject soldier) => soldier.transform.position = heli.transform.position;
 
