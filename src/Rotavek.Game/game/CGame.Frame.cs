@@ -28,7 +28,7 @@ public partial class CGame
         set
         {
             _isMultiTouchEnabled = value;
-            if (Input.touchCount == 0)
+            if (FingersDown() == 0)
                 Input.multiTouchEnabled = value;
         }
     }
@@ -38,7 +38,7 @@ public partial class CGame
     protected override void LateUpdate()
     {
         ControlManager.UpdateInput();
-        if (Input.GetMouseButtonUp(0))
+        if (Input.GetMouseButtonUp(0) || (Input.touchCount > 0 && Input.GetTouch(0).phase == TouchPhase.Ended))
             StartCoroutine(HandOverMultiTouch());
     }
 
@@ -75,12 +75,22 @@ public partial class CGame
         ControllerDetectTimeout = -1f;
     }
 
+    /// <summary>Fingers on the screen; a finger lifted in this frame is still listed, as ended.</summary>
+    static int FingersDown()
+    {
+        int down = 0;
+        for (int i = 0; i < Input.touchCount; i++)
+            if (Input.GetTouch(i).phase != TouchPhase.Ended)
+                down++;
+        return down;
+    }
+
     IEnumerator HandOverMultiTouch()
     {
         while (true)
         {
             yield return new WaitForEndOfFrame();
-            if (Input.touchCount == 0)
+            if (FingersDown() == 0)
             {
                 Input.multiTouchEnabled = _isMultiTouchEnabled;
                 yield break;
