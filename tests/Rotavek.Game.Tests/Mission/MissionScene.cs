@@ -42,6 +42,8 @@ public sealed class MissionScene : IDisposable
         var storage = new GameObject("Storage").AddComponent<Storage>();
         storage.p_helicopters.Add(Templates.Get("test_scout") ?? BuildTemplates());
         storage.p_dogtag = Templates.Get("test_dogtag");
+        storage.p_weapons.Add(Templates.Get("test_m60")!);
+        storage.p_weapons.Add(Templates.Get("test_minigun")!);
 
         var controller = new GameObject("GameManager").AddComponent<GameManager>();
         controller.p_HUD = Templates.Get("test_hud");
@@ -169,7 +171,16 @@ public sealed class MissionScene : IDisposable
             return soldier;
         });
         Templates.Register("test_scout", BuildScout);
+        Templates.Register("test_m60", () => BuildWeapon(WeaponInfo.eType.M60));
+        Templates.Register("test_minigun", () => BuildWeapon(WeaponInfo.eType.Minigun));
         return Templates.Get("test_scout")!;
+    }
+
+    static GameObject BuildWeapon(WeaponInfo.eType type)
+    {
+        GameObject root = GameObject.CreateTemplate(type.ToString());
+        root.AddComponent<TestWeapon>().kind = type;
+        return root;
     }
 
     static GameObject BuildScout()
@@ -255,4 +266,12 @@ public sealed class TestSoldier : Behaviour, IPassenger
     }
 
     public void SavedFromConvoy() => gameObject.tag = "Soldier";
+}
+
+/// <summary>A door weapon template's root: only its catalogue type matters to the mission.</summary>
+public sealed class TestWeapon : Behaviour, ICatalogueTemplate<WeaponInfo.eType>
+{
+    public WeaponInfo.eType kind;
+
+    public WeaponInfo.eType Type => kind;
 }
