@@ -268,6 +268,41 @@ public class RigidbodyTests : PhysicsTest
     }
 
     [Fact]
+    public void KinematicBody_MadeDynamicAtRunTime_Falls()
+    {
+        MeshFloor();
+        Rigidbody hook = Box(new Vector3(0, 5, 0));
+        hook.isKinematic = true;
+        var push = hook.gameObject.AddComponent<Pusher>();
+        push.force = new Vector3(50, 0, 0);
+        push.everyStep = true;
+        Steps(20);
+        Assert.Equal(new Vector3(0, 5, 0), hook.transform.position);
+
+        hook.isKinematic = false;
+        push.enabled = false;
+        Steps(100);
+        Assert.InRange(hook.transform.position.Y, 0.45f, 0.52f);
+    }
+
+    [Fact]
+    public void CenterOfMass_SetLow_IsWhereForcesAct()
+    {
+        Rigidbody rb = Floating(new Vector3(0, 5, 0));
+        rb.centerOfMass = new Vector3(0, -0.4f, 0);
+        Assert.Equal(new Vector3(0, 4.6f, 0), rb.worldCenterOfMass);
+
+        rb.AddForceAtPosition(new Vector3(3, 0, 0), new Vector3(0, 4.6f, 0), ForceMode.Impulse);
+        Steps(10);
+        Assert.InRange(rb.angularVelocity.Length(), 0f, 1e-4f);
+        Assert.Equal(3f, rb.velocity.X, 1e-3f);
+        Assert.Equal(new Vector3(0, 5, 0) + new Vector3(3 * 0.2f, 0, 0), rb.transform.position, new Vec3Tolerance(0.02f));
+
+        rb.AddForceAtPosition(new Vector3(3, 0, 0), new Vector3(0.6f, 5f, 0), ForceMode.Impulse);
+        Assert.True(rb.angularVelocity.Z < -1f, "a push above the centre of mass tips it");
+    }
+
+    [Fact]
     public void ChildColliders_JoinTheParentBody()
     {
         MeshFloor();
