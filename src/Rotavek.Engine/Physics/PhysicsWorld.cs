@@ -51,9 +51,6 @@ public sealed partial class PhysicsWorld : IEngineSystem
         set => world.Gravity = value;
     }
 
-    /// <summary>Number of simulated bodies (Rigidbodies and static colliders), for checks and figures.</summary>
-    public int bodyCount => _bodies.Count;
-
     void IEngineSystem.FixedStep(float dt) => Step(dt);
 
     void IEngineSystem.Shutdown() => world.Dispose();

@@ -26,6 +26,7 @@ public abstract class PhysicsTest : EngineTest
     protected PhysicsTest() : base(new HostOptions { frameSeconds = 0.02 })
     {
         _counter = new GameObject("steps").AddComponent<StepCounter>();
+        EngineObject.DontDestroyOnLoad(_counter);
         host.RunFrame();
     }
 

@@ -286,6 +286,23 @@ public class RigidbodyTests : PhysicsTest
     }
 
     [Fact]
+    public void DetectCollisionsOff_FallsThrough_UntilTurnedBackOn()
+    {
+        MeshFloor();
+        BoxCollider shelf = StaticBox(new Vector3(0, -3, 0), new Vector3(4, 1, 4), "shelf");
+        Rigidbody box = Box(new Vector3(0, 2, 0));
+        box.detectCollisions = false;
+        Steps(45);
+        Assert.True(box.transform.position.Y < -1f, "it passed the floor");
+
+        box.detectCollisions = true;
+        Steps(60);
+        Assert.Equal(-2f, box.transform.position.Y, 0.05f);
+        Assert.True(Rotavek.Engine.Physics.Raycast(new Vector3(0, 10, 0), -Vector3.UnitY, out RaycastHit hit, 20f));
+        Assert.NotSame(shelf, hit.collider);
+    }
+
+    [Fact]
     public void CenterOfMass_SetLow_IsWhereForcesAct()
     {
         Rigidbody rb = Floating(new Vector3(0, 5, 0));
