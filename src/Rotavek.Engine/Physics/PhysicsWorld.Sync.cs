@@ -8,6 +8,8 @@ public sealed partial class PhysicsWorld
 {
     const float PlacementTolerance = 1e-4f;
 
+    readonly List<PhysicsBody> _writeOrder = new();
+
     /// <summary>Brings bodies to the objects' current poses without stepping (before ray casts and reads).</summary>
     internal void SyncForQuery() => SyncStructure(stepping: false, dt: 0f);
 
@@ -153,6 +155,14 @@ public sealed partial class PhysicsWorld
         return axis / sinHalf * (angle / dt);
     }
 
+    static int Depth(Transform t)
+    {
+        int depth = 0;
+        for (Transform? p = t.parent; p != null; p = p.parent)
+            depth++;
+        return depth;
+    }
+
     static void MoveDynamic(PhysicsBody pb)
     {
         Rigidbody rb = pb.owner!;
@@ -176,7 +186,18 @@ public sealed partial class PhysicsWorld
 
     void AfterStep(float dt)
     {
+        // Parents first: a body's world pose written before its parent's would be carried off by it.
+        _writeOrder.Clear();
+        bool nested = false;
         foreach (PhysicsBody pb in _bodies)
+        {
+            pb.depth = Depth(pb.transform);
+            nested |= pb.depth > 0 && !pb.isStatic;
+            _writeOrder.Add(pb);
+        }
+        if (nested)
+            _writeOrder.Sort(static (x, y) => x.depth != y.depth ? x.depth.CompareTo(y.depth) : x.order.CompareTo(y.order));
+        foreach (PhysicsBody pb in _writeOrder)
         {
             if (pb.isStatic)
                 continue;

@@ -25,6 +25,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
     readonly TriggerTracker _triggers;
     internal readonly LayerMatrix layers = new();
     int _nextSerial;
+    int _nextBodyOrder;
     bool _structureDirty;
 
     public PhysicsWorld()
@@ -139,6 +140,8 @@ public sealed partial class PhysicsWorld : IEngineSystem
     }
 
     internal void MarkStructureDirty() => _structureDirty = true;
+
+    internal int NextBodyOrder() => ++_nextBodyOrder;
 
     internal void MarkShapesChanged(Collider c) => c.body?.MarkShapesDirty();
 

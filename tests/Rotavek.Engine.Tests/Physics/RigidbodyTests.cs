@@ -344,6 +344,31 @@ public class RigidbodyTests : PhysicsTest
     }
 
     [Fact]
+    public void BodyUnderABody_MovesOnItsOwn()
+    {
+        MeshFloor();
+        // The child's body is made first, so its pose would be written before its parent's.
+        Rigidbody child = Box(new Vector3(3, 4, 0), name: "child");
+        Rigidbody parent = Box(new Vector3(0, 4, 0), name: "parent");
+        child.transform.SetParent(parent.transform);
+        parent.gameObject.AddComponent<Pusher>().force = new Vector3(0, 0, 100);
+        var drop = new List<float>();
+
+        for (int i = 0; i < 15; i++)
+        {
+            Steps(1);
+            drop.Add(child.transform.position.Y - parent.transform.position.Y);
+        }
+        Steps(100);
+
+        Assert.All(drop, d => Assert.InRange(d, -1e-3f, 1e-3f));
+        Assert.Equal(0.5f, child.transform.position.Y, 0.05f);
+        Assert.Equal(3f, child.transform.position.X, 0.05f);
+        Assert.InRange(child.transform.position.Z, -0.05f, 0.05f);
+        Assert.True(parent.transform.position.Z > 1f, "the push moved the parent only");
+    }
+
+    [Fact]
     public void ColliderParentedUnderABody_RidesWithIt()
     {
         Rigidbody carrier = Box(new Vector3(0, 10, 0));
