@@ -117,14 +117,16 @@ public sealed partial class PhysicsWorld : IEngineSystem
         rb.moveRotation = null;
         if (pb == null)
             return;
+        pb.Remove(world);
+        _bodies.Remove(pb);
+        // Its colliders become static or join a body further up at the next sync.
         foreach (Collider c in pb.colliders)
         {
             c.body = null;
+            c.shapes.Clear();
             c.checkedVersion = -1;
         }
         pb.colliders.Clear();
-        pb.Remove(world);
-        _bodies.Remove(pb);
     }
 
     internal void Register(Joint j)
