@@ -66,21 +66,25 @@ public sealed partial class PhysicsWorld
         if (version == c.checkedVersion)
             return;
         c.checkedVersion = version;
-        Rigidbody? owner = FindOwner(c);
-        if (c.body == null || c.body.owner != owner)
+        PhysicsBody? pb = c.body;
+        // On its own Rigidbody's object the owner cannot have changed; anywhere else it may have (reparenting).
+        Rigidbody? owner = pb?.owner != null && pb.transform == c.transform ? pb.owner : FindOwner(c);
+        if (pb == null || pb.owner != owner)
         {
             Detach(c);
             Attach(c, owner);
             return;
         }
-        PhysicsBody pb = c.body;
-        if (pb.isStatic && c.placedScale == Vector3.Abs(c.transform.lossyScale))
-            return; // a static collider's moves are its body's teleports
+        if (Vector3.Distance(Vector3.Abs(c.transform.lossyScale), c.placedScale) > PlacementTolerance)
+        {
+            pb.MarkShapesDirty();
+            return;
+        }
+        if (c.transform == pb.transform)
+            return;
         var frame = new ShapeFrame(pb.transform.position, pb.transform.rotation, c.transform);
-        bool moved = c.transform != pb.transform &&
-            (Vector3.Distance(frame.Point(Vector3.Zero), c.placedOffset) > PlacementTolerance ||
-             MathF.Abs(Quaternion.Dot(frame.rotation, c.placedRotation)) < 1f - PlacementTolerance);
-        if (moved || Vector3.Distance(frame.scale, c.placedScale) > PlacementTolerance)
+        if (Vector3.Distance(frame.Point(Vector3.Zero), c.placedOffset) > PlacementTolerance ||
+            MathF.Abs(Quaternion.Dot(frame.rotation, c.placedRotation)) < 1f - PlacementTolerance)
             pb.MarkShapesDirty();
     }
 
