@@ -39,25 +39,6 @@ public abstract class Collider : Behaviour
     /// <summary>The Rigidbody this collider belongs to, or null when it is static.</summary>
     public Rigidbody? attachedRigidbody => body?.owner;
 
-    /// <summary>The world-space box around the collider's shapes.</summary>
-    public (Vector3 min, Vector3 max) bounds
-    {
-        get
-        {
-            PhysicsWorld.Current.SyncForQuery();
-            if (shapes.Count == 0)
-                return (transform.position, transform.position);
-            var min = new Vector3(float.MaxValue);
-            var max = new Vector3(float.MinValue);
-            foreach (RigidBodyShape s in shapes)
-            {
-                min = Vector3.Min(min, s.WorldBoundingBox.Min);
-                max = Vector3.Max(max, s.WorldBoundingBox.Max);
-            }
-            return (min, max);
-        }
-    }
-
     /// <summary>Adds this collider's shapes, placed in the body frame, to the list.</summary>
     internal abstract void BuildShapes(in ShapeFrame frame, List<RigidBodyShape> into);
 

@@ -106,7 +106,4 @@ internal sealed class ContactTracker(PhysicsWorld physics)
             MessageRouter.Send(s.b, s.ownerB, b => b.SendCollisionExit(toB));
         }
     }
-
-    /// <summary>True while the two colliders touch (as of the last step).</summary>
-    public bool Touching(Collider x, Collider y) => _current.ContainsKey(PairState.Key(x, y));
 }

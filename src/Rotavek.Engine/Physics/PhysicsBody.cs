@@ -24,12 +24,16 @@ internal sealed class PhysicsBody
     public Vector3 preStepVelocity;
     /// <summary>Counts shape rebuilds; joints rebuild when the body they were made on changed.</summary>
     public int generation;
+    /// <summary>When the body was made, and how deep its transform sits; they order the pose write-back.</summary>
+    public readonly int order;
+    public int depth;
 
     public PhysicsBody(PhysicsWorld world, Rigidbody? owner, Transform transform)
     {
         _world = world;
         this.owner = owner;
         this.transform = transform;
+        order = world.NextBodyOrder();
         body = world.world.CreateRigidBody();
         body.Tag = this;
         body.Damping = (0f, 0f);

@@ -8,6 +8,8 @@ public sealed partial class PhysicsWorld
 {
     const float PlacementTolerance = 1e-4f;
 
+    readonly List<PhysicsBody> _writeOrder = new();
+
     /// <summary>Brings bodies to the objects' current poses without stepping (before ray casts and reads).</summary>
     internal void SyncForQuery() => SyncStructure(stepping: false, dt: 0f);
 
@@ -64,21 +66,25 @@ public sealed partial class PhysicsWorld
         if (version == c.checkedVersion)
             return;
         c.checkedVersion = version;
-        Rigidbody? owner = FindOwner(c);
-        if (c.body == null || c.body.owner != owner)
+        PhysicsBody? pb = c.body;
+        // On its own Rigidbody's object the owner cannot have changed; anywhere else it may have (reparenting).
+        Rigidbody? owner = pb?.owner != null && pb.transform == c.transform ? pb.owner : FindOwner(c);
+        if (pb == null || pb.owner != owner)
         {
             Detach(c);
             Attach(c, owner);
             return;
         }
-        PhysicsBody pb = c.body;
-        if (pb.isStatic && c.placedScale == Vector3.Abs(c.transform.lossyScale))
-            return; // a static collider's moves are its body's teleports
+        if (Vector3.Distance(Vector3.Abs(c.transform.lossyScale), c.placedScale) > PlacementTolerance)
+        {
+            pb.MarkShapesDirty();
+            return;
+        }
+        if (c.transform == pb.transform)
+            return;
         var frame = new ShapeFrame(pb.transform.position, pb.transform.rotation, c.transform);
-        bool moved = c.transform != pb.transform &&
-            (Vector3.Distance(frame.Point(Vector3.Zero), c.placedOffset) > PlacementTolerance ||
-             MathF.Abs(Quaternion.Dot(frame.rotation, c.placedRotation)) < 1f - PlacementTolerance);
-        if (moved || Vector3.Distance(frame.scale, c.placedScale) > PlacementTolerance)
+        if (Vector3.Distance(frame.Point(Vector3.Zero), c.placedOffset) > PlacementTolerance ||
+            MathF.Abs(Quaternion.Dot(frame.rotation, c.placedRotation)) < 1f - PlacementTolerance)
             pb.MarkShapesDirty();
     }
 
@@ -153,6 +159,14 @@ public sealed partial class PhysicsWorld
         return axis / sinHalf * (angle / dt);
     }
 
+    static int Depth(Transform t)
+    {
+        int depth = 0;
+        for (Transform? p = t.parent; p != null; p = p.parent)
+            depth++;
+        return depth;
+    }
+
     static void MoveDynamic(PhysicsBody pb)
     {
         Rigidbody rb = pb.owner!;
@@ -176,7 +190,18 @@ public sealed partial class PhysicsWorld
 
     void AfterStep(float dt)
     {
+        // Parents first: a body's world pose written before its parent's would be carried off by it.
+        _writeOrder.Clear();
+        bool nested = false;
         foreach (PhysicsBody pb in _bodies)
+        {
+            pb.depth = Depth(pb.transform);
+            nested |= pb.depth > 0 && !pb.isStatic;
+            _writeOrder.Add(pb);
+        }
+        if (nested)
+            _writeOrder.Sort(static (x, y) => x.depth != y.depth ? x.depth.CompareTo(y.depth) : x.order.CompareTo(y.order));
+        foreach (PhysicsBody pb in _writeOrder)
         {
             if (pb.isStatic)
                 continue;

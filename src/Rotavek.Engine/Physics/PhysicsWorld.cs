@@ -25,6 +25,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
     readonly TriggerTracker _triggers;
     internal readonly LayerMatrix layers = new();
     int _nextSerial;
+    int _nextBodyOrder;
     bool _structureDirty;
 
     public PhysicsWorld()
@@ -50,9 +51,6 @@ public sealed partial class PhysicsWorld : IEngineSystem
         get => world.Gravity;
         set => world.Gravity = value;
     }
-
-    /// <summary>Number of simulated bodies (Rigidbodies and static colliders), for checks and figures.</summary>
-    public int bodyCount => _bodies.Count;
 
     void IEngineSystem.FixedStep(float dt) => Step(dt);
 
@@ -119,14 +117,16 @@ public sealed partial class PhysicsWorld : IEngineSystem
         rb.moveRotation = null;
         if (pb == null)
             return;
+        pb.Remove(world);
+        _bodies.Remove(pb);
+        // Its colliders become static or join a body further up at the next sync.
         foreach (Collider c in pb.colliders)
         {
             c.body = null;
+            c.shapes.Clear();
             c.checkedVersion = -1;
         }
         pb.colliders.Clear();
-        pb.Remove(world);
-        _bodies.Remove(pb);
     }
 
     internal void Register(Joint j)
@@ -142,6 +142,8 @@ public sealed partial class PhysicsWorld : IEngineSystem
     }
 
     internal void MarkStructureDirty() => _structureDirty = true;
+
+    internal int NextBodyOrder() => ++_nextBodyOrder;
 
     internal void MarkShapesChanged(Collider c) => c.body?.MarkShapesDirty();
 

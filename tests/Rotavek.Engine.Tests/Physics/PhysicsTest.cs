@@ -4,6 +4,13 @@ using Rotavek.Engine.Tests.Core;
 
 namespace Rotavek.Engine.Tests.Physics;
 
+/// <summary>Compares vectors component by component within a tolerance.</summary>
+public sealed class Vec3Tolerance(float tolerance) : IEqualityComparer<Vector3>
+{
+    public bool Equals(Vector3 a, Vector3 b) => Vector3.Distance(a, b) <= tolerance;
+    public int GetHashCode(Vector3 v) => 0;
+}
+
 /// <summary>Counts fixed steps so tests can run an exact number of them.</summary>
 public sealed class StepCounter : Behaviour
 {
@@ -19,6 +26,7 @@ public abstract class PhysicsTest : EngineTest
     protected PhysicsTest() : base(new HostOptions { frameSeconds = 0.02 })
     {
         _counter = new GameObject("steps").AddComponent<StepCounter>();
+        EngineObject.DontDestroyOnLoad(_counter);
         host.RunFrame();
     }
 

@@ -83,13 +83,19 @@ public class RaycastTests : PhysicsTest
         Assert.Equal(7.5f, hit.distance, 1e-3f);
     }
 
-    [Fact]
-    public void Raycast_HitsTheUpperSideOfTerrainFromFarAbove()
+    [Theory]
+    [InlineData(1.3f, -0.7f)]   // inside a triangle
+    [InlineData(5f, 5f)]        // on a vertex shared by six triangles
+    [InlineData(5f, 2f)]        // on an edge between two cells
+    [InlineData(7.5f, 2.5f)]    // on the diagonal inside a cell
+    public void Raycast_HitsTerrainFromFarAbove_EdgesAndCornersIncluded(float x, float z)
     {
         MeshFloor(y: 2f);
-        Assert.True(Ray.Raycast(new Vector3(1.3f, 10000f, -0.7f), -Vector3.UnitY, out RaycastHit hit, float.PositiveInfinity, 1 << 0));
+        Assert.True(Ray.Raycast(new Vector3(x, 10000f, z), -Vector3.UnitY, out RaycastHit hit, float.PositiveInfinity, 1 << 0));
         Assert.Equal(2f, hit.point.Y, 0.01f);
         Assert.True(hit.normal.Y > 0.99f);
+        Assert.Single(Ray.RaycastAll(new Vector3(x, 10000f, z), -Vector3.UnitY));
+        Assert.False(Ray.Raycast(new Vector3(x, -10f, z), Vector3.UnitY, out _), "terrain is solid from above only");
     }
 
     [Fact]

@@ -268,6 +268,58 @@ public class RigidbodyTests : PhysicsTest
     }
 
     [Fact]
+    public void KinematicBody_MadeDynamicAtRunTime_Falls()
+    {
+        MeshFloor();
+        Rigidbody hook = Box(new Vector3(0, 5, 0));
+        hook.isKinematic = true;
+        var push = hook.gameObject.AddComponent<Pusher>();
+        push.force = new Vector3(50, 0, 0);
+        push.everyStep = true;
+        Steps(20);
+        Assert.Equal(new Vector3(0, 5, 0), hook.transform.position);
+
+        hook.isKinematic = false;
+        push.enabled = false;
+        Steps(100);
+        Assert.InRange(hook.transform.position.Y, 0.45f, 0.52f);
+    }
+
+    [Fact]
+    public void DetectCollisionsOff_FallsThrough_UntilTurnedBackOn()
+    {
+        MeshFloor();
+        BoxCollider shelf = StaticBox(new Vector3(0, -3, 0), new Vector3(4, 1, 4), "shelf");
+        Rigidbody box = Box(new Vector3(0, 2, 0));
+        box.detectCollisions = false;
+        Steps(45);
+        Assert.True(box.transform.position.Y < -1f, "it passed the floor");
+
+        box.detectCollisions = true;
+        Steps(60);
+        Assert.Equal(-2f, box.transform.position.Y, 0.05f);
+        Assert.True(Rotavek.Engine.Physics.Raycast(new Vector3(0, 10, 0), -Vector3.UnitY, out RaycastHit hit, 20f));
+        Assert.NotSame(shelf, hit.collider);
+    }
+
+    [Fact]
+    public void CenterOfMass_SetLow_IsWhereForcesAct()
+    {
+        Rigidbody rb = Floating(new Vector3(0, 5, 0));
+        rb.centerOfMass = new Vector3(0, -0.4f, 0);
+        Assert.Equal(new Vector3(0, 4.6f, 0), rb.worldCenterOfMass);
+
+        rb.AddForceAtPosition(new Vector3(3, 0, 0), new Vector3(0, 4.6f, 0), ForceMode.Impulse);
+        Steps(10);
+        Assert.InRange(rb.angularVelocity.Length(), 0f, 1e-4f);
+        Assert.Equal(3f, rb.velocity.X, 1e-3f);
+        Assert.Equal(new Vector3(0, 5, 0) + new Vector3(3 * 0.2f, 0, 0), rb.transform.position, new Vec3Tolerance(0.02f));
+
+        rb.AddForceAtPosition(new Vector3(3, 0, 0), new Vector3(0.6f, 5f, 0), ForceMode.Impulse);
+        Assert.True(rb.angularVelocity.Z < -1f, "a push above the centre of mass tips it");
+    }
+
+    [Fact]
     public void ChildColliders_JoinTheParentBody()
     {
         MeshFloor();
@@ -289,6 +341,31 @@ public class RigidbodyTests : PhysicsTest
         Assert.All(root.GetComponentsInChildren<SphereCollider>(), c => Assert.Same(rb, c.attachedRigidbody));
         Assert.InRange(rb.centerOfMass.Length(), 0f, 1e-4f);
         Assert.Equal(2, rootLog.Count("CollisionEnter"));
+    }
+
+    [Fact]
+    public void BodyUnderABody_MovesOnItsOwn()
+    {
+        MeshFloor();
+        // The child's body is made first, so its pose would be written before its parent's.
+        Rigidbody child = Box(new Vector3(3, 4, 0), name: "child");
+        Rigidbody parent = Box(new Vector3(0, 4, 0), name: "parent");
+        child.transform.SetParent(parent.transform);
+        parent.gameObject.AddComponent<Pusher>().force = new Vector3(0, 0, 100);
+        var drop = new List<float>();
+
+        for (int i = 0; i < 15; i++)
+        {
+            Steps(1);
+            drop.Add(child.transform.position.Y - parent.transform.position.Y);
+        }
+        Steps(100);
+
+        Assert.All(drop, d => Assert.InRange(d, -1e-3f, 1e-3f));
+        Assert.Equal(0.5f, child.transform.position.Y, 0.05f);
+        Assert.Equal(3f, child.transform.position.X, 0.05f);
+        Assert.InRange(child.transform.position.Z, -0.05f, 0.05f);
+        Assert.True(parent.transform.position.Z > 1f, "the push moved the parent only");
     }
 
     [Fact]

@@ -20,12 +20,26 @@ public class TriggerTests : PhysicsTest
         return (rb, sphere);
     }
 
-    [Fact]
-    public void FlyThrough_EntersOnceStaysEveryStepInsideExitsOnce()
+    /// <summary>Moves a kinematic body by a fixed step each FixedUpdate.</summary>
+    public sealed class Glide : Behaviour
+    {
+        public Vector3 perStep;
+        protected override void FixedUpdate() => GetComponent<Rigidbody>()!.MovePosition(transform.position + perStep);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void FlyThrough_EntersOnceStaysEveryStepInsideExitsOnce(bool kinematic)
     {
         BoxCollider zone = StaticBox(Vector3.Zero, new Vector3(2, 2, 2), "zone", trigger: true);
         var zoneLog = zone.gameObject.AddComponent<PhysicsRecorder>();
-        (Rigidbody ball, SphereCollider sphere) = Ball(new Vector3(-5, 0, 0), new Vector3(10, 0, 0));
+        (Rigidbody ball, SphereCollider sphere) = Ball(new Vector3(-5, 0, 0), kinematic ? Vector3.Zero : new Vector3(10, 0, 0));
+        if (kinematic)
+        {
+            ball.isKinematic = true;
+            ball.gameObject.AddComponent<Glide>().perStep = new Vector3(0.2f, 0, 0);
+        }
         var bodyLog = ball.gameObject.AddComponent<PhysicsRecorder>();
         var shapeLog = sphere.gameObject.AddComponent<PhysicsRecorder>();
 
