@@ -51,9 +51,11 @@ internal struct GunShot
             _crackBand.Process(white);
             crack = _crackBand.band * _crack.Next() * 2f;
         }
-        _bodyPhase.Advance(_bodyHz * (1f + 1.5f * _drop.Next()));
-        return crack
-            + Wave.Sine(_bodyPhase.value) * _body.Next()
-            + _tailLow.Process(white) * _tail.Next() * 2.5f;
+        if (_body.level > 0f)
+        {
+            _bodyPhase.Advance(_bodyHz * (1f + 1.5f * _drop.Next()));
+            crack += Wave.Sine(_bodyPhase.value) * _body.Next();
+        }
+        return crack + _tailLow.Process(white) * _tail.Next() * 2.5f;
     }
 }
