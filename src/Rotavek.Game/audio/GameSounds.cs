@@ -49,24 +49,24 @@ public static class GameSounds
         Add("Explosions", () => new ExplosionVoice(low), true, fx, 0.6f, new SoundParameterInfo("Explosion", 0f, 100f, 25f), s_distance, s_reverb);
         Add("M60_Shoot", () => new GunLoopVoice(GunLoopVoice.M60, low), true, fx, 0.5f, s_distance, s_reverb);
         Add("Minigun_Burst", () => new GunLoopVoice(GunLoopVoice.Minigun, low), true, fx, 0.7f, s_distance, s_reverb);
-        Add("Rocket_Launch", () => new LaunchVoice(enemy: false), true, fx, 0.7f, s_distance, s_reverb);
+        Add("Rocket_Launch", () => new LaunchVoice(enemy: false, low), true, fx, 0.7f, s_distance, s_reverb);
         Add("AMB_Jungle_Day", () => new JungleDayVoice(low), false, fx, 0.8f, new SoundParameterInfo("Flames", 0f, 1f, 0f));
         Add("AMB_Jungle_Sunset", () => new JungleSunsetVoice(low), false, fx, 0.8f);
         Add("AMB_Jungle_Rain", () => new JungleRainVoice(low), false, fx, 0.8f, new SoundParameterInfo("Thunder", 0f, 6f, 0f));
         Add("AMB_Warfare", () => new WarfareVoice(low), false, fx, 1f, s_distance, s_intensity);
-        Add("Bullet_hit", () => new BulletHitVoice(), true, fx, 0.6f, s_distance, s_reverb);
+        Add("Bullet_hit", () => new BulletHitVoice(low), true, fx, 0.6f, s_distance, s_reverb);
         Add("Vehicle_Movement_01", () => new EngineVoice(EngineVoice.Jeep, low), true, fx, 0.7f, s_distance);
         Add("Vehicle_Movement_02", () => new EngineVoice(EngineVoice.Truck, low), true, fx, 0.7f, s_distance);
         Add("Vehicle_Movement_03", () => new EngineVoice(EngineVoice.Tank, low), true, fx, 0.7f, s_distance);
         Add("Military_Radio", () => new RadioMessageVoice(low), false, fx, 0.4f, new SoundParameterInfo("RadioEvent", 0f, 100f, 5f));
         Add("Military_Radio_BG", () => new RadioChatterVoice(low), false, fx, 0.3f, s_intensity);
-        Add("Alarm", () => new AlarmVoice(), false, fx, 0.7f);
+        Add("Alarm", () => new AlarmVoice(low), false, fx, 0.7f);
         // The interface sound is one light event for every device: its slow-device path is the one played.
         Add("GUI", () => new GuiVoice(), false, fx, 0.8f, new SoundParameterInfo("GUI_Event", 0f, 12f, 1f));
         Add("Music_Menu", () => new MenuMusic(low), false, AudioBus.Music, 0.42f, new SoundParameterInfo("End", 0f, 1f, 0f));
         Add("Music_Ingame", () => new IngameMusic(low), false, AudioBus.Music, 0.42f, new SoundParameterInfo("Attack", 0f, 6f, 1f));
         Add("Music_End", () => new EndMusic(low), false, AudioBus.Music, 0.35f);
         Add("Enemy_Shot", () => new GunLoopVoice(GunLoopVoice.Enemy, low), true, fx, 0.6f, s_distance, s_reverb);
-        Add("Enemy_Rocket", () => new LaunchVoice(enemy: true), true, fx, 0.7f, s_distance, s_reverb);
+        Add("Enemy_Rocket", () => new LaunchVoice(enemy: true, low), true, fx, 0.7f, s_distance, s_reverb);
     }
 }

@@ -108,20 +108,22 @@ public class SoundManager : Behaviour
         return audio.CreateInstance(path);
     }
 
-    /// <summary>One explosion of the given strength at <paramref name="parent"/> (5 the helicopter .. 55 a rocket hitting it).</summary>
+    /// <summary>
+    /// One explosion of the given strength at <paramref name="parent"/> (5 the helicopter .. 55 a
+    /// rocket hitting it); nothing when the object is gone.
+    /// </summary>
     public static void PlayExplosion(Transform? parent, float pExplosion)
     {
+        if (parent == null || !parent.IsAlive())
+            return;
         SoundEventInstance? sound = GetEvent(eSoundType.Explosions);
         if (sound == null)
             return;
-        if (parent != null && parent.IsAlive())
-        {
-            sound.Set3DAttributes(parent.position);
-            // The listener stands where the main camera is.
-            float distance = System.Numerics.Vector3.Distance(parent.position, AudioSystem.current.listener.position);
-            sound.GetParameter("Distance")?.SetValue(Math.Clamp(distance, 0f, 20f));
-        }
+        sound.Set3DAttributes(parent.position);
+        // The listener stands where the main camera is.
+        float distance = System.Numerics.Vector3.Distance(parent.position, AudioSystem.current.listener.position);
         sound.GetParameter("Explosion")?.SetValue(pExplosion);
+        sound.GetParameter("Distance")?.SetValue(Math.Clamp(distance, 0f, 20f));
         sound.GetParameter("Reverb")?.SetValue(isInCave ? 1f : 0f);
         sound.Start();
         sound.Release();

@@ -33,14 +33,19 @@ public class AudioSystemTests
     {
         using var host = new HeadlessHost();
         AudioSystem audio = AudioSystem.current;
+        var output = new OfflineAudioOutput(capture: true);
+        audio.SetOutput(output);
         audio.Register(Mix.Event("event:/test/shot", () => new ToneVoice(440f, 0.2f, AudioFormat.SampleRate / 2)));
         SoundEventInstance shot = audio.CreateInstance("event:/test/shot")!;
         shot.Start();
         shot.Release();
         host.RunFrames(20);
         Assert.True(shot.isValid);
+        Assert.True(Mix.Rms(output.captured.ToArray()) > 0.05f);
+        output.ClearCapture();
         host.RunFrames(20);
         Assert.False(shot.isValid);
-        Assert.InRange(((OfflineAudioOutput)audio.output).framesRendered, 40 * AudioFormat.SampleRate / 60 - 2, 40 * AudioFormat.SampleRate / 60 + 2);
+        Assert.InRange(output.framesRendered, 40 * AudioFormat.SampleRate / 60 - 2, 40 * AudioFormat.SampleRate / 60 + 2);
+        Assert.Equal(20 * AudioFormat.SampleRate / 60 * 2, output.captured.Count, 4f);
     }
 }

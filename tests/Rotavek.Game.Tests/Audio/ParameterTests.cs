@@ -91,6 +91,25 @@ public class ParameterTests
         Assert.Equal(Rotavek.Engine.SoundPlaybackState.Stopped, music.playbackState);
     }
 
+    [Fact]
+    public void IngameMusic_CrossfadesToCombatWhilePlaying()
+    {
+        var mixer = new Rotavek.Engine.AudioMixer(new Rotavek.Engine.AudioListener());
+        var music = mixer.CreateInstance(SoundMeasure.events.GetEventDescription(SoundMeasure.Mid("Music_Ingame"))!);
+        music.GetParameter("Attack")!.SetValue(1f);
+        music.Start();
+        float[] calm = new float[48000 * 2 * 4], turning = new float[48000 * 2 / 2], combat = new float[48000 * 2 * 4];
+        mixer.Render(calm);
+        music.GetParameter("Attack")!.SetValue(6f);
+        mixer.Render(turning);
+        mixer.Render(combat);
+        float centroidCalm = SoundMeasure.Centroid(calm), centroidCombat = SoundMeasure.Centroid(combat);
+        Assert.True(centroidCombat > centroidCalm * 1.05f, $"centroid {centroidCalm:0} -> {centroidCombat:0}");
+        Assert.True(SoundMeasure.Rms(combat) > SoundMeasure.Rms(calm) * 1.1f);
+        // Both arrangements keep playing in step: the change is a crossfade, not a restart.
+        Assert.Equal(Rotavek.Engine.SoundPlaybackState.Playing, music.playbackState);
+    }
+
     /// <summary>How unlike two sounds are: 1 minus the correlation of their loudness over time, plus their centroid gap in kHz.</summary>
     static float Difference(float[] a, float[] b)
     {

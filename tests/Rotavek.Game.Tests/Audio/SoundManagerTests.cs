@@ -149,6 +149,17 @@ public class SoundManagerTests : IDisposable
         _host.RunUntil(() => !blast.isValid, 60 * 8, "the explosion to end and free itself");
     }
 
+    [Fact]
+    public void PlayExplosion_AtAGoneObject_PlaysNothing()
+    {
+        Manager(CGame.eQuality.high);
+        var jeep = new GameObject("jeep");
+        EngineObject.DestroyImmediate(jeep);
+        SoundManager.PlayExplosion(jeep.transform, 25f);
+        SoundManager.PlayExplosion(null, 25f);
+        Assert.Equal(0, AudioSystem.current.mixer.activeCount);
+    }
+
     [Theory]
     [InlineData(nameof(SoundManager.PlayGUITap), 1f)]
     [InlineData(nameof(SoundManager.PlayGUISoilderPickUp), 1f)]

@@ -9,9 +9,6 @@ public sealed class DelayLine
     /// <summary>Creates a delay that can reach back up to <paramref name="maxFrames"/> samples.</summary>
     public DelayLine(int maxFrames) => _buffer = new float[Math.Max(2, maxFrames)];
 
-    /// <summary>Longest reachable delay in samples.</summary>
-    public int length => _buffer.Length;
-
     /// <summary>The sample written <paramref name="frames"/> samples ago (1 .. length).</summary>
     public float Read(int frames)
     {

@@ -38,18 +38,6 @@ public static class Wave
     /// <summary>Band-limited sawtooth in [-1, 1]; phase in [0, 1).</summary>
     public static float Saw(float phase, float dt) => 2f * phase - 1f - PolyBlep(phase, dt);
 
-    /// <summary>Band-limited square in [-1, 1]; phase in [0, 1).</summary>
-    public static float Square(float phase, float dt)
-    {
-        float p2 = phase + 0.5f;
-        if (p2 >= 1f)
-            p2 -= 1f;
-        return (phase < 0.5f ? 1f : -1f) + PolyBlep(phase, dt) - PolyBlep(p2, dt);
-    }
-
-    /// <summary>Triangle in [-1, 1] (naive; harmonics fall fast enough for our pitches).</summary>
-    public static float Triangle(float phase) => 1f - 4f * MathF.Abs(phase - 0.5f);
-
     /// <summary>Frequency in Hz of a MIDI note number (69 = A 440).</summary>
     public static float NoteHz(float note) => 440f * MathF.Pow(2f, (note - 69f) / 12f);
 

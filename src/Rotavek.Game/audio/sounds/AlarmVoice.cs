@@ -6,10 +6,15 @@ namespace Rotavek;
 internal sealed class AlarmVoice : OneShotVoice
 {
     const float Length = 3f;
+    readonly bool _low;
     Phase _tone, _tremolo;
     OnePole _soft;
 
-    public AlarmVoice() => _soft.SetCutoff(2200f);
+    public AlarmVoice(bool low)
+    {
+        _low = low;
+        _soft.SetCutoff(2200f);
+    }
 
     protected override bool RenderFrames(Span<float> left, Span<float> right)
     {
@@ -22,7 +27,9 @@ internal sealed class AlarmVoice : OneShotVoice
             _tone.Advance(hz);
             _tremolo.Advance(7f);
             float p = _tone.value;
-            float tone = Wave.Sine(p) + 0.35f * Wave.Sine(2f * p) + 0.15f * Wave.Sine(3f * p) + 0.06f * Wave.Sine(5f * p);
+            float tone = Wave.Sine(p) + 0.35f * Wave.Sine(2f * p);
+            if (!_low)
+                tone += 0.15f * Wave.Sine(3f * p) + 0.06f * Wave.Sine(5f * p);
             float env = MathF.Min(1f, t / 0.08f) * MathF.Min(1f, MathF.Max(0f, Length - t) / 0.35f);
             float v = _soft.Process(tone) * env * (0.9f + 0.1f * Wave.Sine(_tremolo.value)) * 0.3f;
             left[i] = v;

@@ -12,7 +12,7 @@ internal sealed class GuiVoice : MusicVoice
     static readonly Score s_startShine = Score.Melody(Patch.Bell, "-:3 C7:4", 0.35f);
     static readonly Score s_completed = Score.Melody(Patch.Brass, "C5:2 E5:2 G5:2 C6:3 -:1 G5:1 C6:8", 0.7f);
     static readonly Score s_completedChord = Score.Melody(Patch.Strings, "-:8 C4+E4+G4+C5:10", 1.4f);
-    static readonly Score s_completedBells = Score.Melody(Patch.Bell, "-:9 E6:2 G6:2 C7:6", 0.4f, 0.3f);
+    static readonly Score s_completedBells = Score.Melody(Patch.Bell, "-:9 E5:2 G5:2 C6:6", 0.45f, 0.3f);
     static readonly Score s_failed = Score.Melody(Patch.Brass, "G4:3 Eb4:3 C4:3 B3:8", 0.6f);
     static readonly Score s_failedChord = Score.Melody(Patch.SoftPad, "-:9 C3+G3+Eb4:10", 1.4f);
     static readonly Score s_dogTag = Score.Melody(Patch.Bell, "E5:2 B5:2 G#6:8", 0.8f);

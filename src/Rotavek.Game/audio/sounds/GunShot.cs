@@ -45,10 +45,17 @@ internal struct GunShot
 
     public float Next(float white)
     {
-        _crackBand.Process(white);
-        _bodyPhase.Advance(_bodyHz * (1f + 1.5f * _drop.Next()));
-        return _crackBand.band * _crack.Next() * 2f
-            + Wave.Sine(_bodyPhase.value) * _body.Next()
-            + _tailLow.Process(white) * _tail.Next() * 2.5f;
+        float crack = 0f;
+        if (_crack.level > 0f)
+        {
+            _crackBand.Process(white);
+            crack = _crackBand.band * _crack.Next() * 2f;
+        }
+        if (_body.level > 0f)
+        {
+            _bodyPhase.Advance(_bodyHz * (1f + 1.5f * _drop.Next()));
+            crack += Wave.Sine(_bodyPhase.value) * _body.Next();
+        }
+        return crack + _tailLow.Process(white) * _tail.Next() * 2.5f;
     }
 }

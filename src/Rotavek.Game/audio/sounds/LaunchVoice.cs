@@ -16,8 +16,11 @@ internal sealed class LaunchVoice : OneShotVoice
     SpaceShaping _space;
 
     /// <summary>The player's rocket (lighter, longer) or the enemy's launcher (a heavier thump).</summary>
-    public LaunchVoice(bool enemy)
+    readonly bool _low;
+
+    public LaunchVoice(bool enemy, bool low)
     {
+        _low = low;
         _noise = new Noise(NextVariation() | 1u);
         _length = enemy ? 1.1f : 1.5f;
         _popLevel = enemy ? 0.7f : 0.55f;
@@ -38,13 +41,17 @@ internal sealed class LaunchVoice : OneShotVoice
         {
             float white = _noise.Next();
             _whoosh.Process(white);
-            _popBand.Process(white);
-            // Burning propellant flutters.
-            float flutter = 0.75f + 0.25f * _noise.Next01();
             _thumpPhase.Advance(70f);
-            float v = _whoosh.band * level * flutter * 1.6f
-                + _popBand.band * _pop.Next() * 2f
-                + Wave.Sine(_thumpPhase.value) * _thump.Next();
+            float v = Wave.Sine(_thumpPhase.value) * _thump.Next();
+            if (_low)
+                v += _whoosh.band * level * 1.4f + white * _pop.Next() * 0.5f;
+            else
+            {
+                _popBand.Process(white);
+                // Burning propellant flutters.
+                float flutter = 0.75f + 0.25f * _noise.Next01();
+                v += _whoosh.band * level * flutter * 1.6f + _popBand.band * _pop.Next() * 2f;
+            }
             left[i] = v;
         }
         reverbSend = _space.ApplyMono(left, right, Parameter(0), Parameter(1));

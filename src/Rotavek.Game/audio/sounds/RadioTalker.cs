@@ -18,6 +18,7 @@ internal sealed class RadioTalker
     OnePole _f1, _f2, _soft;
     Decay _consonant;
     float _targetF1, _targetF2;
+    int _formantClock;
     float _f0, _time, _syllableLength, _pauseAfter, _phraseProgress;
     int _syllablesLeft, _syllablesInPhrase, _phrasesLeft, _syllableIndex;
 
@@ -42,6 +43,7 @@ internal sealed class RadioTalker
         _syllablesLeft = _syllablesInPhrase;
         _syllableIndex = 0;
         _time = 0f;
+        _formantClock = 31;
         talking = true;
         NextSyllable();
     }
@@ -94,8 +96,14 @@ internal sealed class RadioTalker
         float pitch = _f0 * (1.12f - 0.2f * (_phraseProgress + u / _syllablesInPhrase)) * (1f + 0.015f * Wave.Sine(_vibrato.value));
         _glottis.Advance(pitch);
         float source = _soft.Process(Wave.Saw(_glottis.value, pitch * dt));
-        _formant1.Set(_f1.Process(_targetF1), 6f);
-        _formant2.Set(_f2.Process(_targetF2), 8f);
+        // The mouth moves slowly: the formants follow their targets every 32 samples.
+        _f1.Process(_targetF1);
+        _f2.Process(_targetF2);
+        if ((++_formantClock & 31) == 0)
+        {
+            _formant1.Set(_f1.y, 6f);
+            _formant2.Set(_f2.y, 8f);
+        }
         _formant1.Process(source);
         _formant2.Process(source);
         float voiced = (_formant1.band + 0.6f * _formant2.band) * env;

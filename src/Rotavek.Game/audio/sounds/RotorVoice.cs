@@ -71,8 +71,11 @@ internal sealed class RotorVoice : SoundVoice
             float white = _noise.Next();
             _thump.Advance(thumpHz * (1f + 0.7f * _drop.Next()));
             float mono = Wave.Sine(_thump.value) * _thumpEnv.Next();
-            _slapBand.Process(white);
-            mono += _slapBand.band * _slap.Next() * 2.2f;
+            if (_slap.level > 0f)
+            {
+                _slapBand.Process(white);
+                mono += _slapBand.band * _slap.Next() * 2.2f;
+            }
             float rumble = _rumbleLow.Process(white) * rumbleLevel * 3f;
             float whine = 0f;
             if (!_low)
@@ -88,8 +91,12 @@ internal sealed class RotorVoice : SoundVoice
             if (_c.tandem)
             {
                 _thumpB.Advance(thumpHz * 0.9f * (1f + 0.7f * _dropB.Next()));
-                _slapBandB.Process(white);
-                float rear = Wave.Sine(_thumpB.value) * _thumpEnvB.Next() + _slapBandB.band * _slapB.Next() * 2.2f;
+                float rear = Wave.Sine(_thumpB.value) * _thumpEnvB.Next();
+                if (_slapB.level > 0f)
+                {
+                    _slapBandB.Process(white);
+                    rear += _slapBandB.band * _slapB.Next() * 2.2f;
+                }
                 l = mono * 0.8f + rear * 0.45f;
                 r = mono * 0.45f + rear * 0.8f;
             }
