@@ -1,0 +1,63 @@
+namespace Rotavek.Engine;
+
+/// <summary>
+/// One frame, in this order: systems read devices; zero or more fixed steps (pending Starts,
+/// FixedUpdate, the systems' physics step and its messages, WaitForFixedUpdate sequences);
+/// pending Starts; Update; timed sequences and delayed calls; LateUpdate; systems after
+/// LateUpdate; rendering; WaitForEndOfFrame sequences, deferred destroys, the pending scene
+/// load; systems' end of frame.
+/// </summary>
+public static class EngineLoop
+{
+    /// <summary>Runs one frame that lasted the given real seconds.</summary>
+    public static void RunFrame(double unscaledSeconds)
+    {
+        Runtime rt = Runtime.Current;
+        TimeState time = rt.time;
+        time.BeginFrame(unscaledSeconds);
+        rt.ForEachSystem(static s => s.BeginFrame());
+
+        while (time.TryAdvanceFixedStep())
+        {
+            time.inFixedStep = true;
+            try
+            {
+                rt.RunPendingStarts();
+                rt.RunFixedUpdate();
+                float dt = time.fixedDeltaTime;
+                rt.ForEachSystem(s => s.FixedStep(dt));
+                rt.coroutines.Resume(Coroutine.WaitKind.FixedStep);
+            }
+            finally
+            {
+                time.inFixedStep = false;
+            }
+        }
+
+        rt.RunPendingStarts();
+        rt.RunUpdate();
+        rt.coroutines.Resume(Coroutine.WaitKind.NextFrame);
+        rt.invokes.Run();
+        rt.QueueDueTimedDestroys();
+        rt.RunLateUpdate();
+        rt.ForEachSystem(static s => s.AfterLateUpdate());
+        rt.ForEachSystem(static s => s.Render());
+
+        rt.coroutines.Resume(Coroutine.WaitKind.EndOfFrame);
+        rt.ProcessDestroyQueue();
+        rt.ProcessPendingScene();
+        rt.ForEachSystem(static s => s.EndFrame());
+    }
+
+    /// <summary>Tells every awake behaviour that the window gained or lost focus.</summary>
+    public static void SendFocus(bool focused)
+    {
+        Application.isFocused = focused;
+        Runtime.Current.Broadcast(b => b.SendApplicationFocus(focused));
+    }
+
+    public static void SendPause(bool paused) => Runtime.Current.Broadcast(b => b.SendApplicationPause(paused));
+
+    /// <summary>Tells every awake behaviour that the application is closing.</summary>
+    public static void SendQuit() => Runtime.Current.Broadcast(static b => b.SendApplicationQuit());
+}

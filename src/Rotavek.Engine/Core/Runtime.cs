@@ -1,0 +1,475 @@
+using System.Reflection;
+
+namespace Rotavek.Engine;
+
+/// <summary>
+/// The state of one run: scenes and their objects, clocks, timed sequences, delayed calls,
+/// pending destroys and the plugged-in systems. Created lazily; a new host starts a fresh one.
+/// </summary>
+public sealed partial class Runtime
+{
+    static Runtime? s_current;
+
+    internal readonly TimeState time = new();
+    internal System.Random random = new(0);
+    internal readonly CoroutineScheduler coroutines;
+    internal readonly InvokeScheduler invokes;
+    readonly List<IEngineSystem> _systems = new();
+    readonly BehaviourList _behaviours = new();
+    readonly List<Behaviour> _pendingStart = new();
+    readonly List<EngineObject> _destroyQueue = new();
+    readonly List<(EngineObject obj, double at)> _timedDestroys = new();
+    int _templateScope;
+    internal readonly Dictionary<string, GameObject> builtTemplates = new(StringComparer.Ordinal);
+
+    Runtime()
+    {
+        coroutines = new CoroutineScheduler(this);
+        invokes = new InvokeScheduler(this);
+        activeScene = new Scene("Untitled", -1, null);
+        persistentScene = new Scene("DontDestroyOnLoad", -1, null);
+    }
+
+    /// <summary>The current run; made on first use.</summary>
+    public static Runtime Current => s_current ??= new Runtime();
+
+    /// <summary>Closes the current run (systems shut down) and starts an empty one.</summary>
+    public static Runtime Reset()
+    {
+        s_current?.Shutdown();
+        s_current = new Runtime();
+        Application.ResetForRun();
+        return s_current;
+    }
+
+    internal Scene activeScene { get; private set; }
+    internal Scene persistentScene { get; }
+
+    // ---- systems ----
+
+    public T? GetSystem<T>() where T : class, IEngineSystem
+    {
+        foreach (IEngineSystem s in _systems)
+            if (s is T t)
+                return t;
+        return null;
+    }
+
+    public void AddSystem(IEngineSystem system)
+    {
+        if (!_systems.Contains(system))
+            _systems.Add(system);
+    }
+
+    public T GetOrAddSystem<T>() where T : class, IEngineSystem, new()
+    {
+        T? found = GetSystem<T>();
+        if (found != null)
+            return found;
+        var made = new T();
+        _systems.Add(made);
+        return made;
+    }
+
+    public void RemoveSystem(IEngineSystem system) => _systems.Remove(system);
+
+    void Shutdown()
+    {
+        foreach (IEngineSystem s in _systems.ToArray())
+            s.Shutdown();
+        _systems.Clear();
+    }
+
+    // ---- templates ----
+
+    /// <summary>While open, new top-level objects become template roots instead of scene objects.</summary>
+    internal IDisposable TemplateScope()
+    {
+        _templateScope++;
+        return new ScopeEnd(this);
+    }
+
+    sealed class ScopeEnd(Runtime runtime) : IDisposable
+    {
+        bool _done;
+        public void Dispose()
+        {
+            if (_done)
+                return;
+            _done = true;
+            runtime._templateScope--;
+        }
+    }
+
+    internal void AdoptNewRoot(GameObject go)
+    {
+        if (_templateScope > 0)
+        {
+            go.templateRoot = true;
+            go.activeInHierarchyCache = go.activeSelf;
+            return;
+        }
+        go.ownScene = activeScene;
+        activeScene.roots.Add(go);
+        go.activeInHierarchyCache = go.activeSelf;
+    }
+
+    /// <summary>Makes a detached (template) root a top-level object of the scene and wakes it.</summary>
+    internal void AdoptIntoScene(GameObject root, Scene scene, bool wake = true)
+    {
+        root.templateRoot = false;
+        root.ownScene = scene;
+        scene.roots.Add(root);
+        if (wake)
+            SyncSubtree(root);
+    }
+
+    internal void MoveToPersistentScene(GameObject root)
+    {
+        if (root.isTemplate || root.ownScene == persistentScene)
+            return;
+        root.ownScene?.roots.Remove(root);
+        root.ownScene = persistentScene;
+        persistentScene.roots.Add(root);
+    }
+
+    // ---- activation and messages ----
+
+    internal void OnComponentAdded(Component component)
+    {
+        if (component is Behaviour b)
+            SyncBehaviour(b, component.gameObject.activeInHierarchyCache && !component.gameObject.isTemplate);
+    }
+
+    internal void OnBehaviourEnabledChanged(Behaviour b)
+    {
+        if (b.destroyed)
+            return;
+        GameObject go = b.gameObject;
+        SyncBehaviour(b, go.activeInHierarchyCache && !go.isTemplate);
+    }
+
+    internal void RefreshActivation(GameObject go) => SyncSubtree(go);
+
+    /// <summary>Called by Transform.SetParent: relinks the tree and brings messages up to date.</summary>
+    internal void Reparent(Transform t, Transform? newParent)
+    {
+        GameObject go = t.gameObject;
+        Scene? previousScene = go.scene;
+        bool wasTemplate = go.isTemplate;
+        if (t.parent == null)
+        {
+            go.ownScene?.roots.Remove(go);
+            go.ownScene = null;
+        }
+        t.LinkParent(newParent);
+        if (newParent != null)
+        {
+            go.templateRoot = false;
+        }
+        else if (wasTemplate)
+        {
+            go.templateRoot = true;
+        }
+        else
+        {
+            Scene home = previousScene ?? activeScene;
+            go.ownScene = home;
+            home.roots.Add(go);
+        }
+        SyncSubtree(go);
+    }
+
+    /// <summary>Recomputes activeInHierarchy below go and sends Awake/OnEnable/OnDisable where it changed.</summary>
+    void SyncSubtree(GameObject top)
+    {
+        bool live = !top.isTemplate;
+        var order = new List<GameObject>();
+        Collect(top.transform, order);
+        foreach (GameObject go in order)
+        {
+            if (go.destroyed)
+                continue;
+            Transform? parent = go.transform.parent;
+            bool active = go.activeSelf && (parent == null || parent.gameObject.activeInHierarchyCache);
+            go.activeInHierarchyCache = active;
+            if (!(live && active))
+                coroutines.StopAllOn(go);
+            foreach (Component c in go.components.ToArray())
+                if (c is Behaviour b && !b.destroyed && b.gameObject == go)
+                    SyncBehaviour(b, live && go.activeInHierarchyCache);
+        }
+    }
+
+    static void Collect(Transform t, List<GameObject> into)
+    {
+        into.Add(t.gameObject);
+        foreach (Transform child in t.children)
+            Collect(child, into);
+    }
+
+    void SyncBehaviour(Behaviour b, bool objectLiveAndActive)
+    {
+        if (objectLiveAndActive && !b.awoken)
+        {
+            b.awoken = true;
+            _behaviours.Add(b);
+            b.SendAwake();
+            if (b.destroyed || !b.gameObject.activeInHierarchyCache)
+                return;
+        }
+        bool shouldRun = objectLiveAndActive && b.enabled && !b.destroyed;
+        if (shouldRun && !b.enableCalled)
+        {
+            b.enableCalled = true;
+            if (!b.started && !b.startQueued)
+            {
+                b.startQueued = true;
+                _pendingStart.Add(b);
+            }
+            b.SendOnEnable();
+        }
+        else if (!shouldRun && b.enableCalled)
+        {
+            b.enableCalled = false;
+            b.SendOnDisable();
+        }
+    }
+
+    // ---- the frame passes ----
+
+    internal void RunPendingStarts()
+    {
+        if (_pendingStart.Count == 0)
+            return;
+        Behaviour[] due = _pendingStart.ToArray();
+        _pendingStart.Clear();
+        foreach (Behaviour b in due)
+        {
+            b.startQueued = false;
+            if (b.destroyed || b.started)
+                continue;
+            if (!b.isActiveAndEnabled)
+                continue; // it queues again the next time it is enabled
+            b.started = true;
+            b.SendStart();
+        }
+    }
+
+    internal void RunFixedUpdate()
+    {
+        foreach (Behaviour b in _behaviours.Snapshot())
+            if (b.messages.fixedUpdate && b.started && b.enableCalled && !b.destroyed)
+                b.SendFixedUpdate();
+    }
+
+    internal void RunUpdate()
+    {
+        foreach (Behaviour b in _behaviours.Snapshot())
+            if (b.messages.update && b.started && b.enableCalled && !b.destroyed)
+                b.SendUpdate();
+    }
+
+    internal void RunLateUpdate()
+    {
+        foreach (Behaviour b in _behaviours.Snapshot())
+            if (b.messages.lateUpdate && b.started && b.enableCalled && !b.destroyed)
+                b.SendLateUpdate();
+    }
+
+    internal void ForEachSystem(Action<IEngineSystem> hook)
+    {
+        foreach (IEngineSystem s in _systems.ToArray())
+            hook(s);
+    }
+
+    /// <summary>Sends a message to every awake behaviour of the loaded scenes (focus, pause, quit).</summary>
+    internal void Broadcast(Action<Behaviour> message)
+    {
+        foreach (Behaviour b in _behaviours.Snapshot())
+            if (!b.destroyed && b.enableCalled)
+                message(b);
+    }
+
+    // ---- destroying ----
+
+    internal void QueueDestroy(EngineObject obj)
+    {
+        if (obj.destroyQueued)
+            return;
+        obj.destroyQueued = true;
+        _destroyQueue.Add(obj);
+    }
+
+    internal void ScheduleDestroy(EngineObject obj, float delay) => _timedDestroys.Add((obj, time.time + delay));
+
+    internal void QueueDueTimedDestroys()
+    {
+        for (int i = _timedDestroys.Count - 1; i >= 0; i--)
+        {
+            if (_timedDestroys[i].at <= time.time)
+            {
+                QueueDestroy(_timedDestroys[i].obj);
+                _timedDestroys.RemoveAt(i);
+            }
+        }
+    }
+
+    internal void ProcessDestroyQueue()
+    {
+        // Objects destroyed from OnDestroy join the same pass.
+        for (int i = 0; i < _destroyQueue.Count; i++)
+            DestroyNow(_destroyQueue[i]);
+        _destroyQueue.Clear();
+    }
+
+    internal void DestroyNow(EngineObject obj)
+    {
+        if (obj.destroyed)
+            return;
+        switch (obj)
+        {
+            case GameObject go:
+                DestroyGameObject(go);
+                break;
+            case Transform t:
+                Log.Error($"A Transform cannot be destroyed on its own ('{t.name}'); destroy its object instead.");
+                obj.destroyQueued = false;
+                break;
+            case Component c:
+                DestroyComponent(c);
+                break;
+        }
+    }
+
+    void DestroyGameObject(GameObject top)
+    {
+        var order = new List<GameObject>();
+        Collect(top.transform, order);
+        foreach (GameObject go in order)
+        {
+            coroutines.StopAllOn(go);
+            foreach (Component c in go.components.ToArray())
+                if (c is Behaviour b && b.enableCalled)
+                {
+                    b.enableCalled = false;
+                    b.SendOnDisable();
+                }
+        }
+        foreach (GameObject go in order)
+        {
+            foreach (Component c in go.components.ToArray())
+            {
+                if (c is Behaviour b && b.awoken && !b.destroyed)
+                {
+                    b.destroyed = true;
+                    b.SendOnDestroy();
+                }
+                c.destroyed = true;
+                _behaviours.MarkChanged();
+            }
+            go.destroyed = true;
+            go.activeInHierarchyCache = false;
+        }
+        Transform t = top.transform;
+        if (t.parent == null)
+        {
+            top.ownScene?.roots.Remove(top);
+            top.ownScene = null;
+        }
+        else
+        {
+            t.LinkParent(null);
+        }
+    }
+
+    void DestroyComponent(Component c)
+    {
+        if (c is Behaviour b)
+        {
+            if (b.enableCalled)
+            {
+                b.enableCalled = false;
+                b.SendOnDisable();
+            }
+            b.destroyed = true;
+            _behaviours.MarkChanged();
+            if (b.awoken)
+                b.SendOnDestroy();
+        }
+        c.destroyed = true;
+        c.gameObject.components.Remove(c);
+    }
+
+    // ---- lookups ----
+
+    /// <summary>Objects of the active and the persistent scene, depth first, in scene order.</summary>
+    internal IEnumerable<GameObject> AllSceneObjects(bool activeOnly)
+    {
+        foreach (Scene scene in new[] { activeScene, persistentScene })
+        {
+            foreach (GameObject root in scene.roots.ToArray())
+                foreach (GameObject go in Walk(root, activeOnly))
+                    yield return go;
+        }
+    }
+
+    static IEnumerable<GameObject> Walk(GameObject top, bool activeOnly)
+    {
+        var stack = new Stack<GameObject>();
+        stack.Push(top);
+        while (stack.Count > 0)
+        {
+            GameObject go = stack.Pop();
+            if (go.destroyed || (activeOnly && !go.activeInHierarchyCache))
+                continue;
+            yield return go;
+            List<Transform> children = go.transform.children;
+            for (int i = children.Count - 1; i >= 0; i--)
+                stack.Push(children[i].gameObject);
+        }
+    }
+
+    internal GameObject? FindByName(string name)
+    {
+        if (string.IsNullOrEmpty(name))
+            return null;
+        if (!name.Contains('/'))
+        {
+            foreach (GameObject go in AllSceneObjects(activeOnly: true))
+                if (go.name == name)
+                    return go;
+            return null;
+        }
+        bool fromTop = name.StartsWith('/');
+        string[] parts = name.Split('/', StringSplitOptions.RemoveEmptyEntries);
+        if (parts.Length == 0)
+            return null;
+        string rest = string.Join('/', parts.Skip(1));
+        IEnumerable<GameObject> candidates = fromTop
+            ? activeScene.roots.Concat(persistentScene.roots).Where(r => !r.destroyed && r.activeInHierarchyCache)
+            : AllSceneObjects(activeOnly: true);
+        foreach (GameObject head in candidates.ToArray())
+        {
+            if (head.name != parts[0])
+                continue;
+            Transform? found = rest.Length == 0 ? head.transform : head.transform.Find(rest);
+            if (found != null && found.gameObject.activeInHierarchy)
+                return found.gameObject;
+        }
+        return null;
+    }
+
+    // ---- scenes ----
+
+    internal void ReplaceActiveScene(Scene next)
+    {
+        foreach (GameObject root in activeScene.roots.ToArray())
+            DestroyNow(root);
+        activeScene.isLoaded = false;
+        activeScene = next;
+        time.levelLoadTime = time.time;
+    }
+
+    internal static int OrderOf(Type type) => type.GetCustomAttribute<ExecutionOrderAttribute>(inherit: true)?.order ?? 0;
+}

@@ -1,0 +1,42 @@
+namespace Rotavek.Engine;
+
+/// <summary>How a run is started: what the command line asked for.</summary>
+public sealed record HostOptions
+{
+    /// <summary>Build index of the first scene (0 menu, 1 tutorial, 2..26 missions).</summary>
+    public int? scene { get; init; }
+
+    /// <summary>A scene file to start in instead of a build index.</summary>
+    public string? sceneFile { get; init; }
+
+    public string? dataDir { get; init; }
+    public bool headless { get; init; }
+
+    /// <summary>Stop after this many frames.</summary>
+    public int? frames { get; init; }
+
+    /// <summary>Stop after this many real (unscaled) seconds.</summary>
+    public double? seconds { get; init; }
+
+    /// <summary>Write a PNG of the last frame here before exit.</summary>
+    public string? screenshot { get; init; }
+
+    /// <summary>Print one JSON line with the run's figures at exit.</summary>
+    public bool report { get; init; }
+
+    public int width { get; init; } = 1280;
+    public int height { get; init; } = 720;
+    public bool fullscreen { get; init; }
+
+    /// <summary>Start value of the run's random source.</summary>
+    public int seed { get; init; }
+
+    public DevicePlatform platform { get; init; } = DevicePlatform.Desktop;
+    public LogLevel logLevel { get; init; } = LogLevel.Info;
+
+    /// <summary>A recorded input timeline to replay.</summary>
+    public string? inputScript { get; init; }
+
+    /// <summary>Length of one frame in the headless host, in seconds.</summary>
+    public double frameSeconds { get; init; } = 1.0 / 60.0;
+}

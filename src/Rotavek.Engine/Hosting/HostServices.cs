@@ -1,0 +1,23 @@
+namespace Rotavek.Engine;
+
+/// <summary>What every host does around a run: the data folder, the log file, saving preferences.</summary>
+public static class HostServices
+{
+    /// <summary>Points the data folder and the log at dataDir (null: the default folder).</summary>
+    public static void StartRun(string? dataDir)
+    {
+        Log.CloseFile();
+        DataFolder.Override(dataDir);
+    }
+
+    /// <summary>Per-frame upkeep after the loop's frame.</summary>
+    public static void AfterFrame()
+    {
+    }
+
+    /// <summary>The run is closing: everything that must reach the disk goes now.</summary>
+    public static void EndRun()
+    {
+        Log.CloseFile();
+    }
+}
