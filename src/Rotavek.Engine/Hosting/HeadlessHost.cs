@@ -21,9 +21,14 @@ public sealed class HeadlessHost : IDisposable
             Directory.CreateDirectory(_ownedDataDir);
         }
         HostServices.StartRun(this.options.dataDir ?? _ownedDataDir!);
+        input = new ScriptedInput();
+        Runtime.Current.AddSystem(new InputSystem(input));
     }
 
     public HostOptions options { get; }
+
+    /// <summary>The input timeline this run reads: tests and recorded flights feed it.</summary>
+    public ScriptedInput input { get; }
 
     /// <summary>Frames run by this host so far.</summary>
     public int frames { get; private set; }
