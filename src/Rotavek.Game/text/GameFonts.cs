@@ -18,7 +18,7 @@ public static class GameFonts
     /// <summary>Registers the five resources with the files of <paramref name="fontsFolder"/> (content/fonts by default).</summary>
     public static void Register(string? fontsFolder = null)
     {
-        var folder = fontsFolder ?? TextContent.FontsFolder;
+        var folder = fontsFolder ?? ContentPaths.Get("fonts");
         foreach (var (name, file) in Files)
             FontResources.Register(name, Path.Combine(folder, file));
     }
