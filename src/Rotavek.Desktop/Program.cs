@@ -19,6 +19,11 @@ catch (SceneLoadException e)
     Console.Error.WriteLine(e.Message);
     return 1;
 }
+catch (InputScriptException e)
+{
+    Console.Error.WriteLine(e.Message);
+    return 2;
+}
 catch (Exception e) when (!System.Diagnostics.Debugger.IsAttached)
 {
     // Anything else that reaches here is a fault: report it with the stack and stop non-zero.

@@ -8,9 +8,19 @@ internal static class DesktopBackends
     /// <summary>True once a renderer draws the scene; until then the host shows a frame counter.</summary>
     public static bool drawsScene { get; private set; }
 
-    public static void Install()
+    /// <summary>Plugs the backends in; a recorded input script replaces the live devices.</summary>
+    public static void Install(HostOptions options)
     {
         drawsScene = false;
-        Runtime.Current.AddSystem(new InputSystem(new RaylibInput()));
+        if (options.inputScript != null)
+        {
+            var script = new ScriptedInput();
+            InputScript.Load(options.inputScript, script);
+            Runtime.Current.AddSystem(new InputSystem(script));
+        }
+        else
+        {
+            Runtime.Current.AddSystem(new InputSystem(new RaylibInput()));
+        }
     }
 }

@@ -29,7 +29,8 @@ internal static class DesktopHost
             if (options.fullscreen)
                 Raylib.ToggleBorderlessWindowed();
             ApplyFrameRate();
-            DesktopBackends.Install();
+            Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            DesktopBackends.Install(options);
             RunStart.Begin(options);
             return Loop(options);
         }
@@ -62,6 +63,7 @@ internal static class DesktopHost
                 EngineLoop.SendFocus(focused);
             }
 
+            Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Color.Black);
             EngineLoop.RunFrame(frameSeconds);

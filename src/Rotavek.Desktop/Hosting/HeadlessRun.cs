@@ -12,6 +12,8 @@ internal static class HeadlessRun
             Console.Error.WriteLine("--screenshot needs a window; it is ignored with --headless.");
         var clock = Stopwatch.StartNew();
         using var host = new HeadlessHost(options with { dataDir = options.dataDir ?? DefaultDataDir() });
+        if (options.inputScript != null)
+            InputScript.Load(options.inputScript, host.input);
         RunStart.Begin(options);
         var limits = new RunLimits(options);
         while (!limits.Reached(host.frames, host.seconds))

@@ -21,6 +21,7 @@ public sealed class HeadlessHost : IDisposable
             Directory.CreateDirectory(_ownedDataDir);
         }
         HostServices.StartRun(this.options.dataDir ?? _ownedDataDir!);
+        Screen.SetSize(this.options.width, this.options.height);
         input = new ScriptedInput();
         Runtime.Current.AddSystem(new InputSystem(input));
     }

@@ -35,6 +35,7 @@ public class DesktopRunTests
     [InlineData(2, "--unknown-flag")]
     [InlineData(2, "--scene", "30")]
     [InlineData(1, "--headless", "--frames", "2", "--scene-file", "/no/such/scene.json")]
+    [InlineData(2, "--headless", "--frames", "2", "--input-script", "/no/such/flight.input")]
     public void BadStart_ExitsNonZeroWithAMessage(int exitCode, params string[] args)
     {
         GameProcess.Outcome run = GameProcess.Run(args.Append("--data-dir").Append(_dataDir), withDisplay: false);
