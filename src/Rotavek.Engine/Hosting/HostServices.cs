@@ -7,7 +7,9 @@ public static class HostServices
     public static void StartRun(string? dataDir)
     {
         Log.CloseFile();
+        PlayerPrefs.Close();
         DataFolder.Override(dataDir);
+        Runtime.Current.GetOrAddSystem<PrefsAutoSave>();
     }
 
     /// <summary>Per-frame upkeep after the loop's frame.</summary>
@@ -18,6 +20,7 @@ public static class HostServices
     /// <summary>The run is closing: everything that must reach the disk goes now.</summary>
     public static void EndRun()
     {
+        PlayerPrefs.Close();
         Log.CloseFile();
     }
 }
