@@ -48,6 +48,9 @@ public sealed class SpriteText : Component
     public bool multiline = true;
     public float lineSpacing = 1f;
 
+    /// <summary>Reads "&lt;color=#RRGGBB&gt;...&lt;/color&gt;" markup in the text as colour instead of drawing it.</summary>
+    public bool richText;
+
     /// <summary>The sprite's font; null draws with the <see cref="DefaultFontName"/> resource.</summary>
     public Font? font;
 
@@ -55,11 +58,11 @@ public sealed class SpriteText : Component
     public Font? drawFont => font ?? FontResources.Load(DefaultFontName);
 
     /// <summary>Width of <paramref name="s"/> on one line at this sprite's character size, in local units.</summary>
-    public float GetWidth(string s) => drawFont?.metrics is { } m ? TextLayout.Width(s, m, characterSize) : 0f;
+    public float GetWidth(string s) => drawFont?.metrics is { } m ? TextLayout.Width(s, m, characterSize, richText) : 0f;
 
     /// <summary>The lines the sprite shows now.</summary>
     public List<TextLayout.Line> Lines() =>
-        drawFont?.metrics is { } m ? TextLayout.Lines(text, m, characterSize, maxWidth, multiline) : new List<TextLayout.Line>();
+        drawFont?.metrics is { } m ? TextLayout.Lines(text, m, characterSize, maxWidth, multiline, richText) : new List<TextLayout.Line>();
 
     /// <summary>Width of the widest line shown.</summary>
     public float TotalWidth => drawFont?.metrics is { } m ? TextLayout.BlockSize(Lines(), m, characterSize, lineSpacing).width : 0f;
@@ -70,7 +73,7 @@ public sealed class SpriteText : Component
     /// <summary>The characters to draw, at positions local to the object.</summary>
     public List<PlacedGlyph> Glyphs() =>
         drawFont?.metrics is { } m
-            ? TextLayout.Place(Lines(), m, characterSize, lineSpacing, anchor, alignment, color)
+            ? TextLayout.Place(Lines(), m, characterSize, lineSpacing, anchor, alignment, color, richText)
             : new List<PlacedGlyph>();
 
     /// <summary>The text's rectangle in local units: lower-left corner and size.</summary>

@@ -7,7 +7,8 @@ public readonly record struct PlacedGlyph(int codepoint, Vector2 position, Color
 
 /// <summary>
 /// Lays text out in lines with a font's metrics: one em is <c>size</c> local units, y points up.
-/// "[#RRGGBB]" tags switch the colour from that point on and take no room.
+/// "[#RRGGBB]" tags switch the colour from that point on and take no room. With rich text,
+/// "&lt;color=#RRGGBB&gt;" (or #RRGGBBAA) ... "&lt;/color&gt;" colour what they enclose and take no room either.
 /// </summary>
 public static class TextLayout
 {
@@ -15,15 +16,15 @@ public static class TextLayout
     public readonly record struct Line(string text, float width);
 
     /// <summary>Width of <paramref name="text"/> on one line (its widest line when it holds line breaks), tags excluded.</summary>
-    public static float Width(string text, FontMetrics metrics, float size) =>
-        StripColorTags(text).Split('\n').Max(l => LineWidth(l, metrics, size));
+    public static float Width(string text, FontMetrics metrics, float size, bool richText = false) =>
+        Visible(text, richText).Split('\n').Max(l => LineWidth(l, metrics, size));
 
     /// <summary>
     /// The lines of <paramref name="text"/>: split at line breaks when <paramref name="multiline"/>
     /// (else breaks count as spaces), and wrapped at spaces to <paramref name="maxWidth"/> when it
     /// is above 0. A word wider than the limit keeps a line of its own.
     /// </summary>
-    public static List<Line> Lines(string text, FontMetrics metrics, float size, float maxWidth, bool multiline)
+    public static List<Line> Lines(string text, FontMetrics metrics, float size, float maxWidth, bool multiline, bool richText = false)
     {
         var plain = multiline ? text : text.Replace('\n', ' ');
         var lines = new List<Line>();
@@ -31,16 +32,16 @@ public static class TextLayout
         {
             if (maxWidth <= 0 || !multiline)
             {
-                lines.Add(new Line(paragraph, LineWidth(StripColorTags(paragraph), metrics, size)));
+                lines.Add(new Line(paragraph, LineWidth(Visible(paragraph, richText), metrics, size)));
                 continue;
             }
             var current = "";
             foreach (var word in paragraph.Split(' '))
             {
                 var candidate = current.Length == 0 ? word : current + " " + word;
-                if (current.Length > 0 && LineWidth(StripColorTags(candidate), metrics, size) > maxWidth)
+                if (current.Length > 0 && LineWidth(Visible(candidate, richText), metrics, size) > maxWidth)
                 {
-                    lines.Add(new Line(current, LineWidth(StripColorTags(current), metrics, size)));
+                    lines.Add(new Line(current, LineWidth(Visible(current, richText), metrics, size)));
                     current = word;
                 }
                 else
@@ -48,7 +49,7 @@ public static class TextLayout
                     current = candidate;
                 }
             }
-            lines.Add(new Line(current, LineWidth(StripColorTags(current), metrics, size)));
+            lines.Add(new Line(current, LineWidth(Visible(current, richText), metrics, size)));
         }
         return lines;
     }
@@ -58,9 +59,10 @@ public static class TextLayout
     /// of lines sits on the anchor's side, each line aligned left, centre or right inside the block.
     /// </summary>
     public static List<PlacedGlyph> Place(IReadOnlyList<Line> lines, FontMetrics metrics, float size, float lineSpacing,
-        SpriteText.Anchor_Pos anchor, SpriteText.Alignment_Type alignment, Color color)
+        SpriteText.Anchor_Pos anchor, SpriteText.Alignment_Type alignment, Color color, bool richText = false)
     {
         var glyphs = new List<PlacedGlyph>();
+        var enclosing = new Stack<Color>();
         var (width, height) = BlockSize(lines, metrics, size, lineSpacing);
         int column = (int)anchor % 3, row = (int)anchor / 3;
         float left = column switch { 0 => 0, 1 => -width / 2, _ => -width };
@@ -85,6 +87,20 @@ public static class TextLayout
                     c += 8;
                     continue;
                 }
+                if (richText && RichTagLength(text, c, out var opened) is var length and > 0)
+                {
+                    if (opened is { } open)
+                    {
+                        enclosing.Push(color);
+                        color = open;
+                    }
+                    else if (enclosing.Count > 0)
+                    {
+                        color = enclosing.Pop();
+                    }
+                    c += length - 1;
+                    continue;
+                }
                 int code = char.ConvertToUtf32(text, c);
                 glyphs.Add(new PlacedGlyph(code, new Vector2(x, baseline), color));
                 x += metrics.Advance(code) * size;
@@ -103,20 +119,37 @@ public static class TextLayout
         return (width, height);
     }
 
-    /// <summary>The text without its "[#RRGGBB]" colour tags.</summary>
-    public static string StripColorTags(string text)
+    /// <summary>The characters that are drawn: the text without its colour tags (and without its markup when <paramref name="richText"/>).</summary>
+    public static string Visible(string text, bool richText = false)
     {
-        if (!text.Contains("[#", StringComparison.Ordinal))
+        if (!text.Contains("[#", StringComparison.Ordinal) && !(richText && text.Contains('<')))
             return text;
         var result = new System.Text.StringBuilder(text.Length);
         for (int i = 0; i < text.Length; i++)
         {
             if (IsColorTag(text, i))
                 i += 8;
+            else if (richText && RichTagLength(text, i, out _) is var length and > 0)
+                i += length - 1;
             else
                 result.Append(text[i]);
         }
         return result.ToString();
+    }
+
+    // "<color=#RRGGBB>" or "<color=#RRGGBBAA>" (opened: its colour) or "</color>" (opened: null) at this index; 0 when neither.
+    static int RichTagLength(string text, int at, out Color? opened)
+    {
+        opened = null;
+        if (string.CompareOrdinal(text, at, "</color>", 0, 8) == 0)
+            return 8;
+        if (string.CompareOrdinal(text, at, "<color=#", 0, 8) != 0)
+            return 0;
+        int end = text.IndexOf('>', at + 8);
+        if (end < 0 || !Color.TryParseHex(text[(at + 7)..end], out var parsed))
+            return 0;
+        opened = parsed;
+        return end - at + 1;
     }
 
     static bool IsColorTag(string text, int at) =>

@@ -1,4 +1,4 @@
-namespace Rotavek.Tests.Text;
+namespace Rotavek.Game.Tests.Text;
 
 public class DeviceLanguageTests
 {

@@ -1,6 +1,6 @@
 using Rotavek.Engine;
 
-namespace Rotavek.Tests.Text;
+namespace Rotavek.Game.Tests.Text;
 
 public class FontTests
 {
@@ -78,12 +78,16 @@ public class FontTests
         Assert.NotSame(general, FontResources.Load("font_korean"));
 
         var table = new Language { language = Language.eLanguage.Russian };
-        table.dictionary.Add(new Language.Word { key = "BUTTON_back", val = "назад\\nёж" });
+        // Serbian letters: in the font's range, in none of our tables.
+        table.dictionary.Add(new Language.Word { key = "BUTTON_back", val = "ђак\\nћу" });
         var before = general.version;
         GameFonts.AddCharactersOf(table);
+        var after = general.version;
+        GameFonts.AddCharactersOf(table);
 
-        Assert.True(general.version > before);
-        Assert.Subset(general.codepoints.ToHashSet(), "назадёжНАЗАДЁЖ".Select(c => (int)c).ToHashSet());
+        Assert.True(after > before);
+        Assert.Equal(after, general.version);
+        Assert.Subset(general.codepoints.ToHashSet(), "ђакћуЂАКЋУ".Select(c => (int)c).ToHashSet());
         Assert.DoesNotContain('\n', general.codepoints);
     }
 }

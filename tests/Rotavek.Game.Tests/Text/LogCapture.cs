@@ -1,6 +1,6 @@
 using Rotavek.Engine;
 
-namespace Rotavek.Tests.Text;
+namespace Rotavek.Game.Tests.Text;
 
 /// <summary>Collects the log lines written while it is open; nothing goes to a log file.</summary>
 sealed class LogCapture : IDisposable

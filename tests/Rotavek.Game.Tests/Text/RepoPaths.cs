@@ -1,4 +1,4 @@
-namespace Rotavek.Tests.Text;
+namespace Rotavek.Game.Tests.Text;
 
 /// <summary>Folders of the repository the tests run from.</summary>
 static class RepoPaths

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Rotavek.Engine;
 
-namespace Rotavek.Tests.Text;
+namespace Rotavek.Game.Tests.Text;
 
 public class SpriteTextTests
 {

@@ -1,6 +1,6 @@
 using Rotavek.Tools;
 
-namespace Rotavek.Tests.Text;
+namespace Rotavek.Game.Tests.Text;
 
 public class TextKeyCheckTests
 {

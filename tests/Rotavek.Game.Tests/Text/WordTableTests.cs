@@ -1,6 +1,6 @@
 using System.Text.RegularExpressions;
 
-namespace Rotavek.Tests.Text;
+namespace Rotavek.Game.Tests.Text;
 
 /// <summary>The authored tables in content/lang.</summary>
 public partial class WordTableTests

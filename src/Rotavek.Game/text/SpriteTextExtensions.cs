@@ -1,0 +1,333 @@
+using System.Numerics;
+using System.Text;
+using Rotavek.Engine;
+
+namespace Rotavek;
+
+/// <summary>
+/// How screens set and read texts. A localized text sprite draws through a companion text
+/// sprite in the current language's font, built on first use and after each language change:
+/// colour tags "[#RRGGBB]" become colour markup, words wrap to the sprite's maximum width, the
+/// size shrinks until the text fits, and up to four offset copies draw an outline.
+/// </summary>
+public static class SpriteTextExtensions
+{
+    /// <summary>The companion never shrinks below this character size, so shrinking always ends.</summary>
+    public const float MinCharacterSize = 1f;
+
+    const float ShrinkStep = 0.5f;
+    const string CompanionName = "guiText";
+
+    /// <summary>The localization state of a text sprite, added on first use.</summary>
+    public static SpriteTextLocalization GetLocalization(this SpriteText label) =>
+        label.GetComponent<SpriteTextLocalization>() ?? label.gameObject.AddComponent<SpriteTextLocalization>();
+
+    /// <summary>Sets the text the player reads.</summary>
+    public static void SetText(this SpriteText label, string? text)
+    {
+        if (!Usable(label))
+            return;
+        text ??= "";
+        InitLanguage(label);
+        var state = label.GetLocalization();
+        var mesh = state.guiText;
+        if (!mesh.IsAlive())
+        {
+            label.text = text;
+            return;
+        }
+        label.text = "";
+        state.sourceText = text;
+        mesh!.text = text;
+        state.numberOfLines = 1;
+        if (label.maxWidth > 0 && label.multiline)
+            FormatString(label, text, label.maxWidth);
+
+        var (shown, outline, plain) = ConvertColorTags(mesh.text, Util.ColorToHexString(state.borderColor));
+        state.baseText = plain;
+        mesh.text = shown;
+        foreach (var shadow in state.shadowTexts)
+            shadow.text = "<color=#" + Util.ColorToHexString(state.borderColor) + ">" + outline + "</color>";
+        UpdateBounds(label);
+    }
+
+    /// <summary>The companion's text when there is one, else the sprite's own.</summary>
+    public static string GetText(this SpriteText label)
+    {
+        if (!Usable(label))
+            return "";
+        InitLanguage(label);
+        var mesh = label.GetLocalization().guiText;
+        return mesh.IsAlive() ? mesh!.text : label.text;
+    }
+
+    /// <summary>Colours the companion when there is one, else the sprite.</summary>
+    public static void SetColor(this SpriteText label, Color color)
+    {
+        if (!Usable(label))
+            return;
+        InitLanguage(label);
+        var mesh = label.GetLocalization().guiText;
+        if (mesh.IsAlive())
+            mesh!.color = color;
+        else
+            label.color = color;
+    }
+
+    /// <summary>Colours the companion only.</summary>
+    public static void SetGUITextColor(this SpriteText label, Color color)
+    {
+        if (!Usable(label))
+            return;
+        InitLanguage(label);
+        var mesh = label.GetLocalization().guiText;
+        if (mesh.IsAlive())
+            mesh!.color = color;
+    }
+
+    /// <summary>Lines of the last word wrap; 0 without a companion.</summary>
+    public static int GetNumberOfLines(this SpriteText label)
+    {
+        if (!Usable(label))
+            return 0;
+        InitLanguage(label);
+        var state = label.GetLocalization();
+        return state.guiText.IsAlive() ? state.numberOfLines : 0;
+    }
+
+    /// <summary>Width of the shown text in the companion's units, or the sprite's own measured width.</summary>
+    public static float GetTextWidth(this SpriteText label)
+    {
+        if (!Usable(label))
+            return 0f;
+        InitLanguage(label);
+        var mesh = label.GetLocalization().guiText;
+        return mesh.IsAlive() ? new TextSize(mesh!).width : label.GetWidth(label.text);
+    }
+
+    /// <summary>Cuts a text longer than <paramref name="characterCount"/> characters to its first characterCount − 3 and "...".</summary>
+    public static void Wrap(this SpriteText label, int characterCount)
+    {
+        if (!Usable(label))
+            return;
+        InitLanguage(label);
+        var text = label.GetText();
+        if (text.Length > characterCount)
+            label.SetText(text[..Math.Clamp(characterCount - 3, 0, text.Length)] + "...");
+    }
+
+    /// <summary>Builds the companion when the language changed since it was built (or it never was).</summary>
+    public static void InitLanguage(this SpriteText label)
+    {
+        if (!Usable(label))
+            return;
+        var localization = Localization.Active;
+        var state = label.GetLocalization();
+        if (localization == null || state.actualLanguageId == (int)localization.currentLanguageId || !state.needToLocalize)
+            return;
+        if (state.guiText.IsAlive())
+            state.guiText!.text = "";
+        else
+            label.text = "";
+        state.actualLanguageId = (int)localization.currentLanguageId;
+        ChangeLanguage(label);
+    }
+
+    /// <summary>Rebuilds the companion in the current language's font and sets the text again.</summary>
+    public static void ChangeLanguage(this SpriteText label)
+    {
+        if (!Usable(label))
+            return;
+        var state = label.GetLocalization();
+        // The text as last given, so it is wrapped and shrunk afresh for the new font.
+        var kept = state.guiText.IsAlive() ? state.sourceText : label.text;
+        if (state.guiText.IsAlive())
+            EngineObject.DestroyImmediate(state.guiText!.gameObject);
+        state.guiText = null;
+        state.shadowTexts.Clear();
+
+        var localization = Localization.Active;
+        if (localization != null && state.needToLocalize)
+        {
+            state.actualLanguageId = (int)localization.currentLanguageId;
+            var lowered = localization.currentLanguageId == Language.eLanguage.Japanese;
+            var mesh = Companion(label, label.transform, new Vector3(0, lowered ? -5 : 0, -1), label.characterSize);
+            mesh.color = label.color;
+            state.startGUITextSize = mesh.characterSize;
+            state.guiText = mesh;
+            if (state.borderColor != Color.white)
+            {
+                float b = state.borderSize;
+                foreach (var offset in new[] { new Vector3(b, -b - 1, 0.1f), new Vector3(b, b, 0.1f), new Vector3(-b, b, 0.1f), new Vector3(-b, -b, 0.1f) })
+                    state.shadowTexts.Add(Companion(label, mesh.transform, offset, mesh.characterSize));
+            }
+        }
+        label.SetText(kept);
+    }
+
+    /// <summary>The companion's anchor for a sprite anchor: the same of the nine, and the middle centre for any other value.</summary>
+    public static SpriteText.Anchor_Pos ConvertAnchor(SpriteText.Anchor_Pos anchor) =>
+        anchor is >= SpriteText.Anchor_Pos.Upper_Left and <= SpriteText.Anchor_Pos.Lower_Right ? anchor : SpriteText.Anchor_Pos.Middle_Center;
+
+    /// <summary>The companion's alignment: left and right stay, anything else is centred.</summary>
+    public static SpriteText.Alignment_Type ConvertAlignment(SpriteText.Alignment_Type alignment) =>
+        alignment is SpriteText.Alignment_Type.Left or SpriteText.Alignment_Type.Right ? alignment : SpriteText.Alignment_Type.Center;
+
+    static SpriteText Companion(SpriteText label, Transform parent, Vector3 localPosition, float characterSize)
+    {
+        var node = new GameObject(CompanionName) { layer = label.gameObject.layer };
+        node.transform.SetParent(parent, false);
+        node.transform.localPosition = localPosition;
+        node.transform.localRotation = Quaternion.Identity;
+        node.transform.localScale = Vector3.One;
+        var text = node.AddComponent<SpriteText>();
+        text.characterSize = characterSize;
+        text.anchor = ConvertAnchor(label.anchor);
+        text.alignment = ConvertAlignment(label.alignment);
+        text.font = Localization.GetFont();
+        text.richText = true;
+        text.multiline = true;
+        text.lineSpacing = label.lineSpacing;
+        // A companion draws as it is told and never builds companions of its own.
+        node.AddComponent<SpriteTextLocalization>().needToLocalize = false;
+        return text;
+    }
+
+    // Turns "[#RRGGBB]" tags into colour markup: the text shown, the outline's text (every colour
+    // replaced by the outline colour) and the plain text without tags. A later tag closes the
+    // colour before it, which leaves one visible space before the recoloured part.
+    static (string shown, string outline, string plain) ConvertColorTags(string text, string outlineHex)
+    {
+        var shown = new StringBuilder(text);
+        var outline = new StringBuilder(text);
+        var plain = text;
+        int found = 0, at = 0;
+        while ((at = IndexOfTag(shown, at)) >= 0)
+        {
+            var tag = shown.ToString(at, 9);
+            var code = tag.Substring(1, 7);
+            shown.Remove(at, 9);
+            outline.Remove(at, 9);
+            plain = plain.Replace(tag, "");
+            var open = found == 0 ? "<color=" : "</color> <color=";
+            shown.Insert(at, open + code + ">");
+            outline.Insert(at, open + "#" + outlineHex + ">");
+            at += open.Length + code.Length + 1;
+            found++;
+        }
+        if (found > 0)
+        {
+            shown.Append("</color>");
+            outline.Append("</color>");
+        }
+        return (shown.ToString(), outline.ToString(), plain);
+    }
+
+    // Only a complete tag counts: "[#", six hexadecimal digits, "]".
+    static int IndexOfTag(StringBuilder text, int from)
+    {
+        for (int i = from; i + 9 <= text.Length; i++)
+        {
+            if (text[i] != '[' || text[i + 1] != '#' || text[i + 8] != ']')
+                continue;
+            bool hex = true;
+            for (int k = 2; k < 8 && hex; k++)
+                hex = char.IsAsciiHexDigit(text[i + k]);
+            if (hex)
+                return i;
+        }
+        return -1;
+    }
+
+    // Word wrap: a word that would make its line wider than lineLength starts a new line.
+    static void FormatString(SpriteText label, string text, float lineLength)
+    {
+        var state = label.GetLocalization();
+        var mesh = state.guiText!;
+        state.numberOfLines = 1;
+        var words = text.Split(' ', '\n');
+        var breaks = new HashSet<int>();
+        int running = 0;
+        var lines = text.Split('\n');
+        for (int i = 0; i < lines.Length - 1; i++)
+        {
+            running += lines[i].Split(' ').Length;
+            breaks.Add(running);
+        }
+
+        string line = "";
+        int wordsInLine = 0;
+        bool first = true;
+        for (int i = 0; i < words.Length; i++)
+        {
+            var word = words[i];
+            if (word.Trim().Length == 0)
+                continue;
+            if (first)
+            {
+                line = word;
+                wordsInLine = 1;
+                first = false;
+            }
+            else
+            {
+                if (breaks.Contains(i))
+                {
+                    line += "\n";
+                    wordsInLine = 0;
+                }
+                line += " " + word;
+                wordsInLine++;
+            }
+            mesh.text = line;
+
+            var width = new TextSize(mesh).GetTextWidth(line);
+            if (width > lineLength)
+            {
+                var before = line[..^word.Length].Trim();
+                if (before.Length > 0)
+                {
+                    line = before + "\n" + word;
+                    state.numberOfLines++;
+                    mesh.text = line;
+                }
+                if (wordsInLine == 1)
+                    lineLength = width;
+                wordsInLine = 1;
+            }
+        }
+        mesh.text = line;
+    }
+
+    // Shrink to fit: the companion's size drops in half steps until the plain text fits the
+    // maximum width (and height, when one is set), but never below MinCharacterSize.
+    static void UpdateBounds(SpriteText label)
+    {
+        var state = label.GetLocalization();
+        var mesh = state.guiText;
+        if (label.maxWidth <= 0 || !mesh.IsAlive())
+            return;
+        mesh!.characterSize = state.startGUITextSize;
+        var kept = mesh.text.Trim();
+        var outline = state.shadowTexts.Count > 0 ? state.shadowTexts[0].text.Trim().Replace(">\n<", "><") : "";
+        mesh.text = state.baseText.Trim();
+        while (true)
+        {
+            var size = new TextSize(mesh);
+            float w = size.width, h = size.height;
+            if (w <= label.maxWidth && (state.maxHeight == 0 || state.maxHeight >= h))
+                break;
+            if (mesh.characterSize - ShrinkStep < MinCharacterSize)
+                break;
+            mesh.characterSize -= ShrinkStep;
+        }
+        mesh.text = kept;
+        foreach (var shadow in state.shadowTexts)
+        {
+            shadow.text = outline;
+            shadow.characterSize = mesh.characterSize;
+        }
+    }
+
+    static bool Usable(SpriteText? label) => label.IsAlive() && label!.gameObject.IsAlive();
+}
