@@ -117,4 +117,19 @@ public class LocalizationTests
         Localization.ResetFont();
         Assert.NotSame(font, Localization.GetFont());
     }
+
+    [Fact]
+    public void TheSceneTemplate_CarriesEveryTableAndStartsInTheDeviceLanguage()
+    {
+        using var run = new TextFixture("ru_RU.UTF-8");
+        GameBootstrap.Configure();
+        var localization = EngineObject.Instantiate(Templates.Get(LocalizationTemplate.Name)!).GetComponent<Localization>()!;
+        run.host.RunFrame();
+
+        Assert.Equal(LanguageCatalog.All, localization.languages.Select(l => l.language).Order());
+        Assert.Equal(Language.eLanguage.Russian, localization.currentLanguageId);
+        Assert.Equal("Назад", Localization.Localize("BUTTON_back"));
+        Assert.Equal("Солдат для спасения: 4. Доставьте их в безопасную зону.", Mission.GetMission(1)!.Desc);
+        Assert.Equal("Муссон", Mission.GetMission(8)!.Name);
+    }
 }
