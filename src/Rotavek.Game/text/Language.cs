@@ -45,6 +45,9 @@ public sealed class Language
         }
     }
 
+    /// <summary>The text of <paramref name="key"/>, falling back to the active localization's default table.</summary>
+    public string GetWord(string? key) => GetWord(key, Localization.Instance?.defaultLanguage ?? this);
+
     /// <summary>
     /// The text of <paramref name="key"/> in this table; an absent or empty text comes from
     /// <paramref name="defaultLanguage"/> instead, and is empty when that table lacks it too.

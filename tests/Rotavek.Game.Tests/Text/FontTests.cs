@@ -20,8 +20,9 @@ public class FontTests
             .SelectMany(w => (w.val + w.val.ToUpperInvariant()).Select(c => (w.key, c)))
             .Where(x => x.c != '\\' && !metrics.HasGlyph(x.c))
             .Select(x => $"{x.key}: U+{(int)x.c:X4} '{x.c}'")
-            .Distinct();
-        Assert.Empty(missing);
+            .Distinct()
+            .ToList();
+        Assert.True(missing.Count == 0, $"rebuild the fonts with tools/build-fonts.sh; missing: {string.Join(", ", missing)}");
     }
 
     [Theory]
