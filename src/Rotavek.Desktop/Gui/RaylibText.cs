@@ -37,6 +37,21 @@ internal static class RaylibText
         return drawn;
     }
 
+    /// <summary>
+    /// Draws every text sprite of the tree under <paramref name="root"/> (a label with its
+    /// companion and outline copies), farthest first, each offset from <paramref name="origin"/>
+    /// by its position relative to the root (local units, y up; a smaller z is nearer).
+    /// </summary>
+    public static void DrawTree(SpriteText root, Vector2 origin, float pixelsPerUnit)
+    {
+        var rootPosition = root.transform.position;
+        foreach (var text in root.GetComponentsInChildren<SpriteText>().OrderByDescending(t => t.transform.position.Z))
+        {
+            var offset = text.transform.position - rootPosition;
+            Draw(text, origin + new Vector2(offset.X, -offset.Y) * pixelsPerUnit, pixelsPerUnit);
+        }
+    }
+
     static Raylib_cs.Color ToRaylib(EngineColor c) =>
         new((byte)(Math.Clamp(c.r, 0f, 1f) * 255), (byte)(Math.Clamp(c.g, 0f, 1f) * 255),
             (byte)(Math.Clamp(c.b, 0f, 1f) * 255), (byte)(Math.Clamp(c.a, 0f, 1f) * 255));

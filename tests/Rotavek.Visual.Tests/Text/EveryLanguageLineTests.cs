@@ -26,7 +26,6 @@ public class EveryLanguageLineTests
             GameFonts.AddCharactersOf(table);
         }
         var english = tables[0];
-        string shot = Path.Combine(Directory.CreateTempSubdirectory("rotavek-text-").FullName, "every-language.png");
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
@@ -68,7 +67,7 @@ public class EveryLanguageLineTests
                 }
                 Raylib.EndDrawing();
             }
-            Raylib.ExportImage(image, shot);
+            string shot = ReviewShots.Save(image, "text-every-language.png");
             try
             {
                 var blank = drawn.Where(d => !char.IsWhiteSpace(char.ConvertFromUtf32(d.glyph.codepoint), 0))
