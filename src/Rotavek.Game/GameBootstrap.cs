@@ -20,6 +20,7 @@ public static class GameBootstrap
     public static void Configure()
     {
         ControlManager.ResetForRun();
+        User.ReloadAsNewProcess();
         LocalizationTemplate.Register();
         SceneRegistry.Clear();
         for (int i = 0; i <= CommandLine.MaxSceneIndex; i++)

@@ -74,8 +74,7 @@ internal static class DesktopHost
             if (lastFrame && options.screenshot != null)
                 Screenshot.Save(options.screenshot);
             Raylib.EndDrawing();
-            HostServices.AfterFrame();
-            if (lastFrame && options.screenshot != null)
+                if (lastFrame && options.screenshot != null)
                 break;
         }
         RunStart.PrintReport(options, frames, clock.Elapsed.TotalSeconds, clock.Elapsed.TotalSeconds);

@@ -10,7 +10,7 @@ public static class CrashReport
 {
     public const int ExitCode = 70;
 
-    /// <summary>Work to do before exit, such as saving preferences. Each runs even when another fails.</summary>
+    /// <summary>Work to do before exit, after the preferences are saved. Each runs even when another fails.</summary>
     public static event Action? beforeExit;
 
     /// <summary>Catches exceptions on other threads too; the main loop reports its own through Write.</summary>
@@ -62,13 +62,14 @@ public static class CrashReport
 
     static void RunExitWork()
     {
-        if (beforeExit == null)
-            return;
-        foreach (Action work in beforeExit.GetInvocationList().Cast<Action>())
+        var work = new List<Action> { PlayerPrefs.Save };
+        if (beforeExit != null)
+            work.AddRange(beforeExit.GetInvocationList().Cast<Action>());
+        foreach (Action step in work)
         {
             try
             {
-                work();
+                step();
             }
             catch (Exception e)
             {

@@ -42,7 +42,6 @@ public sealed class HeadlessHost : IDisposable
         ObjectDisposedException.ThrowIf(_disposed, this);
         EngineLoop.RunFrame(options.frameSeconds);
         frames++;
-        HostServices.AfterFrame();
     }
 
     public void RunFrames(int count)

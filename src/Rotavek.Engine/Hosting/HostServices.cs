@@ -12,11 +12,6 @@ public static class HostServices
         Runtime.Current.GetOrAddSystem<PrefsAutoSave>();
     }
 
-    /// <summary>Per-frame upkeep after the loop's frame.</summary>
-    public static void AfterFrame()
-    {
-    }
-
     /// <summary>The run is closing: everything that must reach the disk goes now.</summary>
     public static void EndRun()
     {
