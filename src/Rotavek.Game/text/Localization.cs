@@ -14,6 +14,7 @@ public sealed class Localization : Behaviour
 
     static RunReference<Localization> s_instance;
     static Font? s_generalFont;
+    static Runtime? s_fontRun;
 
     /// <summary>The active localization object, or null.</summary>
     public static Localization? Instance
@@ -117,13 +118,14 @@ public sealed class Localization : Behaviour
         }
     }
 
-    /// <summary>The font of the current language, loaded on first request and kept until <see cref="ResetFont"/>.</summary>
+    /// <summary>The font of the current language, loaded on first request and kept until <see cref="ResetFont"/> (or a new run).</summary>
     public static Font? GetFont()
     {
-        if (s_generalFont == null)
+        if (s_generalFont == null || !ReferenceEquals(s_fontRun, Runtime.Current))
         {
             var id = Instance?.currentLanguageId ?? Language.eLanguage.English;
             s_generalFont = FontResources.Load(LanguageCatalog.FontResource(id));
+            s_fontRun = Runtime.Current;
         }
         return s_generalFont;
     }

@@ -13,9 +13,10 @@ public class LocalizationTests
         Assert.Equal("Voltar", Localization.Localize("BUTTON_back"));
         Assert.Equal(5, PlayerPrefs.GetInt(Localization.LangKey, -1));
 
-        run.Relaunch("de_DE.UTF-8");
+        run.Relaunch("ja_JP.UTF-8");
         run.AddLocalization();
         Assert.Equal("Voltar", Localization.Localize("BUTTON_back"));
+        Assert.Same(FontResources.Load("font_general"), Localization.GetFont());
     }
 
     [Theory]
@@ -108,6 +109,7 @@ public class LocalizationTests
     public void GetFont_IsTheCurrentLanguagesFontUntilReset(string locale, string resource)
     {
         using var run = new TextFixture(locale);
+        // A font cached by an earlier run does not count.
         var localization = run.AddLocalization();
         var font = Localization.GetFont();
         Assert.Same(FontResources.Load(resource), font);

@@ -21,7 +21,6 @@ sealed class TextFixture : IDisposable
         this.dataDir = dataDir ?? Directory.CreateTempSubdirectory("rotavek-text-").FullName;
         host = new HeadlessHost(new HostOptions { headless = true, dataDir = this.dataDir });
         GameFonts.Register(Path.Combine(RepoPaths.Root, "content", "fonts"));
-        Localization.ResetFont();
     }
 
     /// <summary>A copy of the real table of a language, enabled or not.</summary>
@@ -61,7 +60,6 @@ sealed class TextFixture : IDisposable
         host.Dispose();
         Environment.SetEnvironmentVariable("LC_ALL", locale);
         host = new HeadlessHost(new HostOptions { headless = true, dataDir = dataDir });
-        Localization.ResetFont();
     }
 
     public void Dispose()
