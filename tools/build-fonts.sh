@@ -43,8 +43,8 @@ pyftsubset "$noto_sans" "${common[@]}" \
 echo "general: $(stat -c %s "$out/NotoSans-Bold-LatinCyrillic.ttf") bytes"
 
 # Faces of the collection: 0 Japanese, 1 Korean, 2 simplified Chinese.
-for spec in "ja:0:JP" "ko:1:KR" "zh:2:SC"; do
-    IFS=: read -r code face name <<< "$spec"
+for face_of in "ja:0:JP" "ko:1:KR" "zh:2:SC"; do
+    IFS=: read -r code face name <<< "$face_of"
     table_chars "$lang/$code.json" "$work/$code.txt"
     pyftsubset "$noto_cjk" --font-number="$face" "${common[@]}" \
         --text-file="$work/$code.txt" \
