@@ -134,4 +134,18 @@ public class LocalizationTests
         Assert.Equal("Солдат для спасения: 4. Доставьте их в безопасную зону.", Mission.GetMission(1)!.Desc);
         Assert.Equal("Муссон", Mission.GetMission(8)!.Name);
     }
+
+    [Fact]
+    public void ASceneFileNamingTheTemplate_AnswersLookupsFromItsFirstFrame()
+    {
+        using var run = new TextFixture("es_ES.UTF-8");
+        GameBootstrap.Configure();
+        var scene = Path.Combine(run.dataDir, "text-scene.json");
+        File.WriteAllText(scene, """{ "name": "text", "objects": [ { "name": "Localization", "template": "Localization" } ] }""");
+
+        SceneManager.LoadSceneNow(scene);
+
+        Assert.Equal("Atrás", Localization.Localize("BUTTON_back"));
+        Assert.Equal("¡Nuevo helicóptero desbloqueado!", Localization.Localize("UNLOCKPOPUP_heli_title"));
+    }
 }
