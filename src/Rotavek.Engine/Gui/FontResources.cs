@@ -5,6 +5,7 @@ public static class FontResources
 {
     static readonly Dictionary<string, Font> s_fonts = new(StringComparer.Ordinal);
     static readonly Dictionary<string, string> s_files = new(StringComparer.Ordinal);
+    static readonly HashSet<string> s_reported = new(StringComparer.Ordinal);
 
     /// <summary>Registers the file behind a resource name. Registering a name again with another file replaces its font.</summary>
     public static void Register(string name, string filePath)
@@ -25,7 +26,7 @@ public static class FontResources
 
     /// <summary>
     /// The font of a resource name, the same object on every call; fonts of one file are shared.
-    /// Null, with a warning, for an unknown name.
+    /// Null for an unknown name (with a warning, once per name).
     /// </summary>
     public static Font? Load(string name)
     {
@@ -33,7 +34,8 @@ public static class FontResources
             return font;
         if (!s_files.TryGetValue(name, out var file))
         {
-            Log.Warning($"Font resource '{name}' is not registered");
+            if (s_reported.Add(name))
+                Log.Warning($"Font resource '{name}' is not registered");
             return null;
         }
         font = s_fonts.Values.FirstOrDefault(f => f.filePath == file) ?? new Font(name, file);
