@@ -1,6 +1,6 @@
 using Raylib_cs;
 using Rotavek.Engine;
-using EngineFont = Rotavek.Engine.Font;
+using EngineFont = Rotavek.Engine.FontFile;
 using RaylibFont = Raylib_cs.Font;
 
 namespace Rotavek.Desktop;

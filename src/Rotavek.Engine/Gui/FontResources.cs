@@ -3,7 +3,7 @@ namespace Rotavek.Engine;
 /// <summary>Fonts by resource name: the game registers each name with its file, screens load them by name.</summary>
 public static class FontResources
 {
-    static readonly Dictionary<string, Font> s_fonts = new(StringComparer.Ordinal);
+    static readonly Dictionary<string, FontFile> s_fonts = new(StringComparer.Ordinal);
     static readonly Dictionary<string, string> s_files = new(StringComparer.Ordinal);
     static readonly HashSet<string> s_reported = new(StringComparer.Ordinal);
 
@@ -28,7 +28,7 @@ public static class FontResources
     /// The font of a resource name, the same object on every call; fonts of one file are shared.
     /// Null for an unknown name (with a warning, once per name).
     /// </summary>
-    public static Font? Load(string name)
+    public static FontFile? Load(string name)
     {
         if (s_fonts.TryGetValue(name, out var font))
             return font;
@@ -38,11 +38,11 @@ public static class FontResources
                 Log.Warning($"Font resource '{name}' is not registered");
             return null;
         }
-        font = s_fonts.Values.FirstOrDefault(f => f.filePath == file) ?? new Font(name, file);
+        font = s_fonts.Values.FirstOrDefault(f => f.filePath == file) ?? new FontFile(name, file);
         s_fonts[name] = font;
         return font;
     }
 
     /// <summary>Every distinct font loaded so far (what a backend has to rasterise).</summary>
-    public static IReadOnlyCollection<Font> loaded => s_fonts.Values.Distinct().ToArray();
+    public static IReadOnlyCollection<FontFile> loaded => s_fonts.Values.Distinct().ToArray();
 }

@@ -52,28 +52,28 @@ public sealed class SpriteText : Component
     public bool richText;
 
     /// <summary>The sprite's font; null draws with the <see cref="DefaultFontName"/> resource.</summary>
-    public Font? font;
+    public FontFile? font;
 
     /// <summary>The font drawn with, or null when neither the sprite's nor the default font is usable.</summary>
-    public Font? drawFont => font ?? FontResources.Load(DefaultFontName);
+    public FontFile? drawFont => font ?? FontResources.Load(DefaultFontName);
 
     /// <summary>Width of <paramref name="s"/> on one line at this sprite's character size, in local units.</summary>
-    public float GetWidth(string s) => drawFont?.metrics is { } m ? TextLayout.Width(s, m, characterSize, richText) : 0f;
+    public float GetWidth(string s) => drawFont?.metrics is { } m ? SpriteTextLayout.Width(s, m, characterSize, richText) : 0f;
 
     /// <summary>The lines the sprite shows now.</summary>
-    public List<TextLayout.Line> Lines() =>
-        drawFont?.metrics is { } m ? TextLayout.Lines(text, m, characterSize, maxWidth, multiline, richText) : new List<TextLayout.Line>();
+    public List<SpriteTextLayout.Line> Lines() =>
+        drawFont?.metrics is { } m ? SpriteTextLayout.Lines(text, m, characterSize, maxWidth, multiline, richText) : new List<SpriteTextLayout.Line>();
 
     /// <summary>Width of the widest line shown.</summary>
-    public float TotalWidth => drawFont?.metrics is { } m ? TextLayout.BlockSize(Lines(), m, characterSize, lineSpacing).width : 0f;
+    public float TotalWidth => drawFont?.metrics is { } m ? SpriteTextLayout.BlockSize(Lines(), m, characterSize, lineSpacing).width : 0f;
 
     /// <summary>Height of the block of lines shown.</summary>
-    public float TotalHeight => drawFont?.metrics is { } m ? TextLayout.BlockSize(Lines(), m, characterSize, lineSpacing).height : 0f;
+    public float TotalHeight => drawFont?.metrics is { } m ? SpriteTextLayout.BlockSize(Lines(), m, characterSize, lineSpacing).height : 0f;
 
     /// <summary>The characters to draw, at positions local to the object.</summary>
     public List<PlacedGlyph> Glyphs() =>
         drawFont?.metrics is { } m
-            ? TextLayout.Place(Lines(), m, characterSize, lineSpacing, anchor, alignment, color, richText)
+            ? SpriteTextLayout.Place(Lines(), m, characterSize, lineSpacing, anchor, alignment, color, richText)
             : new List<PlacedGlyph>();
 
     /// <summary>The text's rectangle in local units: lower-left corner and size.</summary>

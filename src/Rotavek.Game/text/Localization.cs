@@ -13,7 +13,7 @@ public sealed class Localization : Behaviour
     public const string LangKey = "Lang";
 
     static RunReference<Localization> s_instance;
-    static Font? s_generalFont;
+    static FontFile? s_generalFont;
     static Runtime? s_fontRun;
 
     /// <summary>The active localization object, or null.</summary>
@@ -119,7 +119,7 @@ public sealed class Localization : Behaviour
     }
 
     /// <summary>The font of the current language, loaded on first request and kept until <see cref="ResetFont"/> (or a new run).</summary>
-    public static Font? GetFont()
+    public static FontFile? GetFont()
     {
         if (s_generalFont == null || !ReferenceEquals(s_fontRun, Runtime.Current))
         {

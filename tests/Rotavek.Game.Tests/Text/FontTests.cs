@@ -4,7 +4,7 @@ namespace Rotavek.Game.Tests.Text;
 
 public class FontTests
 {
-    static string FontFile(string name) =>
+    static string FilePathOf(string name) =>
         Path.Combine(RepoPaths.Root, "content", "fonts", GameFonts.Files.Single(f => f.Name == name).File);
 
     public static TheoryData<string> Codes => new(LanguageCatalog.All.Select(LanguageCatalog.FileCode));
@@ -14,7 +14,7 @@ public class FontTests
     public void EveryCharacterOfATable_HasAGlyphInItsLanguagesFont(string code)
     {
         var table = LanguageTableFile.Load(Path.Combine(RepoPaths.Lang, code + ".json"))!;
-        var metrics = FontMetrics.Load(FontFile(LanguageCatalog.FontResource(table.language)));
+        var metrics = FontMetrics.Load(FilePathOf(LanguageCatalog.FontResource(table.language)));
         Assert.NotNull(metrics);
         var missing = table.dictionary
             .SelectMany(w => (w.val + w.val.ToUpperInvariant()).Select(c => (w.key, c)))
@@ -32,7 +32,7 @@ public class FontTests
     [InlineData("font_japanese")]
     public void EveryFont_DrawsPrintableAsciiForNumbersAndFixedTexts(string name)
     {
-        var metrics = FontMetrics.Load(FontFile(name))!;
+        var metrics = FontMetrics.Load(FilePathOf(name))!;
         Assert.All(Enumerable.Range(0x20, 0x5F), c => Assert.True(metrics.HasGlyph(c), $"U+{c:X4}"));
         Assert.True(metrics.Advance('W') > metrics.Advance('i'));
         Assert.InRange(metrics.lineHeight, 1f, 1.8f);
@@ -46,7 +46,7 @@ public class FontTests
     [InlineData("font_general", ' ', 0.26f)]
     public void Advances_AreReadFromTheFont(string name, char sample, float em)
     {
-        Assert.Equal(em, FontMetrics.Load(FontFile(name))!.Advance(sample), 3);
+        Assert.Equal(em, FontMetrics.Load(FilePathOf(name))!.Advance(sample), 3);
     }
 
     [Fact]

@@ -14,7 +14,7 @@ public class SpriteTextTests
         s_metrics = FontResources.Load("font_general")!.metrics!;
     }
 
-    static float W(string s) => TextLayout.Width(s, s_metrics, Size);
+    static float W(string s) => SpriteTextLayout.Width(s, s_metrics, Size);
 
     static SpriteText Sprite(string text, float maxWidth = 0, bool multiline = true)
     {
@@ -110,7 +110,7 @@ public class SpriteTextTests
     {
         using var log = new LogCapture();
         var sprite = Sprite("Back");
-        sprite.font = new Font("font_missing", Path.Combine(Path.GetTempPath(), "no-such-font.ttf"));
+        sprite.font = new FontFile("font_missing", Path.Combine(Path.GetTempPath(), "no-such-font.ttf"));
         Assert.Equal(0f, sprite.GetWidth("Back"));
         Assert.Empty(sprite.Glyphs());
         Assert.Equal(Vector2.Zero, sprite.LocalBounds().size);

@@ -19,7 +19,7 @@ public class FontLoadingTests
         var path = Path.Combine(folder, fileName);
         if (!fileName.StartsWith("missing", StringComparison.Ordinal))
             File.Copy(ContentPaths.Get("fonts/NotoSans-Bold-LatinCyrillic.ttf"), path);
-        var font = new Engine.Font("font_test", path);
+        var font = new Engine.FontFile("font_test", path);
         font.AddCharacters("Mission");
         var errors = new List<string>();
         void OnLine(LogLevel level, string text)

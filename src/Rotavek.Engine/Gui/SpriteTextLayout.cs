@@ -10,7 +10,7 @@ public readonly record struct PlacedGlyph(int codepoint, Vector2 position, Color
 /// "[#RRGGBB]" tags switch the colour from that point on and take no room. With rich text,
 /// "&lt;color=#RRGGBB&gt;" (or #RRGGBBAA) ... "&lt;/color&gt;" colour what they enclose and take no room either.
 /// </summary>
-public static class TextLayout
+public static class SpriteTextLayout
 {
     /// <summary>A line of text with its measured width.</summary>
     public readonly record struct Line(string text, float width);

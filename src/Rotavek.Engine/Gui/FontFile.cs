@@ -5,13 +5,13 @@ namespace Rotavek.Engine;
 /// on first use, so text can be measured in a headless run; the window backend rasterises the
 /// characters the game registers with <see cref="AddCharacters"/> (printable ASCII is always in).
 /// </summary>
-public sealed class Font : IAsset
+public sealed class FontFile : IAsset
 {
     readonly SortedSet<int> _codepoints = new(Enumerable.Range(0x20, 0x7F - 0x20));
     FontMetrics? _metrics;
     bool _metricsRead;
 
-    public Font(string name, string filePath)
+    public FontFile(string name, string filePath)
     {
         this.name = name;
         this.filePath = filePath;
