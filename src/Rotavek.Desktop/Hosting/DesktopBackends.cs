@@ -22,5 +22,6 @@ internal static class DesktopBackends
         {
             Runtime.Current.AddSystem(new InputSystem(new RaylibInput()));
         }
+        AudioSystem.current.SetOutput(new RaylibAudioOutput());
     }
 }
