@@ -84,13 +84,17 @@ public static partial class SpriteTextExtensions
             }
             else
             {
+                // A word that began a line of the given text keeps its line break, without a space before it.
                 if (breaks.Contains(i))
                 {
-                    line += "\n";
-                    wordsInLine = 0;
+                    line += "\n" + word;
+                    wordsInLine = 1;
                 }
-                line += " " + word;
-                wordsInLine++;
+                else
+                {
+                    line += " " + word;
+                    wordsInLine++;
+                }
             }
             mesh.text = line;
 

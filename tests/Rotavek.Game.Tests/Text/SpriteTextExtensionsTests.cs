@@ -120,6 +120,19 @@ public class SpriteTextExtensionsTests
         Assert.Equal(30f, Companion(label).characterSize); // it fits, so nothing shrank
     }
 
+    [Theory]
+    [InlineData("Hold steady\nbring them home", 1000f, "Hold steady\nbring them home")]
+    [InlineData("离开\n再次同时按住", 1000f, "离开\n再次同时按住")]
+    [InlineData("Hold   steady\n\nhome", 1000f, "Hold steady\nhome")]
+    public void WordWrap_KeepsTheTextsOwnLineBreaks(string text, float maxWidth, string expected)
+    {
+        using var run = new TextFixture();
+        run.AddLocalization();
+        var label = TextFixture.Label(maxWidth: maxWidth);
+        label.SetText(text);
+        Assert.Equal(expected, label.GetText());
+    }
+
     [Fact]
     public void AWordWiderThanTheLimit_StaysWholeAndWidensTheLinesAfterIt()
     {
