@@ -1,0 +1,127 @@
+using System.Numerics;
+using System.Reflection;
+using Raylib_cs;
+using Rotavek.Engine;
+using EngineShader = Rotavek.Engine.Shader;
+using RlShader = Raylib_cs.Shader;
+using RlMaterial = Raylib_cs.Material;
+
+namespace Rotavek.Desktop.Rendering;
+
+/// <summary>
+/// The GLSL programs behind the engine's shaders, each with the uniform locations of its named
+/// properties. Main textures sample from texture0, further texture properties from texture1
+/// and texture2, in the order the shader lists them.
+/// </summary>
+internal sealed class RaylibPrograms : IDisposable
+{
+    static readonly Dictionary<string, string> s_fragments = new(StringComparer.Ordinal)
+    {
+        ["Rotavek/Lit"] = "lit.frag",
+        ["Rotavek/Unlit"] = "unlit.frag",
+        ["Rotavek/Transparent"] = "unlit.frag",
+        ["Rotavek/Sky"] = "sky.frag",
+        ["Rotavek/Water"] = "water.frag",
+        ["Rotavek/Particles"] = "particles.frag",
+        ["Rotavek/Text"] = "text.frag",
+        ["Rotavek/Blit"] = "blit.frag",
+        ["Rotavek/FXAA"] = "fxaa.frag",
+        ["Rotavek/ColorModifier"] = "colormodifier.frag",
+        ["Rotavek/ColorSplitter"] = "colorsplitter.frag",
+        ["Rotavek/Blur"] = "blur.frag",
+    };
+
+    readonly Dictionary<(EngineShader, bool), Program> _programs = new();
+    readonly string _common = Resource("common.glsl");
+    readonly string _meshVertex = Resource("mesh.vert");
+    readonly string _worldVertex = Resource("world.vert");
+
+    internal sealed class Uniform
+    {
+        public required int propertyId;
+        public required int location;
+        public required ShaderPropertyKind kind;
+        public required Vector4 defaultValue;
+        public int slot = -1;
+    }
+
+    internal sealed class Program
+    {
+        public required RlShader shader;
+        public required EngineShader source;
+        public required Uniform[] uniforms;
+        public required Uniform[] textures;
+        public RlMaterial raylibMaterial;
+        public int fogOn, fogColor, fogRange, ambient, lightDir, lightColor, view, texelSize;
+        public int cameraStamp = -1;
+        public Rotavek.Engine.Material? lastMaterial;
+        public int lastMaterialVersion, lastGlobalsVersion;
+    }
+
+    static string Resource(string name)
+    {
+        using Stream stream = typeof(RaylibPrograms).Assembly.GetManifestResourceStream("Shaders/" + name)
+            ?? throw new InvalidOperationException($"The shader file {name} is missing from the build.");
+        using var reader = new StreamReader(stream);
+        return reader.ReadToEnd();
+    }
+
+    /// <summary>The program for a shader, for meshes (model matrix) or for world-space triangles.</summary>
+    public Program Get(EngineShader shader, bool worldSpace)
+    {
+        if (_programs.TryGetValue((shader, worldSpace), out Program? found))
+            return found;
+        Program made = Load(shader, worldSpace);
+        _programs[(shader, worldSpace)] = made;
+        return made;
+    }
+
+    Program Load(EngineShader shader, bool worldSpace)
+    {
+        string fragmentFile = s_fragments.GetValueOrDefault(shader.name, "unlit.frag");
+        string fragment = _common + "\n#line 1\n" + Resource(fragmentFile);
+        RlShader rl = Raylib.LoadShaderFromMemory(worldSpace ? _worldVertex : _meshVertex, fragment);
+        if (!Raylib.IsShaderValid(rl) || rl.Id == Rlgl.GetShaderIdDefault())
+            Log.Error($"The GLSL of {shader.name} ({fragmentFile}) did not compile; drawing it with the default shader.");
+
+        var uniforms = new List<Uniform>();
+        var textures = new List<Uniform>();
+        foreach (ShaderProperty p in shader.properties)
+        {
+            if (p.kind == ShaderPropertyKind.Texture)
+            {
+                int slot = textures.Count;
+                var tex = new Uniform { propertyId = p.id, location = Raylib.GetShaderLocation(rl, p.name + "_ST"), kind = p.kind, defaultValue = new Vector4(1f, 1f, 0f, 0f), slot = slot };
+                textures.Add(tex);
+                continue;
+            }
+            uniforms.Add(new Uniform { propertyId = p.id, location = Raylib.GetShaderLocation(rl, p.name), kind = p.kind, defaultValue = p.defaultValue });
+        }
+        var program = new Program
+        {
+            shader = rl,
+            source = shader,
+            uniforms = uniforms.Where(u => u.location >= 0).ToArray(),
+            textures = textures.ToArray(),
+            raylibMaterial = Raylib.LoadMaterialDefault(),
+            fogOn = Raylib.GetShaderLocation(rl, "_FogOn"),
+            fogColor = Raylib.GetShaderLocation(rl, "_FogColor"),
+            fogRange = Raylib.GetShaderLocation(rl, "_FogRange"),
+            ambient = Raylib.GetShaderLocation(rl, "_Ambient"),
+            lightDir = Raylib.GetShaderLocation(rl, "_LightDir"),
+            lightColor = Raylib.GetShaderLocation(rl, "_LightColor"),
+            view = Raylib.GetShaderLocation(rl, "matView"),
+            texelSize = Raylib.GetShaderLocation(rl, "_TexelSize"),
+        };
+        program.raylibMaterial.Shader = rl;
+        return program;
+    }
+
+    public void Dispose()
+    {
+        foreach (Program p in _programs.Values)
+            if (p.shader.Id != Rlgl.GetShaderIdDefault())
+                Raylib.UnloadShader(p.shader);
+        _programs.Clear();
+    }
+}
