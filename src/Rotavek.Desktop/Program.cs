@@ -1,1 +1,32 @@
-return 0;
+using Rotavek.Desktop;
+using Rotavek.Engine;
+
+CommandLine.Result parsed = CommandLine.Parse(args);
+if (parsed.options == null)
+{
+    (parsed.exitCode == 0 ? Console.Out : Console.Error).Write(parsed.output);
+    return parsed.exitCode;
+}
+
+HostOptions options = parsed.options;
+CrashReport.Install();
+try
+{
+    return options.headless ? HeadlessRun.Run(options) : DesktopHost.Run(options);
+}
+catch (SceneLoadException e)
+{
+    Console.Error.WriteLine(e.Message);
+    return 1;
+}
+catch (InputScriptException e)
+{
+    Console.Error.WriteLine(e.Message);
+    return 2;
+}
+catch (Exception e) when (!System.Diagnostics.Debugger.IsAttached)
+{
+    // Anything else that reaches here is a fault: report it with the stack and stop non-zero.
+    CrashReport.Write(e);
+    return CrashReport.ExitCode;
+}

@@ -69,7 +69,9 @@ internal sealed class CoroutineScheduler
         TimeState t = _runtime.time;
         if (point == Coroutine.WaitKind.FixedStep || point == Coroutine.WaitKind.EndOfFrame)
             return co.wait == point;
-        // The per-frame pass after Update serves every other kind of wait.
+        // The per-frame pass after Update serves every other kind of wait, never in the frame the wait began.
+        if (t.frameCount < co.resumeFrame)
+            return false;
         return co.wait switch
         {
             Coroutine.WaitKind.NextFrame => t.frameCount >= co.resumeFrame,
@@ -93,6 +95,7 @@ internal sealed class CoroutineScheduler
                 return;
             }
             IEnumerator top = co.stack.Peek();
+            co.resumeFrame = t.frameCount + 1;
             bool moved = top.MoveNext();
             if (co.isDone)
                 return; // the sequence stopped itself
@@ -107,7 +110,6 @@ internal sealed class CoroutineScheduler
             {
                 case null:
                     co.wait = Coroutine.WaitKind.NextFrame;
-                    co.resumeFrame = t.frameCount + 1;
                     return;
                 case WaitForSeconds w:
                     co.wait = Coroutine.WaitKind.ScaledTime;
@@ -124,14 +126,10 @@ internal sealed class CoroutineScheduler
                     co.wait = Coroutine.WaitKind.EndOfFrame;
                     return;
                 case CustomYieldInstruction c:
-                    if (!c.keepWaiting)
-                        continue;
                     co.wait = Coroutine.WaitKind.Condition;
                     co.condition = c;
                     return;
                 case Coroutine other:
-                    if (other.isDone)
-                        continue;
                     co.wait = Coroutine.WaitKind.Routine;
                     co.awaited = other;
                     return;
@@ -140,7 +138,6 @@ internal sealed class CoroutineScheduler
                     continue;
                 default:
                     co.wait = Coroutine.WaitKind.NextFrame;
-                    co.resumeFrame = t.frameCount + 1;
                     return;
             }
         }

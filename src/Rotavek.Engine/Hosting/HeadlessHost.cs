@@ -21,9 +21,15 @@ public sealed class HeadlessHost : IDisposable
             Directory.CreateDirectory(_ownedDataDir);
         }
         HostServices.StartRun(this.options.dataDir ?? _ownedDataDir!);
+        Screen.SetSize(this.options.width, this.options.height);
+        input = new ScriptedInput();
+        Runtime.Current.AddSystem(new InputSystem(input));
     }
 
     public HostOptions options { get; }
+
+    /// <summary>The input timeline this run reads: tests and recorded flights feed it.</summary>
+    public ScriptedInput input { get; }
 
     /// <summary>Frames run by this host so far.</summary>
     public int frames { get; private set; }
@@ -36,7 +42,6 @@ public sealed class HeadlessHost : IDisposable
         ObjectDisposedException.ThrowIf(_disposed, this);
         EngineLoop.RunFrame(options.frameSeconds);
         frames++;
-        HostServices.AfterFrame();
     }
 
     public void RunFrames(int count)

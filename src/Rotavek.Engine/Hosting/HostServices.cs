@@ -7,17 +7,15 @@ public static class HostServices
     public static void StartRun(string? dataDir)
     {
         Log.CloseFile();
+        PlayerPrefs.Close();
         DataFolder.Override(dataDir);
-    }
-
-    /// <summary>Per-frame upkeep after the loop's frame.</summary>
-    public static void AfterFrame()
-    {
+        Runtime.Current.GetOrAddSystem<PrefsAutoSave>();
     }
 
     /// <summary>The run is closing: everything that must reach the disk goes now.</summary>
     public static void EndRun()
     {
+        PlayerPrefs.Close();
         Log.CloseFile();
     }
 }

@@ -49,6 +49,31 @@ public class CoroutineTests : EngineTest
         Assert.Contains("s:0", log);
     }
 
+    sealed class WaitsZeroInUpdate : Behaviour
+    {
+        public readonly List<string> log = new();
+        bool _started;
+        protected override void Update()
+        {
+            if (_started)
+                return;
+            _started = true;
+            StartCoroutine(Steps(log, "s", new WaitForSeconds(0f), new WaitUntil(() => true)));
+        }
+    }
+
+    [Fact]
+    public void EveryWait_ResumesNoEarlierThanTheNextFrame()
+    {
+        var w = new GameObject("w").AddComponent<WaitsZeroInUpdate>();
+        host.RunFrame();
+        Assert.Equal(new[] { "s:begin" }, w.log);
+        host.RunFrame();
+        Assert.Equal(new[] { "s:begin", "s:0" }, w.log);
+        host.RunFrame();
+        Assert.Equal(new[] { "s:begin", "s:0", "s:1", "s:end" }, w.log);
+    }
+
     [Fact]
     public void WaitForSecondsRealtime_IgnoresTheTimeScale()
     {

@@ -1,0 +1,26 @@
+using Rotavek.Engine;
+
+namespace Rotavek.Desktop;
+
+/// <summary>Plugs the Raylib window, input, sound and drawing into the engine's backend seams.</summary>
+internal static class DesktopBackends
+{
+    /// <summary>True once a renderer draws the scene; until then the host shows a frame counter.</summary>
+    public static bool drawsScene { get; private set; }
+
+    /// <summary>Plugs the backends in; a recorded input script replaces the live devices.</summary>
+    public static void Install(HostOptions options)
+    {
+        drawsScene = false;
+        if (options.inputScript != null)
+        {
+            var script = new ScriptedInput();
+            InputScript.Load(options.inputScript, script);
+            Runtime.Current.AddSystem(new InputSystem(script));
+        }
+        else
+        {
+            Runtime.Current.AddSystem(new InputSystem(new RaylibInput()));
+        }
+    }
+}

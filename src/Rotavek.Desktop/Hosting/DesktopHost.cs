@@ -1,0 +1,96 @@
+using System.Diagnostics;
+using Raylib_cs;
+using Rotavek.Engine;
+using Color = Raylib_cs.Color;
+
+namespace Rotavek.Desktop;
+
+/// <summary>The game in a native window: the same frame loop as the headless host, timed by the real clock.</summary>
+internal static class DesktopHost
+{
+    public static int Run(HostOptions options)
+    {
+        if (!DisplayCheck.HasDisplay())
+        {
+            Console.Error.WriteLine(DisplayCheck.Message);
+            return 1;
+        }
+        Runtime.Reset();
+        HostServices.StartRun(options.dataDir);
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(options.width, options.height, "Rotavek");
+        try
+        {
+            // The game handles Escape itself (back, pause); it must not close the window.
+            Raylib.SetExitKey(KeyboardKey.Null);
+            Raylib.SetWindowMinSize(640, 360);
+            if (options.fullscreen)
+                Raylib.ToggleBorderlessWindowed();
+            ApplyFrameRate();
+            Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            DesktopBackends.Install(options);
+            RunStart.Begin(options);
+            return Loop(options);
+        }
+        finally
+        {
+            EngineLoop.SendQuit();
+            HostServices.EndRun();
+            Runtime.Reset();
+            Raylib.CloseWindow();
+        }
+    }
+
+    static int Loop(HostOptions options)
+    {
+        var limits = new RunLimits(options);
+        var clock = Stopwatch.StartNew();
+        double last = 0;
+        int frames = 0;
+        bool focused = true;
+        while (!Raylib.WindowShouldClose() && !limits.Reached(frames, clock.Elapsed.TotalSeconds))
+        {
+            double now = clock.Elapsed.TotalSeconds;
+            double frameSeconds = frames == 0 ? 1.0 / 60.0 : now - last;
+            last = now;
+
+            bool nowFocused = Raylib.IsWindowFocused();
+            if (nowFocused != focused)
+            {
+                focused = nowFocused;
+                EngineLoop.SendFocus(focused);
+            }
+
+            Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Color.Black);
+            EngineLoop.RunFrame(frameSeconds);
+            if (!DesktopBackends.drawsScene)
+                DrawFrameCounter();
+            frames++;
+            bool lastFrame = limits.IsLast(frames, clock.Elapsed.TotalSeconds + frameSeconds);
+            if (lastFrame && options.screenshot != null)
+                Screenshot.Save(options.screenshot);
+            Raylib.EndDrawing();
+                if (lastFrame && options.screenshot != null)
+                break;
+        }
+        RunStart.PrintReport(options, frames, clock.Elapsed.TotalSeconds, clock.Elapsed.TotalSeconds);
+        return 0;
+    }
+
+    static void ApplyFrameRate()
+    {
+        int refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+        int target = Application.targetFrameRate > 0 ? Application.targetFrameRate : refresh > 0 ? refresh : 60;
+        Raylib.SetTargetFPS(target);
+    }
+
+    static void DrawFrameCounter()
+    {
+        string text = $"Rotavek  {SceneManager.GetActiveScene().name}  frame {Time.frameCount}";
+        Raylib.DrawText(text, 20, 20, 20, Color.RayWhite);
+    }
+}

@@ -1,0 +1,27 @@
+using System.Diagnostics;
+using Rotavek.Engine;
+
+namespace Rotavek.Desktop;
+
+/// <summary>--headless: the real game loop with no window, at a fixed frame length, as fast as it goes.</summary>
+internal static class HeadlessRun
+{
+    public static int Run(HostOptions options)
+    {
+        if (options.screenshot != null)
+            Console.Error.WriteLine("--screenshot needs a window; it is ignored with --headless.");
+        var clock = Stopwatch.StartNew();
+        using var host = new HeadlessHost(options with { dataDir = options.dataDir ?? DefaultDataDir() });
+        if (options.inputScript != null)
+            InputScript.Load(options.inputScript, host.input);
+        RunStart.Begin(options);
+        var limits = new RunLimits(options);
+        while (!limits.Reached(host.frames, host.seconds))
+            host.RunFrame();
+        RunStart.PrintReport(options, host.frames, host.seconds, clock.Elapsed.TotalSeconds);
+        return 0;
+    }
+
+    // A headless run of the game keeps the player's own settings folder unless told otherwise.
+    static string DefaultDataDir() => DataFolder.Path;
+}

@@ -1,0 +1,23 @@
+using Rotavek.Engine;
+
+namespace Rotavek.Desktop;
+
+/// <summary>What both hosts do before the first frame: logging, the random source, the first scene.</summary>
+internal static class RunStart
+{
+    public static void Begin(HostOptions options)
+    {
+        Log.SetMinimumLevel(options.logLevel);
+        Application.platform = options.platform;
+        Rng.Reset(options.seed);
+        string? logFile = Log.OpenFile();
+        Log.Info($"Rotavek {Application.version}; data folder {DataFolder.Path}; log file {logFile ?? "(none)"}");
+        GameBootstrap.StartFirstScene(options);
+    }
+
+    public static void PrintReport(HostOptions options, int frames, double seconds, double wallSeconds)
+    {
+        if (options.report)
+            Console.Out.WriteLine(RunReport.Build(frames, seconds, wallSeconds));
+    }
+}

@@ -1,0 +1,37 @@
+using Rotavek.Engine;
+
+namespace Rotavek;
+
+/// <summary>
+/// The one start-up of the game, shared by the desktop game, the headless runs and the tests:
+/// the scene registry, the templates, and the first scene.
+/// </summary>
+public static class GameBootstrap
+{
+    /// <summary>Scene files by build index: 0 the menu, 1 the tutorial, 2..26 the missions.</summary>
+    public static string SceneFile(int buildIndex) => buildIndex switch
+    {
+        0 => ContentPaths.Get("scenes/menu.json"),
+        1 => ContentPaths.Get("scenes/tutorial.json"),
+        _ => ContentPaths.Get($"scenes/mission{buildIndex - 1:00}.json"),
+    };
+
+    /// <summary>Registers everything a run needs before its first scene and clears the game's class-wide state.</summary>
+    public static void Configure()
+    {
+        ControlManager.ResetForRun();
+        User.ReloadAsNewProcess();
+        SceneRegistry.Clear();
+        for (int i = 0; i <= CommandLine.MaxSceneIndex; i++)
+            SceneRegistry.Register(i, SceneFile(i));
+    }
+
+    /// <summary>Loads the first scene the options ask for (the menu by default).</summary>
+    public static Scene StartFirstScene(HostOptions options)
+    {
+        Configure();
+        return options.sceneFile != null
+            ? SceneManager.LoadSceneNow(options.sceneFile)
+            : SceneManager.LoadSceneNow(options.scene ?? 0);
+    }
+}

@@ -1,0 +1,220 @@
+using Rotavek.Engine;
+
+namespace Rotavek;
+
+/// <summary>
+/// The game's buttons over controllers, remotes and keys: picks the controller profile by the
+/// name the attached controller reports, turns presses into menu button events once per frame,
+/// and answers whether a button is held for steering. Touches do not pass through here.
+/// </summary>
+public static class ControlManager
+{
+    public enum eControlButton
+    {
+        OK = 0,
+        BACK = 1,
+        LEFT = 2,
+        RIGHT = 3,
+        UP = 4,
+        DOWN = 5,
+        FIRE1 = 6,
+        FIRE2 = 7,
+        PAUSE = 8,
+        BACK2 = 9,
+    }
+
+    /// <summary>Value of <see cref="lastKey"/> when no button is held.</summary>
+    public const int NoKey = -1;
+
+    const float AxisThreshold = 0.5f;
+
+    static readonly eControlButton[] s_buttons = Enum.GetValues<eControlButton>();
+
+    /// <summary>The profiles detection chooses from, in the order they are tried.</summary>
+    public static IReadOnlyList<IControlProfile> profiles { get; } =
+    [
+        new PAndroidTVRemote(), new PNexusPlayerGamepad(), new PNexusPlayerRemote(), new PMogaProAndroid(),
+        new PAndroidTVGamepad(), new PGenericAndroidGamepad(), new PNVidiaShieldController(),
+        new PPlayStation3Android(), new PSamsungGP20(), new PPlayStation4Android(), new PXbox360Android(),
+    ];
+
+    public static IControlProfile currentProfile = profiles[0];
+
+    public static bool IsControllerConnected { get; private set; }
+
+    /// <summary>Raised for a button press while <see cref="ControlManagerUpdateInput"/> is true.</summary>
+    public static event Action<eControlButton>? OnButtonPressed;
+
+    /// <summary>Raised when the first controller appears (true) or the last one goes (false).</summary>
+    public static event Action<bool>? OnControllerConnected;
+
+    /// <summary>True only while <see cref="UpdateInput"/> delivers a button; listeners ignore events at other times.</summary>
+    public static bool ControlManagerUpdateInput;
+
+    /// <summary>The last button reported as an <see cref="eControlButton"/> value, or <see cref="NoKey"/>.</summary>
+    public static int lastKey = (int)eControlButton.UP;
+
+    /// <summary>Seconds of unscaled time during which input is ignored.</summary>
+    public static float sleep;
+
+    /// <summary>A stick direction was reported and the stick has not come back to the centre yet.</summary>
+    public static bool block;
+
+    /// <summary>Turns this frame's presses into at most one button event; the application root calls it after the frame's updates.</summary>
+    public static void UpdateInput()
+    {
+        if (sleep > 0)
+        {
+            sleep -= Time.unscaledDeltaTime;
+            return;
+        }
+        if (!IsControllerConnected)
+        {
+            // Without a controller only the phone's back key (Escape) drives the menus.
+            if (PlatformChecker.IsAndroid && Input.GetKeyDown(KeyCode.Escape))
+                lastKey = NoKey;
+            else
+                return;
+        }
+        ControlManagerUpdateInput = true;
+        bool anyHeld = false;
+        foreach (eControlButton button in s_buttons)
+        {
+            if (!IsMappedKeyHeld(button))
+                continue;
+            if (OnButtonPressed != null && !IsLastKey(button))
+            {
+                lastKey = (int)button;
+                OnButtonPressed(button);
+                ControlManagerUpdateInput = false;
+                return;
+            }
+            anyHeld = true;
+        }
+        KeyCode? direction = AxisToKey();
+        if (!block && direction is KeyCode arrow)
+        {
+            eControlButton button = ArrowToButton(arrow);
+            // Stick directions leave lastKey alone; block keeps them to one report per deflection.
+            if (!IsLastKey(button))
+                OnButtonPressed?.Invoke(button);
+        }
+        block = direction != null;
+        if (!anyHeld)
+            lastKey = NoKey;
+        ControlManagerUpdateInput = false;
+    }
+
+    /// <summary>Whether <paramref name="button"/> is held on the current profile; with <paramref name="checkAxis"/> a stick or trigger in that arrow direction counts too.</summary>
+    public static bool GetButton(eControlButton button, bool checkAxis)
+    {
+        if (currentProfile.KeyFor(button) is not KeyCode key)
+            return false;
+        bool held = Input.GetKey(key);
+        if (held || !checkAxis)
+            return held;
+        return IsArrow(key) && AxisToKey() == key;
+    }
+
+    /// <summary>The arrow key the sticks or triggers point to, the first of left, right, down, up, left trigger, right trigger.</summary>
+    public static KeyCode? AxisToKey()
+    {
+        float h1 = Input.GetAxis("H1"), h3 = Input.GetAxis("H3");
+        float v1 = Input.GetAxis("V1"), v3 = Input.GetAxis("V3");
+        if (h1 < -AxisThreshold || h3 < -AxisThreshold)
+            return KeyCode.LeftArrow;
+        if (h1 > AxisThreshold || h3 > AxisThreshold)
+            return KeyCode.RightArrow;
+        if (v1 < -AxisThreshold || v3 < -AxisThreshold)
+            return KeyCode.DownArrow;
+        if (v1 > AxisThreshold || v3 > AxisThreshold)
+            return KeyCode.UpArrow;
+        if (Input.GetAxis("L2") > AxisThreshold)
+            return KeyCode.LeftArrow;
+        if (Input.GetAxis("R2") > AxisThreshold)
+            return KeyCode.RightArrow;
+        return null;
+    }
+
+    /// <summary>Makes a still-held UP report again only after it was released.</summary>
+    public static void ResetButtons() => lastKey = (int)eControlButton.UP;
+
+    /// <summary>Drops every button listener at once (the scene is about to change).</summary>
+    public static void RemoveAllButtonListeners() => OnButtonPressed = null;
+
+    /// <summary>Picks the profile of the first connected controller whose name a profile knows.</summary>
+    public static void DetectController()
+    {
+        bool television = PlatformChecker.IsAndroidTV;
+        foreach (string joystick in Input.GetJoystickNames())
+        {
+            foreach (IControlProfile profile in profiles)
+            {
+                foreach (string name in profile.controllerNames)
+                {
+                    if (!Matches(profile, name, joystick, television))
+                        continue;
+                    currentProfile = profile;
+                    if (!IsControllerConnected)
+                    {
+                        IsControllerConnected = true;
+                        OnControllerConnected?.Invoke(true);
+                    }
+                    return;
+                }
+            }
+        }
+        if (IsControllerConnected)
+        {
+            currentProfile = profiles[0];
+            IsControllerConnected = false;
+            OnControllerConnected?.Invoke(false);
+        }
+    }
+
+    // On television boxes remotes are never chosen, and any NVIDIA pad takes the first gamepad profile.
+    static bool Matches(IControlProfile profile, string name, string joystick, bool television)
+    {
+        if (!television)
+            return name == joystick;
+        if (profile.IsRemote)
+            return false;
+        return (name.Length > 0 && name == joystick) || joystick.Contains("NVIDIA", StringComparison.Ordinal);
+    }
+
+    /// <summary>Back to the state of a fresh start: first profile, no controller, no listeners.</summary>
+    internal static void ResetForRun()
+    {
+        currentProfile = profiles[0];
+        IsControllerConnected = false;
+        OnButtonPressed = null;
+        OnControllerConnected = null;
+        ControlManagerUpdateInput = false;
+        lastKey = (int)eControlButton.UP;
+        sleep = 0;
+        block = false;
+    }
+
+    // Several buttons can share one key (BACK and PAUSE on most pads, OK and FIRE2 on remotes):
+    // a held key is one press, so its other buttons count as already reported.
+    static bool IsLastKey(eControlButton button)
+    {
+        if ((int)button == lastKey)
+            return true;
+        if (lastKey == NoKey)
+            return false;
+        return currentProfile.KeyFor(button) is KeyCode key && currentProfile.KeyFor((eControlButton)lastKey) == key;
+    }
+
+    static bool IsMappedKeyHeld(eControlButton button) => currentProfile.KeyFor(button) is KeyCode key && Input.GetKey(key);
+
+    static bool IsArrow(KeyCode key) => key is KeyCode.LeftArrow or KeyCode.RightArrow or KeyCode.UpArrow or KeyCode.DownArrow;
+
+    static eControlButton ArrowToButton(KeyCode arrow) => arrow switch
+    {
+        KeyCode.LeftArrow => eControlButton.LEFT,
+        KeyCode.RightArrow => eControlButton.RIGHT,
+        KeyCode.UpArrow => eControlButton.UP,
+        _ => eControlButton.DOWN,
+    };
+}

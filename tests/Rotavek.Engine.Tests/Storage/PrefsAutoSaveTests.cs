@@ -1,0 +1,63 @@
+using Rotavek.Engine;
+
+namespace Rotavek.Engine.Tests.Storage;
+
+/// <summary>A host run takes preference changes to the disk by itself: after a short wait, on a scene change and at the end of the run.</summary>
+public sealed class PrefsAutoSaveTests : IDisposable
+{
+    readonly TempDataFolder _folder = new();
+    readonly HeadlessHost _host;
+
+    public PrefsAutoSaveTests()
+    {
+        _host = new HeadlessHost(new HostOptions { headless = true, dataDir = _folder.Path });
+    }
+
+    public void Dispose()
+    {
+        _host.Dispose();
+        _folder.Dispose();
+    }
+
+    int? OnDisk(string key) => PrefsStore.Open(_folder.Path).TryGet(key, out var value) ? value.Int : null;
+
+    [Fact]
+    public void AChange_ReachesTheDiskWithinASecond()
+    {
+        _host.RunFrames(3);
+        PlayerPrefs.SetInt("n", 1);
+        int frames = 0;
+        while (OnDisk("n") == null && frames < 600)
+        {
+            _host.RunFrame();
+            frames++;
+        }
+        Assert.Equal(1, OnDisk("n"));
+        Assert.InRange(frames * _host.options.frameSeconds, PlayerPrefs.AutoSaveDelay, 1.0);
+    }
+
+    [Fact]
+    public void ASceneChange_SavesAtTheEndOfItsFrame()
+    {
+        string scene = Path.Combine(_folder.Path, "empty.json");
+        File.WriteAllText(scene, "{\"name\":\"empty\",\"objects\":[]}");
+        _host.RunFrame();
+        PlayerPrefs.SetInt("n", 2);
+        SceneManager.LoadScene(scene);
+        _host.RunFrame();
+        Assert.Equal(2, OnDisk("n"));
+    }
+
+    [Fact]
+    public void TheEndOfTheRun_SavesAndTheNextRunReadsItsOwnFolder()
+    {
+        PlayerPrefs.SetInt("n", 3);
+        _host.Dispose();
+        Assert.Equal(3, OnDisk("n"));
+
+        using var other = new TempDataFolder();
+        using var next = new HeadlessHost(new HostOptions { headless = true, dataDir = other.Path });
+        Assert.False(PlayerPrefs.HasKey("n"));
+        Assert.Equal(Path.Combine(other.Path, PrefsStore.FileName), PlayerPrefs.FilePath);
+    }
+}

@@ -1,0 +1,55 @@
+using System.Text.Json;
+
+namespace Rotavek.Visual.Tests.Hosting;
+
+public class DesktopRunTests
+{
+    readonly string _dataDir = Directory.CreateTempSubdirectory("rotavek-visual-").FullName;
+
+    [Fact]
+    public void Window_RunsForTheGivenSeconds_SavesTheScreenshotExactlyThere_AndReports()
+    {
+        GameProcess.RequireDisplay();
+        string shot = Path.Combine(_dataDir, "shots", "mission1.png");
+        GameProcess.Outcome run = GameProcess.Run(new[] { "--scene", "2", "--seconds", "1", "--screenshot", shot, "--report", "--data-dir", _dataDir });
+        Assert.True(run.exitCode == 0, run.stderr);
+        Assert.True(File.Exists(shot), $"no screenshot at {shot}");
+        byte[] png = File.ReadAllBytes(shot);
+        Assert.Equal(new byte[] { 0x89, (byte)'P', (byte)'N', (byte)'G' }, png[..4]);
+        string reportLine = run.stdout.Split('\n').Last(l => l.StartsWith('{'));
+        using JsonDocument report = JsonDocument.Parse(reportLine);
+        Assert.True(report.RootElement.GetProperty("frames").GetInt32() > 10);
+        Assert.InRange(report.RootElement.GetProperty("seconds").GetDouble(), 0.9, 5.0);
+        Assert.True(Directory.GetFiles(Path.Combine(_dataDir, "logs"), "rotavek-*.log").Length == 1);
+    }
+
+    [Fact]
+    public void NoDisplay_ExitsOneWithAClearMessage()
+    {
+        GameProcess.Outcome run = GameProcess.Run(new[] { "--seconds", "1", "--data-dir", _dataDir }, withDisplay: false);
+        Assert.Equal(1, run.exitCode);
+        Assert.Contains("needs a display", run.stderr);
+    }
+
+    [Theory]
+    [InlineData(2, "--unknown-flag")]
+    [InlineData(2, "--scene", "30")]
+    [InlineData(1, "--headless", "--frames", "2", "--scene-file", "/no/such/scene.json")]
+    [InlineData(2, "--headless", "--frames", "2", "--input-script", "/no/such/flight.input")]
+    public void BadStart_ExitsNonZeroWithAMessage(int exitCode, params string[] args)
+    {
+        GameProcess.Outcome run = GameProcess.Run(args.Append("--data-dir").Append(_dataDir), withDisplay: false);
+        Assert.Equal(exitCode, run.exitCode);
+        Assert.False(string.IsNullOrWhiteSpace(run.stderr));
+    }
+
+    [Fact]
+    public void Headless_RunsTheGivenFrames_AndReportsJson()
+    {
+        GameProcess.Outcome run = GameProcess.Run(new[] { "--headless", "--scene", "3", "--frames", "300", "--report", "--data-dir", _dataDir }, withDisplay: false);
+        Assert.True(run.exitCode == 0, run.stderr);
+        using JsonDocument report = JsonDocument.Parse(run.stdout.Trim().Split('\n').Last());
+        Assert.Equal(300, report.RootElement.GetProperty("frames").GetInt32());
+        Assert.Equal(5.0, report.RootElement.GetProperty("seconds").GetDouble(), 3);
+    }
+}
