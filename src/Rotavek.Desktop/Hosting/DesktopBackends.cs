@@ -22,5 +22,9 @@ internal static class DesktopBackends
         {
             Runtime.Current.AddSystem(new InputSystem(new RaylibInput()));
         }
+        // The window is made with a 4x multisample hint.
+        QualitySettings.antiAliasing = 4;
+        Rendering.RaylibRenderBackend.Install();
+        drawsScene = true;
     }
 }

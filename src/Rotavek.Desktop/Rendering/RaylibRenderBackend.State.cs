@@ -153,8 +153,8 @@ public sealed unsafe partial class RaylibRenderBackend
         if (p.texelSize >= 0)
             Raylib.SetShaderValue(p.shader, p.texelSize, new Vector2(1f / source.width, 1f / source.height), ShaderUniformDataType.Vec2);
         BindExtraTextures(p, material);
-        Rlgl.SetTexture(_resources.Texture(source).Id);
         Rlgl.Begin(DrawMode.Quads);
+        Rlgl.SetTexture(_resources.Texture(source).Id);
         Rlgl.Color4ub(255, 255, 255, 255);
         Rlgl.TexCoord2f(0f, 1f); Rlgl.Vertex2f(x, y);
         Rlgl.TexCoord2f(0f, 0f); Rlgl.Vertex2f(x, y + h);

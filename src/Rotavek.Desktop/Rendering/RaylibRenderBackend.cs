@@ -123,8 +123,9 @@ public sealed unsafe partial class RaylibRenderBackend : IRenderBackend, IDispos
         Raylib_cs.Texture2D main = _resources.Texture(texture ?? (p.textures.Length > 0 ? TextureFor(p.textures[0].propertyId, material) : null));
         BindExtraTextures(p, material);
         ApplyState(material.shader);
-        Rlgl.SetTexture(main.Id);
+        // Begin resets the batch's texture when the draw mode changes: set the texture after it.
         Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.SetTexture(main.Id);
         foreach (ref readonly RenderVertex v in triangles)
         {
             Rlgl.Color4ub(v.color.r, v.color.g, v.color.b, v.color.a);

@@ -30,6 +30,7 @@ public sealed class RenderWindow : IDisposable
         Raylib.InitWindow(width, height, title);
         Raylib.SetExitKey(KeyboardKey.Null);
         QualitySettings.antiAliasing = msaa ? 4 : 0;
+        Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         _open = true;
         backend = RaylibRenderBackend.Install();
     }
@@ -37,7 +38,11 @@ public sealed class RenderWindow : IDisposable
     public RaylibRenderBackend backend { get; private set; }
 
     /// <summary>Installs the backend again after a new run (Runtime.Reset) started.</summary>
-    public void Reinstall() => RenderSystem.current.backend = backend;
+    public void Reinstall()
+    {
+        RenderSystem.current.backend = backend;
+        Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+    }
 
     /// <summary>One engine frame drawn into the window; returns the seconds it took.</summary>
     public double Frame(double frameSeconds)

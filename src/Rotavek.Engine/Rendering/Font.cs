@@ -39,7 +39,7 @@ public sealed class Font : IAsset
     public string name { get; set; }
     public string? path { get; }
 
-    /// <summary>The size characters are rasterised at, and the size a text mesh's fontSize 0 means.</summary>
+    /// <summary>The size characters are rasterised at (sharper when larger; the drawn size is the text mesh's).</summary>
     public int pixelSize { get; }
 
     /// <summary>The text material for this font's atlas.</summary>

@@ -8,14 +8,9 @@ namespace Rotavek.Engine;
 /// </summary>
 public sealed class HeadlessRenderBackend : IRenderBackend
 {
-    public HeadlessRenderBackend(int width = 1280, int height = 720)
-    {
-        screenWidth = width;
-        screenHeight = height;
-    }
-
-    public int screenWidth { get; }
-    public int screenHeight { get; }
+    /// <summary>The pretend screen of the run (<see cref="Screen"/>).</summary>
+    public int screenWidth => Screen.width;
+    public int screenHeight => Screen.height;
 
     /// <summary>Draw calls of the last frame.</summary>
     public int drawCalls { get; private set; }

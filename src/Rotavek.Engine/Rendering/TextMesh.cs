@@ -3,12 +3,15 @@ using System.Numerics;
 namespace Rotavek.Engine;
 
 /// <summary>
-/// Text drawn in the world with a TTF font. One font pixel is characterSize × 0.1 world
-/// units at the font's own size (fontSize 0); a fontSize scales from there. The object's
-/// origin is the anchor point; the text faces -z (toward the main camera).
+/// Text drawn in the world with a TTF font. A line is characterSize × fontSize × 0.1 world
+/// units high, fontSize 0 meaning <see cref="DefaultFontSize"/>. The object's origin is the
+/// anchor point; the text faces -z (toward the main camera). Rendered bounds measure it.
 /// </summary>
 public sealed class TextMesh : Renderer
 {
+    /// <summary>The font size a fontSize of 0 stands for.</summary>
+    public const int DefaultFontSize = 16;
+
     string _text = "";
     Font? _font;
     int _fontSize;
@@ -74,7 +77,7 @@ public sealed class TextMesh : Renderer
         f.EnsurePrepared(RenderSystem.current.backend);
         if (!_dirty && _laidOutWith == f)
             return;
-        float size = _fontSize > 0 ? _fontSize : f.pixelSize;
+        float size = _fontSize > 0 ? _fontSize : DefaultFontSize;
         float scale = _characterSize * 0.1f * size / MathF.Max(f.atlasSize, 1f);
         _localBounds = TextLayout.Build(_text, f, new TextLayout.Settings(scale, _lineSpacing, _anchor, _alignment, _color, _richText), _local);
         _dirty = false;
