@@ -47,11 +47,7 @@ public sealed partial class ParticleSystem
                     break;
                 }
             }
-            while (_nextBurst < bursts.Count && bursts[_nextBurst].time <= _cycleTime && bursts[_nextBurst].time >= before - 1e-6f)
-            {
-                Emit(bursts[_nextBurst].count);
-                _nextBurst++;
-            }
+            FireBursts(before, MathF.Min(_cycleTime, duration));
         }
         if (_cycleTime >= duration)
         {
@@ -59,11 +55,24 @@ public sealed partial class ParticleSystem
             {
                 _cycleTime -= duration;
                 _nextBurst = 0;
+                if (enableEmission)
+                    FireBursts(0f, _cycleTime);
             }
             else
             {
                 _emitting = false;
             }
+        }
+    }
+
+    /// <summary>Bursts whose time falls in [from, to] of the cycle, each once per cycle.</summary>
+    void FireBursts(float from, float to)
+    {
+        while (_nextBurst < bursts.Count && bursts[_nextBurst].time <= to)
+        {
+            if (bursts[_nextBurst].time >= from - 1e-6f)
+                Emit(bursts[_nextBurst].count);
+            _nextBurst++;
         }
     }
 

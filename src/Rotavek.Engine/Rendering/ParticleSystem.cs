@@ -89,6 +89,7 @@ public sealed partial class ParticleSystem : Renderer
         _cycleTime = 0f;
         _emitDebt = 0f;
         _nextBurst = 0;
+        bursts.Sort(static (a, b) => a.time.CompareTo(b.time));
     }
 
     /// <summary>Stops emitting; living particles finish, then the system stops playing.</summary>
