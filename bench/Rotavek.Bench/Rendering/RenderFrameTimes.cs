@@ -24,17 +24,20 @@ internal static class RenderFrameTimes
         string root = RepoRoot();
         Environment.CurrentDirectory = root;
         int quality = args.Length > 0 && int.TryParse(args[0], out int q) ? q : 1;
+        string? shots = args.Length > 1 ? args[1] : null;
         using var host = new HeadlessHost(new HostOptions { width = 1280, height = 720 });
         using var window = new RenderWindow(1280, 720, "Rotavek render bench");
         Application.targetFrameRate = -1;
 
-        Measure(window, "render test scene", quality, () => SceneManager.LoadSceneNow(Path.Combine(root, "content", "scenes", "render_test.json")));
-        Measure(window, "stress: 1,500 renderers", quality, () => StressScene.Build(merged: false));
-        Measure(window, "stress: merged static", quality, () => StressScene.Build(merged: true));
+        Measure(window, "render test scene", quality, shots, () => SceneManager.LoadSceneNow(Path.Combine(root, "content", "scenes", "render_test.json")));
+        Measure(window, "stress: 1,500 renderers", quality, shots, () => StressScene.Build(postsPerMesh: 1));
+        Measure(window, "stress: merged by 100", quality, shots, () => StressScene.Build(postsPerMesh: 100));
+        Measure(window, "stress: merged into one", quality, shots, () => StressScene.Build(postsPerMesh: 1500));
         return 0;
     }
 
-    static void Measure(RenderWindow window, string name, int quality, Action build)
+    /// <summary>Times 300 frames after a warm-up; with a folder given, also saves the last frame there.</summary>
+    static void Measure(RenderWindow window, string name, int quality, string? shots, Action build)
     {
         Runtime.Reset();
         window.Reinstall();
@@ -45,6 +48,11 @@ internal static class RenderFrameTimes
             window.Frame(1.0 / 60.0);
         for (int i = 0; i < Measured; i++)
             times[i] = window.Frame(1.0 / 60.0) * 1000.0;
+        if (shots != null)
+        {
+            ScreenCapture.CaptureScreenshot(Path.Combine(shots, name.Replace(":", "").Replace(",", "").Replace(" ", "_") + ".png"));
+            window.Frame(1.0 / 60.0);
+        }
         Array.Sort(times);
         double median = times[Measured / 2], p95 = times[(int)(Measured * 0.95)];
         Console.WriteLine($"{name,-28} quality {quality}: median {median,6:F2} ms, 95th percentile {p95,6:F2} ms, {RenderSystem.current.drawnRenderers} renderers drawn");
@@ -62,7 +70,8 @@ internal static class RenderFrameTimes
 /// <summary>A field of 1,500 small lit shapes of 20 triangles under fog, with a 500-particle fire.</summary>
 internal static class StressScene
 {
-    public static void Build(bool merged)
+    /// <summary>postsPerMesh 1 gives 1,500 renderers; more merges that many posts into each mesh.</summary>
+    public static void Build(int postsPerMesh)
     {
         var cam = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
         cam.transform.position = new Vector3(0f, 12f, -30f);
@@ -86,21 +95,24 @@ internal static class StressScene
         for (int i = 0; i < 1500; i++)
         {
             var p = new Vector3((i % 50 - 25) * 2.2f, 1.25f, (i / 50) * 3f);
-            if (merged)
+            if (postsPerMesh == 1)
             {
-                builder.Append(post, Matrix4x4.CreateTranslation(p));
+                var go = new GameObject("post");
+                go.transform.SetParent(field.transform, false);
+                go.transform.localPosition = p;
+                go.AddComponent<MeshFilter>().sharedMesh = post;
+                go.AddComponent<MeshRenderer>().sharedMaterial = material;
                 continue;
             }
-            var go = new GameObject("post");
-            go.transform.SetParent(field.transform, false);
-            go.transform.localPosition = p;
-            go.AddComponent<MeshFilter>().sharedMesh = post;
-            go.AddComponent<MeshRenderer>().sharedMaterial = material;
-        }
-        if (merged)
-        {
-            field.AddComponent<MeshFilter>().sharedMesh = builder.ToMesh("field");
-            field.AddComponent<MeshRenderer>().sharedMaterial = material;
+            builder.Append(post, Matrix4x4.CreateTranslation(p));
+            if ((i + 1) % postsPerMesh == 0 || i == 1499)
+            {
+                var chunk = new GameObject("chunk");
+                chunk.transform.SetParent(field.transform, false);
+                chunk.AddComponent<MeshFilter>().sharedMesh = builder.ToMesh("field");
+                chunk.AddComponent<MeshRenderer>().sharedMaterial = material;
+                builder = new MeshBuilder();
+            }
         }
         var ground = new GameObject("ground");
         ground.AddComponent<MeshFilter>().sharedMesh = Meshes.GroundProfile(new[] { new Vector2(-80f, 0f), new Vector2(80f, 0f) }, 200f, -2f, new Color(0.3f, 0.55f, 0.2f), new Color(0.4f, 0.3f, 0.2f));

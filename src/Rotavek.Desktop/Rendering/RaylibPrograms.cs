@@ -8,6 +8,17 @@ using RlMaterial = Raylib_cs.Material;
 
 namespace Rotavek.Desktop.Rendering;
 
+/// <summary>How a draw hands its vertices to the program.</summary>
+internal enum VertexKind
+{
+    /// <summary>A mesh with one model matrix.</summary>
+    Mesh,
+    /// <summary>Copies of a mesh, one world matrix per copy.</summary>
+    Instanced,
+    /// <summary>Triangles already in world space.</summary>
+    World,
+}
+
 /// <summary>
 /// The GLSL programs behind the engine's shaders, each with the uniform locations of its named
 /// properties. Main textures sample from texture0, further texture properties from texture1
@@ -31,10 +42,11 @@ internal sealed class RaylibPrograms : IDisposable
         ["Rotavek/Blur"] = "blur.frag",
     };
 
-    readonly Dictionary<(EngineShader, bool), Program> _programs = new();
+    readonly Dictionary<(EngineShader, VertexKind), Program> _programs = new();
     readonly string _common = Resource("common.glsl");
     readonly string _meshVertex = Resource("mesh.vert");
     readonly string _worldVertex = Resource("world.vert");
+    readonly string _instancedVertex = Resource("instanced.vert");
 
     internal sealed class Uniform
     {
@@ -66,21 +78,35 @@ internal sealed class RaylibPrograms : IDisposable
         return reader.ReadToEnd();
     }
 
-    /// <summary>The program for a shader, for meshes (model matrix) or for world-space triangles.</summary>
-    public Program Get(EngineShader shader, bool worldSpace)
+    /// <summary>The program for a shader and a way of handing over vertices.</summary>
+    public Program Get(EngineShader shader, VertexKind kind)
     {
-        if (_programs.TryGetValue((shader, worldSpace), out Program? found))
+        if (_programs.TryGetValue((shader, kind), out Program? found))
             return found;
-        Program made = Load(shader, worldSpace);
-        _programs[(shader, worldSpace)] = made;
+        Program made = Load(shader, kind);
+        _programs[(shader, kind)] = made;
         return made;
     }
 
-    Program Load(EngineShader shader, bool worldSpace)
+    Program Load(EngineShader shader, VertexKind kind)
     {
         string fragmentFile = s_fragments.GetValueOrDefault(shader.name, "unlit.frag");
         string fragment = _common + "\n#line 1\n" + Resource(fragmentFile);
-        RlShader rl = Raylib.LoadShaderFromMemory(worldSpace ? _worldVertex : _meshVertex, fragment);
+        string vertex = kind switch
+        {
+            VertexKind.World => _worldVertex,
+            VertexKind.Instanced => _instancedVertex,
+            _ => _meshVertex,
+        };
+        RlShader rl = Raylib.LoadShaderFromMemory(vertex, fragment);
+        if (kind == VertexKind.Instanced)
+        {
+            // Raylib's instanced draw feeds the per-copy matrices to the attribute at the model-matrix slot.
+            unsafe
+            {
+                rl.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(rl, "instanceTransform");
+            }
+        }
         if (!Raylib.IsShaderValid(rl) || rl.Id == Rlgl.GetShaderIdDefault())
             Log.Error($"The GLSL of {shader.name} ({fragmentFile}) did not compile; drawing it with the default shader.");
 

@@ -102,7 +102,7 @@ public sealed unsafe partial class RaylibRenderBackend : IRenderBackend, IDispos
     {
         if (mesh.triangleCount == 0)
             return;
-        RaylibPrograms.Program p = _programs.Get(material.shader, worldSpace: false);
+        RaylibPrograms.Program p = _programs.Get(material.shader, VertexKind.Mesh);
         Raylib_cs.Mesh gpu = _resources.Mesh(mesh);
         PrepareProgram(p, material);
         for (int i = 0; i < p.textures.Length && i < 4; i++)
@@ -111,11 +111,30 @@ public sealed unsafe partial class RaylibRenderBackend : IRenderBackend, IDispos
         Raylib.DrawMesh(gpu, p.raylibMaterial, Matrix4x4.Transpose(localToWorld));
     }
 
+    Matrix4x4[] _instances = new Matrix4x4[64];
+
+    public void DrawMeshInstanced(EngineMesh mesh, ReadOnlySpan<Matrix4x4> localToWorld, EngineMaterial material)
+    {
+        if (mesh.triangleCount == 0 || localToWorld.Length == 0)
+            return;
+        RaylibPrograms.Program p = _programs.Get(material.shader, VertexKind.Instanced);
+        Raylib_cs.Mesh gpu = _resources.Mesh(mesh);
+        PrepareProgram(p, material);
+        for (int i = 0; i < p.textures.Length && i < 4; i++)
+            p.raylibMaterial.Maps[i].Texture = _resources.Texture(TextureFor(p.textures[i].propertyId, material));
+        ApplyState(material.shader);
+        if (_instances.Length < localToWorld.Length)
+            _instances = new Matrix4x4[localToWorld.Length * 2];
+        for (int i = 0; i < localToWorld.Length; i++)
+            _instances[i] = Matrix4x4.Transpose(localToWorld[i]);
+        Raylib.DrawMeshInstanced(gpu, p.raylibMaterial, _instances, localToWorld.Length);
+    }
+
     public void DrawTriangles(ReadOnlySpan<RenderVertex> triangles, EngineMaterial material, Texture? texture)
     {
         if (triangles.Length < 3)
             return;
-        RaylibPrograms.Program p = _programs.Get(material.shader, worldSpace: true);
+        RaylibPrograms.Program p = _programs.Get(material.shader, VertexKind.World);
         Raylib.BeginShaderMode(p.shader);
         PrepareProgram(p, material);
         if (p.view >= 0)

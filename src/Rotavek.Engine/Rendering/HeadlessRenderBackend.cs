@@ -39,6 +39,12 @@ public sealed class HeadlessRenderBackend : IRenderBackend
         _frameTriangles += mesh.triangleCount;
     }
 
+    public void DrawMeshInstanced(Mesh mesh, ReadOnlySpan<Matrix4x4> localToWorld, Material material)
+    {
+        _frameDraws++;
+        _frameTriangles += mesh.triangleCount * localToWorld.Length;
+    }
+
     public void DrawTriangles(ReadOnlySpan<RenderVertex> triangles, Material material, Texture? texture)
     {
         _frameDraws++;

@@ -56,6 +56,9 @@ public interface IRenderBackend
     /// <summary>Draws a mesh placed by a world matrix (row vectors).</summary>
     void DrawMesh(Mesh mesh, in Matrix4x4 localToWorld, Material material);
 
+    /// <summary>Draws copies of one mesh in one call, one world matrix per copy (row vectors).</summary>
+    void DrawMeshInstanced(Mesh mesh, ReadOnlySpan<Matrix4x4> localToWorld, Material material);
+
     /// <summary>Draws world-space triangles (three vertices each); texture, when given, replaces the main texture.</summary>
     void DrawTriangles(ReadOnlySpan<RenderVertex> triangles, Material material, Texture? texture);
 

@@ -11,7 +11,7 @@ public sealed class MeshRenderer : Renderer
     [NonSerialized] Mesh? _boundsMesh;
     [NonSerialized] Bounds _worldBounds;
 
-    Mesh? mesh
+    internal Mesh? mesh
     {
         get
         {

@@ -8,15 +8,30 @@ public sealed partial class RenderSystem
     struct DrawItem
     {
         public int queue;
+        public int group;
         public float key;
         public Renderer renderer;
     }
 
+    /// <summary>By queue; opaque renderers of one mesh and material together (so they draw as one), then near to far.</summary>
     sealed class DrawOrder : IComparer<DrawItem>
     {
         public static readonly DrawOrder instance = new();
-        public int Compare(DrawItem a, DrawItem b) => a.queue != b.queue ? a.queue.CompareTo(b.queue) : a.key.CompareTo(b.key);
+
+        public int Compare(DrawItem a, DrawItem b)
+        {
+            if (a.queue != b.queue)
+                return a.queue.CompareTo(b.queue);
+            if (a.group != b.group)
+                return a.group.CompareTo(b.group);
+            return a.key.CompareTo(b.key);
+        }
     }
+
+    /// <summary>Runs of at least this many copies of one mesh and material draw as one instanced call.</summary>
+    const int MinInstances = 4;
+
+    Matrix4x4[] _instanceMatrices = new Matrix4x4[64];
 
     /// <summary>Queues from here up are drawn back to front without depth writes.</summary>
     const int TransparentQueue = 2500;
@@ -53,16 +68,50 @@ public sealed partial class RenderSystem
             ? new CameraPass(view, projection, 0, 0, width, height, source, camera.clearFlags, camera.backgroundColor, basis.position, lighting)
             : new CameraPass(view, projection, (int)screenRect.x, (int)screenRect.y, width, height, finalTarget, camera.clearFlags, camera.backgroundColor, basis.position, lighting);
         backend.BeginCamera(pass);
-        for (int i = 0; i < count; i++)
-        {
-            _drawList[i].renderer.Draw(this, pass, basis);
-            _drawList[i].renderer = null!;
-        }
+        DrawList(count, pass, basis);
         backend.EndCamera();
         drawnRenderers += count;
 
         if (source != null)
             RunEffects(camera, source, finalTarget, screenRect, fxaa);
+    }
+
+    void DrawList(int count, in CameraPass pass, in CameraBasis basis)
+    {
+        int i = 0;
+        while (i < count)
+        {
+            int run = InstanceRun(i, count);
+            if (run >= MinInstances)
+            {
+                var first = (MeshRenderer)_drawList[i].renderer;
+                if (_instanceMatrices.Length < run)
+                    _instanceMatrices = new Matrix4x4[run * 2];
+                for (int k = 0; k < run; k++)
+                {
+                    _instanceMatrices[k] = _drawList[i + k].renderer.transform.localToWorldMatrix;
+                    _drawList[i + k].renderer = null!;
+                }
+                backend.DrawMeshInstanced(first.mesh!, _instanceMatrices.AsSpan(0, run), first.effectiveMaterial);
+                i += run;
+                continue;
+            }
+            _drawList[i].renderer.Draw(this, pass, basis);
+            _drawList[i].renderer = null!;
+            i++;
+        }
+    }
+
+    /// <summary>How many opaque mesh renderers from index i on share one mesh and material.</summary>
+    int InstanceRun(int i, int count)
+    {
+        if (_drawList[i].queue >= TransparentQueue || _drawList[i].renderer is not MeshRenderer { mesh: { } mesh } first)
+            return 1;
+        Material material = first.effectiveMaterial;
+        int j = i + 1;
+        while (j < count && _drawList[j].renderer is MeshRenderer other && other.mesh == mesh && other.effectiveMaterial == material)
+            j++;
+        return j - i;
     }
 
     int CollectVisible(Camera camera, Renderer[] renderers, in Frustum frustum, in CameraBasis basis)
@@ -81,7 +130,10 @@ public sealed partial class RenderSystem
             if (count == _drawList.Length)
                 Array.Resize(ref _drawList, count * 2);
             // Opaque near to far (hidden pixels are not shaded), transparent far to near.
-            _drawList[count++] = new DrawItem { queue = queue, key = queue >= TransparentQueue ? -distance : distance, renderer = r };
+            int group = queue < TransparentQueue && r is MeshRenderer mr
+                ? HashCode.Combine(System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(mr.effectiveMaterial), System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(mr.mesh))
+                : 0;
+            _drawList[count++] = new DrawItem { queue = queue, group = group, key = queue >= TransparentQueue ? -distance : distance, renderer = r };
         }
         return count;
     }
