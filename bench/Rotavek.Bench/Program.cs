@@ -3,7 +3,7 @@ using BenchmarkDotNet.Running;
 // Every benchmark of the game, picked by name or by the BenchmarkDotNet menu:
 //   dotnet run -c Release --project bench/Rotavek.Bench -- --filter '*Frame*'
 // Whole-run frame times in a real window (under Xvfb in CI):
-//   dotnet run -c Release --project bench/Rotavek.Bench -- render
+//   dotnet run -c Release --project bench/Rotavek.Bench -- render [quality 0-2] [msaa] [folder for PNGs]
 if (args.Length > 0 && args[0] == "render")
     return Rotavek.Bench.Rendering.RenderFrameTimes.Run(args[1..]);
 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

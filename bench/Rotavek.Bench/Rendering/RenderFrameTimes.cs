@@ -24,9 +24,11 @@ internal static class RenderFrameTimes
         string root = RepoRoot();
         Environment.CurrentDirectory = root;
         int quality = args.Length > 0 && int.TryParse(args[0], out int q) ? q : 1;
-        string? shots = args.Length > 1 ? args[1] : null;
+        bool msaa = args.Contains("msaa");
+        string? shots = args.Skip(1).FirstOrDefault(a => a != "msaa");
         using var host = new HeadlessHost(new HostOptions { width = 1280, height = 720 });
-        using var window = new RenderWindow(1280, 720, "Rotavek render bench");
+        using var window = new RenderWindow(1280, 720, "Rotavek render bench", msaa);
+        Console.WriteLine(msaa ? "window with 4x multisampling" : "window without multisampling");
         Application.targetFrameRate = -1;
 
         Measure(window, "render test scene", quality, shots, () => SceneManager.LoadSceneNow(Path.Combine(root, "content", "scenes", "render_test.json")));

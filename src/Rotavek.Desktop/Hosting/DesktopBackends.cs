@@ -22,8 +22,8 @@ internal static class DesktopBackends
         {
             Runtime.Current.AddSystem(new InputSystem(new RaylibInput()));
         }
-        // The window is made with a 4x multisample hint.
-        QualitySettings.antiAliasing = 4;
+        // With a multisampled window the high quality level needs no edge-smoothing pass.
+        QualitySettings.antiAliasing = Raylib_cs.Raylib.IsWindowState(Raylib_cs.ConfigFlags.Msaa4xHint) ? 4 : 0;
         Rendering.RaylibRenderBackend.Install();
         drawsScene = true;
     }

@@ -25,7 +25,7 @@ public sealed unsafe partial class RaylibRenderBackend : IRenderBackend, IDispos
     int _cameraStamp;
     CameraPass _pass;
     bool _inCamera;
-    int _appliedFrameRate = int.MinValue;
+    int _appliedFrameRate = Application.targetFrameRate;
     BlendMode? _blend;
     bool? _cull;
 
@@ -40,6 +40,7 @@ public sealed unsafe partial class RaylibRenderBackend : IRenderBackend, IDispos
     public int screenWidth => Raylib.GetScreenWidth();
     public int screenHeight => Raylib.GetScreenHeight();
 
+    /// <summary>Follows changes of Application.targetFrameRate made after start-up (the host picks the first rate).</summary>
     public void BeginFrame()
     {
         int fps = Application.targetFrameRate;

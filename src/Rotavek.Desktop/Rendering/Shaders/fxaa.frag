@@ -17,8 +17,8 @@ void main()
     float reduce = max((lNW + lNE + lSW + lSE) * 0.03125, 1.0 / 128.0);
     float scale = 1.0 / (min(abs(dir.x), abs(dir.y)) + reduce);
     dir = clamp(dir * scale, vec2(-8.0), vec2(8.0)) * _TexelSize;
+    // Two taps along the edge; where they overshoot the local range keep the pixel as it was.
     vec3 a = 0.5 * (texture(texture0, uv + dir * (1.0 / 3.0 - 0.5)).rgb + texture(texture0, uv + dir * (2.0 / 3.0 - 0.5)).rgb);
-    vec3 b = a * 0.5 + 0.25 * (texture(texture0, uv - dir * 0.5).rgb + texture(texture0, uv + dir * 0.5).rgb);
-    float lB = luma(b);
-    finalColor = vec4((lB < lMin || lB > lMax) ? a : b, 1.0);
+    float lA = luma(a);
+    finalColor = vec4((lA < lMin || lA > lMax) ? rgbM : a, 1.0);
 }
