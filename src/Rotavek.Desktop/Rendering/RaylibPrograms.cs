@@ -65,6 +65,9 @@ internal sealed class RaylibPrograms : IDisposable
         public required Uniform[] textures;
         public RlMaterial raylibMaterial;
         public int fogOn, fogColor, fogRange, ambient, lightDir, lightColor, view, texelSize;
+
+        /// <summary>Locations of the samplers texture0, texture1, texture2.</summary>
+        public required int[] samplers;
         public int cameraStamp = -1;
         public Rotavek.Engine.Material? lastMaterial;
         public int lastMaterialVersion, lastGlobalsVersion;
@@ -138,6 +141,7 @@ internal sealed class RaylibPrograms : IDisposable
             lightColor = Raylib.GetShaderLocation(rl, "_LightColor"),
             view = Raylib.GetShaderLocation(rl, "matView"),
             texelSize = Raylib.GetShaderLocation(rl, "_TexelSize"),
+            samplers = new[] { Raylib.GetShaderLocation(rl, "texture0"), Raylib.GetShaderLocation(rl, "texture1"), Raylib.GetShaderLocation(rl, "texture2") },
         };
         program.raylibMaterial.Shader = rl;
         return program;

@@ -160,9 +160,9 @@ public sealed unsafe partial class RaylibRenderBackend : IRenderBackend, IDispos
 
     void BindExtraTextures(RaylibPrograms.Program p, EngineMaterial material)
     {
-        for (int i = 1; i < p.textures.Length; i++)
+        for (int i = 1; i < p.textures.Length && i < p.samplers.Length; i++)
         {
-            int loc = Raylib.GetShaderLocation(p.shader, "texture" + i);
+            int loc = p.samplers[i];
             if (loc >= 0)
                 Raylib.SetShaderValueTexture(p.shader, loc, _resources.Texture(TextureFor(p.textures[i].propertyId, material)));
         }

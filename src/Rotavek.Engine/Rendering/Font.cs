@@ -73,7 +73,11 @@ public sealed class Font : IAsset
         backend.PrepareFont(this);
         _preparedVersion = _wantedVersion;
         _preparedBy = backend;
+        atlasVersion++;
     }
+
+    /// <summary>Changes whenever the glyph table is rebuilt, so texts lay themselves out again.</summary>
+    internal int atlasVersion { get; private set; }
 
     internal bool TryGetGlyph(int codepoint, out FontGlyph glyph) => glyphs.TryGetValue(codepoint, out glyph) || glyphs.TryGetValue('?', out glyph);
 

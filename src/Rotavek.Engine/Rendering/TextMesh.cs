@@ -29,6 +29,7 @@ public sealed class TextMesh : Renderer
     [NonSerialized] Bounds _localBounds;
     [NonSerialized] bool _dirty = true;
     [NonSerialized] Font? _laidOutWith;
+    [NonSerialized] int _laidOutAtlas = -1;
 
     public string text { get => _text; set => Set(ref _text, value ?? ""); }
     public Font? font { get => _font; set { _font = value; _dirty = true; } }
@@ -73,15 +74,17 @@ public sealed class TextMesh : Renderer
     void Layout()
     {
         Font f = activeFont;
-        f.Require(_text);
+        if (_dirty || _laidOutWith != f)
+            f.Require(_text);
         f.EnsurePrepared(RenderSystem.current.backend);
-        if (!_dirty && _laidOutWith == f)
+        if (!_dirty && _laidOutWith == f && _laidOutAtlas == f.atlasVersion)
             return;
         float size = _fontSize > 0 ? _fontSize : DefaultFontSize;
         float scale = _characterSize * 0.1f * size / MathF.Max(f.atlasSize, 1f);
         _localBounds = TextLayout.Build(_text, f, new TextLayout.Settings(scale, _lineSpacing, _anchor, _alignment, _color, _richText), _local);
         _dirty = false;
         _laidOutWith = f;
+        _laidOutAtlas = f.atlasVersion;
     }
 
     internal override bool TryGetWorldBounds(out Bounds world)
