@@ -6,5 +6,6 @@ using BenchmarkDotNet.Running;
 //   dotnet run -c Release --project bench/Rotavek.Bench -- render [quality 0-2] [msaa] [folder for PNGs]
 if (args.Length > 0 && args[0] == "render")
     return Rotavek.Bench.Rendering.RenderFrameTimes.Run(args[1..]);
-BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+// The desktop assembly (referenced for the window) has a Program class of its own: name this assembly directly.
+BenchmarkSwitcher.FromAssembly(System.Reflection.Assembly.GetExecutingAssembly()).Run(args);
 return 0;
