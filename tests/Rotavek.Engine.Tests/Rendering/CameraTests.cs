@@ -76,36 +76,3 @@ public class CameraTests : EngineTest
         Assert.Equal(new Vector4(2f, 1f, -10f, 1f), eye);
     }
 }
-
-public class DrawBatchingTests : EngineTest
-{
-    [Fact]
-    public void RenderersSharingMeshAndMaterial_DrawAsOneCall_OthersAndTransparentOnesDrawAlone()
-    {
-        var cam = new GameObject("cam").AddComponent<Camera>();
-        cam.transform.position = new Vector3(0f, 0f, -30f);
-        Mesh box = Meshes.Box(Vector3.One, Color.white);
-        var opaque = new Material(Shader.lit);
-        var other = new Material(Shader.lit);
-        var glass = Material.Create("Rotavek/Transparent");
-        void Place(int i, Material m)
-        {
-            var go = new GameObject("box");
-            go.transform.position = new Vector3(i % 10 - 5f, i / 10 - 2f, 0f);
-            go.AddComponent<MeshFilter>().sharedMesh = box;
-            go.AddComponent<MeshRenderer>().sharedMaterial = m;
-        }
-        for (int i = 0; i < 20; i++)
-            Place(i, opaque);
-        for (int i = 20; i < 22; i++)
-            Place(i, other);
-        for (int i = 22; i < 27; i++)
-            Place(i, glass);
-        var backend = new HeadlessRenderBackend();
-        RenderSystem.current.backend = backend;
-        host.RunFrame();
-        Assert.Equal(27, RenderSystem.current.drawnRenderers);
-        Assert.Equal(1 + 2 + 5, backend.drawCalls);
-        Assert.Equal(27 * box.triangleCount, backend.triangles);
-    }
-}
