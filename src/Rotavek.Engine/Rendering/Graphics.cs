@@ -10,10 +10,3 @@ public static class Graphics
     public static void Blit(Texture source, RenderTexture? destination, Material? material, int pass = -1) =>
         RenderSystem.current.Blit(source, destination, material, pass);
 }
-
-/// <summary>Saves what the screen shows.</summary>
-public static class ScreenCapture
-{
-    /// <summary>Writes a PNG of this frame to path once the frame is drawn.</summary>
-    public static void CaptureScreenshot(string path) => RenderSystem.current.RequestScreenshot(path);
-}

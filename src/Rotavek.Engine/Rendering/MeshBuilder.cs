@@ -39,13 +39,6 @@ public sealed class MeshBuilder
         return this;
     }
 
-    /// <summary>A triangle with its own texture coordinates and colours per corner (smooth normal given).</summary>
-    public MeshBuilder Vertex(Vector3 position, Vector3 normal, Color32 color, Vector2 uv)
-    {
-        Add(position, normal, color, uv);
-        return this;
-    }
-
     /// <summary>Adds a mesh carried by a transform (row vectors), its colours tinted.</summary>
     public MeshBuilder Append(Mesh mesh, Matrix4x4 transform, Color? tint = null)
     {

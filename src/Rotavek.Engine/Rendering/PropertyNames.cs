@@ -18,10 +18,4 @@ internal static class PropertyNames
             return id;
         }
     }
-
-    public static string NameOf(int id)
-    {
-        lock (s_ids)
-            return id >= 0 && id < s_names.Count ? s_names[id] : "";
-    }
 }

@@ -82,8 +82,6 @@ public sealed partial class Shader : IAsset
     /// <summary>The number that stands for a property name (stable for the process).</summary>
     public static int PropertyToID(string name) => PropertyNames.ToId(name);
 
-    public static string NameOfID(int id) => PropertyNames.NameOf(id);
-
     static PropertyBlock globals => RenderSystem.current.globals;
 
     public static void SetGlobalFloat(string name, float value) => SetGlobalFloat(PropertyToID(name), value);
