@@ -2,6 +2,9 @@ using BenchmarkDotNet.Running;
 
 // Every benchmark of the game, picked by name or by the BenchmarkDotNet menu:
 //   dotnet run -c Release --project bench/Rotavek.Bench -- --filter '*Frame*'
+// The sound mixer with its share of one core: dotnet run -c Release --project bench/Rotavek.Bench -- audio
+if (args.Length > 0 && args[0] == "audio")
+    return Rotavek.Bench.Audio.AudioBench.Run(args[1..]);
 // Whole-run frame times in a real window (under Xvfb in CI):
 //   dotnet run -c Release --project bench/Rotavek.Bench -- render [quality 0-2] [msaa] [folder for PNGs]
 if (args.Length > 0 && args[0] == "render")

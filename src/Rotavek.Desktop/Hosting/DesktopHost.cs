@@ -30,8 +30,9 @@ internal static class DesktopHost
                 Raylib.ToggleBorderlessWindowed();
             ApplyFrameRate();
             Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            RunStart.Announce(options);
             DesktopBackends.Install(options);
-            RunStart.Begin(options);
+            RunStart.LoadFirstScene(options);
             return Loop(options);
         }
         finally

@@ -1,0 +1,32 @@
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
+
+namespace Rotavek.Engine;
+
+/// <summary>
+/// Decides which shape pairs may touch: the layer matrix, triggers (they never make contacts;
+/// their overlaps are found by the trigger pass) and bodies with collisions turned off. Pairs
+/// that pass go through Jitter's triangle edge filter so bodies slide over mesh joins.
+/// Jitter calls it from its worker threads during a step; it only reads.
+/// </summary>
+internal sealed class CollisionFilter(PhysicsWorld physics) : IBroadPhaseFilter, INarrowPhaseFilter
+{
+    readonly TriangleEdgeCollisionFilter _edges = new();
+
+    public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB) =>
+        MayTouch(physics.ColliderOf(proxyA), physics.ColliderOf(proxyB));
+
+    public bool Filter(RigidBodyShape shapeA, RigidBodyShape shapeB, ref JVector pointA, ref JVector pointB, ref JVector normal, ref float penetration) =>
+        MayTouch(physics.ColliderOf(shapeA.ShapeId), physics.ColliderOf(shapeB.ShapeId)) &&
+        _edges.Filter(shapeA, shapeB, ref pointA, ref pointB, ref normal, ref penetration);
+
+    bool MayTouch(Collider? a, Collider? b)
+    {
+        if (a == null || b == null || a.isTrigger || b.isTrigger)
+            return false;
+        if (a.attachedRigidbody is { detectCollisions: false } || b.attachedRigidbody is { detectCollisions: false })
+            return false;
+        return physics.layers.Collide(a.gameObject.layer, b.gameObject.layer);
+    }
+}

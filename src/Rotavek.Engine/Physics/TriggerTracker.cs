@@ -1,0 +1,87 @@
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+
+namespace Rotavek.Engine;
+
+/// <summary>
+/// After each step, tests every trigger's shapes against the shapes near them and turns the
+/// overlaps into OnTriggerEnter, OnTriggerStay (every step inside, the first included) and
+/// OnTriggerExit. Pairs need a Rigidbody on at least one side and layers that collide.
+/// </summary>
+internal sealed class TriggerTracker(PhysicsWorld physics)
+{
+    Dictionary<long, PairState> _current = new();
+    Dictionary<long, PairState> _previous = new();
+    readonly List<IDynamicTreeProxy> _near = new();
+    readonly List<long> _inside = new();
+    readonly List<PairState> _exited = new();
+
+    public void Update(List<Collider> colliders)
+    {
+        (_previous, _current) = (_current, _previous);
+        _current.Clear();
+        foreach (Collider trigger in colliders)
+        {
+            if (!trigger.isTrigger || trigger.body == null)
+                continue;
+            foreach (RigidBodyShape shape in trigger.shapes)
+                FindOverlaps(trigger, trigger.body, shape);
+        }
+        _inside.Clear();
+        _inside.AddRange(_current.Keys);
+        _inside.Sort();
+        _exited.Clear();
+        foreach ((long key, PairState state) in _previous)
+            if (!_current.ContainsKey(key))
+                _exited.Add(state);
+        _exited.Sort((x, y) => PairState.Key(x.a, x.b).CompareTo(PairState.Key(y.a, y.b)));
+    }
+
+    void FindOverlaps(Collider trigger, PhysicsBody triggerBody, RigidBodyShape shape)
+    {
+        _near.Clear();
+        physics.world.DynamicTree.Query(_near, shape.WorldBoundingBox);
+        foreach (IDynamicTreeProxy proxy in _near)
+        {
+            if (proxy is not RigidBodyShape otherShape)
+                continue;
+            Collider? other = physics.ColliderOf(otherShape.ShapeId);
+            if (other == null || other == trigger || other.body == null || other.body == triggerBody)
+                continue;
+            if (triggerBody.isStatic && other.body.isStatic)
+                continue;
+            if (!physics.layers.Collide(trigger.gameObject.layer, other.gameObject.layer))
+                continue;
+            long key = PairState.Key(trigger, other);
+            if (_current.ContainsKey(key))
+                continue;
+            RigidBodyShape a = shape, b = otherShape;
+            if (!NarrowPhase.Overlap(a, b, a.RigidBody.Orientation, b.RigidBody.Orientation, a.RigidBody.Position, b.RigidBody.Position))
+                continue;
+            PairState state = _previous.GetValueOrDefault(key) ?? new PairState();
+            state.Seen(trigger, other);
+            _current[key] = state;
+        }
+    }
+
+    public void Dispatch()
+    {
+        foreach (long key in _inside)
+        {
+            if (!_current.TryGetValue(key, out PairState? s))
+                continue;
+            if (!_previous.ContainsKey(key))
+            {
+                MessageRouter.Send(s.a, s.ownerA, b => b.SendTriggerEnter(s.b));
+                MessageRouter.Send(s.b, s.ownerB, b => b.SendTriggerEnter(s.a));
+            }
+            MessageRouter.Send(s.a, s.ownerA, b => b.SendTriggerStay(s.b));
+            MessageRouter.Send(s.b, s.ownerB, b => b.SendTriggerStay(s.a));
+        }
+        foreach (PairState s in _exited)
+        {
+            MessageRouter.Send(s.a, s.ownerA, b => b.SendTriggerExit(s.b));
+            MessageRouter.Send(s.b, s.ownerB, b => b.SendTriggerExit(s.a));
+        }
+    }
+}

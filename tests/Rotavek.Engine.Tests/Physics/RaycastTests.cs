@@ -1,0 +1,110 @@
+using System.Numerics;
+using Rotavek.Engine;
+using Ray = Rotavek.Engine.Physics;
+
+namespace Rotavek.Engine.Tests.Physics;
+
+public class RaycastTests : PhysicsTest
+{
+    const int Ground = 9;
+
+    BoxCollider _zone = null!, _groundWall = null!, _farWall = null!;
+
+    /// <summary>Along +x from the origin: a trigger at 5, a wall on the ground layer at 10, a plain wall at 15.</summary>
+    void Lane()
+    {
+        _zone = StaticBox(new Vector3(5, 0, 0), Vector3.One, "zone", trigger: true);
+        _groundWall = StaticBox(new Vector3(10, 0, 0), Vector3.One, "groundWall", layer: Ground);
+        _farWall = StaticBox(new Vector3(15, 0, 0), Vector3.One, "farWall");
+    }
+
+    public static TheoryData<string, int, QueryTriggerInteraction, float, string?, float> Rays => new()
+    {
+        { "default mask skips the trigger", Ray.DefaultRaycastLayers, QueryTriggerInteraction.Ignore, float.PositiveInfinity, "groundWall", 9.5f },
+        { "masked-out layer is passed", ~(1 << Ground), QueryTriggerInteraction.Ignore, float.PositiveInfinity, "farWall", 14.5f },
+        { "ground layer only", 1 << Ground, QueryTriggerInteraction.Ignore, float.PositiveInfinity, "groundWall", 9.5f },
+        { "triggers when asked", Ray.AllLayers, QueryTriggerInteraction.Collide, float.PositiveInfinity, "zone", 4.5f },
+        { "asked-for trigger on a masked-out layer", 1 << Ground, QueryTriggerInteraction.Collide, float.PositiveInfinity, "groundWall", 9.5f },
+        { "too short", Ray.AllLayers, QueryTriggerInteraction.Ignore, 9f, null, 0f },
+        { "empty mask", 0, QueryTriggerInteraction.Collide, float.PositiveInfinity, null, 0f },
+    };
+
+    [Theory]
+    [MemberData(nameof(Rays))]
+    public void Raycast_HonoursMaskTriggersAndLength(string what, int mask, QueryTriggerInteraction triggers, float maxDistance, string? expected, float distance)
+    {
+        Lane();
+        bool found = Ray.Raycast(Vector3.Zero, new Vector3(3, 0, 0), out RaycastHit hit, maxDistance, mask, triggers);
+
+        Assert.True(found == (expected != null), what);
+        if (expected == null)
+            return;
+        Assert.Equal(expected, hit.collider.name);
+        Assert.Equal(distance, hit.distance, 1e-3f);
+        Assert.Equal(new Vector3(distance, 0, 0), hit.point);
+        Assert.True(Vector3.Distance(new Vector3(-1, 0, 0), hit.normal) < 1e-3f, $"normal {hit.normal}");
+        Assert.Same(hit.collider.transform, hit.transform);
+    }
+
+    [Fact]
+    public void RaycastAll_ReturnsEveryHitNearestFirst()
+    {
+        Lane();
+        RaycastHit[] hits = Ray.RaycastAll(Vector3.Zero, Vector3.UnitX, 100f, Ray.AllLayers, QueryTriggerInteraction.Collide);
+        Assert.Equal(["zone", "groundWall", "farWall"], hits.Select(h => h.collider.name));
+        Assert.Equal([4.5f, 9.5f, 14.5f], hits.Select(h => MathF.Round(h.distance, 3)));
+    }
+
+    [Theory]
+    [InlineData(12f, true)]
+    [InlineData(8f, false)]
+    public void Linecast_SeesOnlyTheSegment(float endX, bool blocked)
+    {
+        Lane();
+        Assert.Equal(blocked, Ray.Linecast(Vector3.Zero, new Vector3(endX, 0, 0), out RaycastHit hit));
+        if (blocked)
+            Assert.Same(_groundWall, hit.collider);
+    }
+
+    [Fact]
+    public void Hit_NamesTheBodyOfAChildCollider()
+    {
+        Rigidbody body = Box(new Vector3(0, 10, 0));
+        body.useGravity = false;
+        var child = new GameObject("pod");
+        child.transform.SetParent(body.transform, false);
+        child.transform.localPosition = new Vector3(0, -2, 0);
+        child.AddComponent<SphereCollider>();
+
+        Assert.True(Ray.Raycast(Vector3.Zero, Vector3.UnitY, out RaycastHit hit));
+
+        Assert.Equal("pod", hit.collider.name);
+        Assert.Same(body, hit.rigidbody);
+        Assert.Equal(7.5f, hit.distance, 1e-3f);
+    }
+
+    [Theory]
+    [InlineData(1.3f, -0.7f)]   // inside a triangle
+    [InlineData(5f, 5f)]        // on a vertex shared by six triangles
+    [InlineData(5f, 2f)]        // on an edge between two cells
+    [InlineData(7.5f, 2.5f)]    // on the diagonal inside a cell
+    public void Raycast_HitsTerrainFromFarAbove_EdgesAndCornersIncluded(float x, float z)
+    {
+        MeshFloor(y: 2f);
+        Assert.True(Ray.Raycast(new Vector3(x, 10000f, z), -Vector3.UnitY, out RaycastHit hit, float.PositiveInfinity, 1 << 0));
+        Assert.Equal(2f, hit.point.Y, 0.01f);
+        Assert.True(hit.normal.Y > 0.99f);
+        Assert.Single(Ray.RaycastAll(new Vector3(x, 10000f, z), -Vector3.UnitY));
+        Assert.False(Ray.Raycast(new Vector3(x, -10f, z), Vector3.UnitY, out _), "terrain is solid from above only");
+    }
+
+    [Fact]
+    public void BadRays_MissQuietly()
+    {
+        Lane();
+        Assert.False(Ray.Raycast(Vector3.Zero, Vector3.Zero, out _));
+        Assert.False(Ray.Raycast(Vector3.Zero, new Vector3(float.NaN, 0, 0), out _));
+        Assert.False(Ray.Raycast(Vector3.Zero, Vector3.UnitX, out _, -1f));
+        Assert.Empty(Ray.RaycastAll(Vector3.Zero, Vector3.Zero));
+    }
+}

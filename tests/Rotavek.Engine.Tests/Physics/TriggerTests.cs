@@ -1,0 +1,123 @@
+using System.Numerics;
+using Rotavek.Engine;
+
+namespace Rotavek.Engine.Tests.Physics;
+
+public class TriggerTests : PhysicsTest
+{
+    /// <summary>A ball (sphere on a child of the body's object) that flies along +x without gravity.</summary>
+    static (Rigidbody body, SphereCollider sphere) Ball(Vector3 position, Vector3 velocity, int layer = 0)
+    {
+        var go = new GameObject("ball") { layer = layer };
+        go.transform.position = position;
+        var rb = go.AddComponent<Rigidbody>();
+        rb.useGravity = false;
+        rb.velocity = velocity;
+        var child = new GameObject("ballShape") { layer = layer };
+        child.transform.SetParent(go.transform, false);
+        var sphere = child.AddComponent<SphereCollider>();
+        sphere.radius = 0.5f;
+        return (rb, sphere);
+    }
+
+    /// <summary>Moves a kinematic body by a fixed step each FixedUpdate.</summary>
+    public sealed class Glide : Behaviour
+    {
+        public Vector3 perStep;
+        protected override void FixedUpdate() => GetComponent<Rigidbody>()!.MovePosition(transform.position + perStep);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void FlyThrough_EntersOnceStaysEveryStepInsideExitsOnce(bool kinematic)
+    {
+        BoxCollider zone = StaticBox(Vector3.Zero, new Vector3(2, 2, 2), "zone", trigger: true);
+        var zoneLog = zone.gameObject.AddComponent<PhysicsRecorder>();
+        (Rigidbody ball, SphereCollider sphere) = Ball(new Vector3(-5, 0, 0), kinematic ? Vector3.Zero : new Vector3(10, 0, 0));
+        if (kinematic)
+        {
+            ball.isKinematic = true;
+            ball.gameObject.AddComponent<Glide>().perStep = new Vector3(0.2f, 0, 0);
+        }
+        var bodyLog = ball.gameObject.AddComponent<PhysicsRecorder>();
+        var shapeLog = sphere.gameObject.AddComponent<PhysicsRecorder>();
+
+        Steps(50);
+
+        // The ball moves 0.2 per step and overlaps while |x| < 1.5: after steps 18 to 32.
+        foreach (PhysicsRecorder log in new[] { zoneLog, bodyLog, shapeLog })
+        {
+            Assert.Equal(1, log.Count("TriggerEnter"));
+            Assert.Equal(15, log.Count("TriggerStay"));
+            Assert.Equal(1, log.Count("TriggerExit"));
+            Assert.Equal("TriggerEnter", log.heard[0].kind);
+            Assert.Equal("TriggerExit", log.heard[^1].kind);
+        }
+        Assert.All(zoneLog.heard, h => Assert.Same(sphere, h.other));
+        Assert.All(bodyLog.heard, h => Assert.Same(zone, h.other));
+        Assert.True(ball.transform.position.X > 4.9f, "a trigger never stops what passes through it");
+    }
+
+    public enum Leave { DisableCollider, DeactivateObject, DestroyObject, DisableTrigger, DestroyTrigger }
+
+    [Theory]
+    [InlineData(Leave.DisableCollider)]
+    [InlineData(Leave.DeactivateObject)]
+    [InlineData(Leave.DestroyObject)]
+    [InlineData(Leave.DisableTrigger)]
+    [InlineData(Leave.DestroyTrigger)]
+    public void ColliderLeavingTheWorld_SendsExitToTheOtherSide(Leave how)
+    {
+        BoxCollider zone = StaticBox(Vector3.Zero, new Vector3(2, 2, 2), "zone", trigger: true);
+        var zoneLog = zone.gameObject.AddComponent<PhysicsRecorder>();
+        (Rigidbody ball, SphereCollider sphere) = Ball(Vector3.Zero, Vector3.Zero);
+        var ballLog = ball.gameObject.AddComponent<PhysicsRecorder>();
+        Steps(3);
+        Assert.Equal(1, zoneLog.Count("TriggerEnter"));
+
+        PhysicsRecorder survivor = how is Leave.DisableTrigger or Leave.DestroyTrigger ? ballLog : zoneLog;
+        switch (how)
+        {
+            case Leave.DisableCollider: sphere.enabled = false; break;
+            case Leave.DeactivateObject: ball.gameObject.SetActive(false); break;
+            case Leave.DestroyObject: EngineObject.Destroy(ball.gameObject); break;
+            case Leave.DisableTrigger: zone.enabled = false; break;
+            case Leave.DestroyTrigger: EngineObject.Destroy(zone.gameObject); break;
+        }
+        int staysBefore = survivor.Count("TriggerStay");
+        Steps(5);
+
+        Assert.Equal(1, survivor.Count("TriggerExit"));
+        Assert.Equal("TriggerExit", survivor.heard[^1].kind);
+        Assert.InRange(survivor.Count("TriggerStay") - staysBefore, 0, 1);
+    }
+
+    [Theory]
+    [InlineData(false, 1)]
+    [InlineData(true, 0)]
+    public void IgnoredLayerPair_ReportsNoTrigger(bool ignore, int enters)
+    {
+        Rotavek.Engine.Physics.IgnoreLayerCollision(8, 9, ignore);
+        BoxCollider zone = StaticBox(Vector3.Zero, new Vector3(2, 2, 2), "zone", layer: 8, trigger: true);
+        var zoneLog = zone.gameObject.AddComponent<PhysicsRecorder>();
+        Ball(new Vector3(-3, 0, 0), new Vector3(10, 0, 0), layer: 9);
+
+        Steps(40);
+
+        Assert.Equal(enters, zoneLog.Count("TriggerEnter"));
+        Assert.Equal(enters, zoneLog.Count("TriggerExit"));
+    }
+
+    [Fact]
+    public void TwoStaticColliders_NeverReport()
+    {
+        BoxCollider zone = StaticBox(Vector3.Zero, new Vector3(2, 2, 2), "zone", trigger: true);
+        var zoneLog = zone.gameObject.AddComponent<PhysicsRecorder>();
+        StaticBox(Vector3.Zero, Vector3.One, "post");
+
+        Steps(5);
+
+        Assert.Empty(zoneLog.heard);
+    }
+}
