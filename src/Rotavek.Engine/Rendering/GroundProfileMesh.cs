@@ -4,7 +4,8 @@ namespace Rotavek.Engine;
 
 /// <summary>
 /// Terrain from a scene file: a left-to-right surface profile in x-y, filled down to bottom and
-/// extruded over depth in z. On Awake it gives its object the mesh and a renderer.
+/// extruded over depth in z. On Awake it gives its object the mesh, a renderer and (unless
+/// switched off) a static mesh collider of the same triangles; put the object on the ground layer.
 /// </summary>
 public sealed class GroundProfileMesh : Behaviour
 {
@@ -14,6 +15,7 @@ public sealed class GroundProfileMesh : Behaviour
     public Color topColor = new(0.3f, 0.55f, 0.2f);
     public Color sideColor = new(0.45f, 0.33f, 0.2f);
     public string shader = "Rotavek/Lit";
+    public bool addCollider = true;
 
     /// <summary>The mesh made on Awake (physics can turn the same mesh into a ground collider).</summary>
     public Mesh? mesh { get; private set; }
@@ -29,5 +31,7 @@ public sealed class GroundProfileMesh : Behaviour
         (GetComponent<MeshFilter>() ?? gameObject.AddComponent<MeshFilter>()).sharedMesh = mesh;
         MeshRenderer renderer = GetComponent<MeshRenderer>() ?? gameObject.AddComponent<MeshRenderer>();
         renderer.sharedMaterial ??= RenderSystem.current.SharedMaterial(shader);
+        if (addCollider)
+            (GetComponent<MeshCollider>() ?? gameObject.AddComponent<MeshCollider>()).SetTriangles(mesh.vertices, mesh.triangles);
     }
 }
