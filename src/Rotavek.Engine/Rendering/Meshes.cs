@@ -4,9 +4,10 @@ namespace Rotavek.Engine;
 
 /// <summary>
 /// Low-poly shapes made in code, flat-shaded with one vertex colour each. Sizes are whole
-/// extents; every shape is centred on its origin unless said otherwise. For static scenery,
-/// build one <see cref="MeshBuilder"/> and append many shapes with transforms (or call
-/// <see cref="Merge"/>): few big meshes draw far faster than many small ones.
+/// extents; every shape is centred on its origin unless said otherwise. Draw calls are what
+/// software rendering pays for: share one mesh and material between repeated objects (they
+/// draw as one instanced call), and merge static scenery of many shapes into few meshes with
+/// one <see cref="MeshBuilder"/>, <see cref="Merge"/> or <see cref="StaticBatching.Combine"/>.
 /// </summary>
 public static partial class Meshes
 {
