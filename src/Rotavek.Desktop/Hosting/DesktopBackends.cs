@@ -23,5 +23,9 @@ internal static class DesktopBackends
             Runtime.Current.AddSystem(new InputSystem(new RaylibInput()));
         }
         AudioSystem.current.SetOutput(new RaylibAudioOutput());
+        // With a multisampled window the high quality level needs no edge-smoothing pass.
+        QualitySettings.antiAliasing = Raylib_cs.Raylib.IsWindowState(Raylib_cs.ConfigFlags.Msaa4xHint) ? 4 : 0;
+        Rendering.RaylibRenderBackend.Install();
+        drawsScene = true;
     }
 }
