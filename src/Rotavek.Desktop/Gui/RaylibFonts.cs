@@ -1,6 +1,6 @@
 using Raylib_cs;
 using Rotavek.Engine;
-using EngineFont = Rotavek.Engine.FontFile;
+using EngineFont = Rotavek.Engine.Font;
 using RaylibFont = Raylib_cs.Font;
 
 namespace Rotavek.Desktop;
@@ -21,7 +21,8 @@ internal static class RaylibFonts
     /// <summary>The atlas of <paramref name="font"/>, or null (logged) when the window cannot use the file.</summary>
     public static RaylibFont? Get(EngineFont font)
     {
-        if (s_atlases.TryGetValue(font, out var entry) && entry.version == font.version)
+        // A font's characters only grow, so their count tells when the atlas is out of date.
+        if (s_atlases.TryGetValue(font, out var entry) && entry.version == font.codepoints.Count)
             return entry.font.GlyphCount > 0 ? entry.font : null;
         if (entry != null)
             Raylib.UnloadFont(entry.font);
@@ -39,7 +40,7 @@ internal static class RaylibFonts
         var missing = new List<int>();
         foreach (int code in font.codepoints)
         {
-            if (!HasGlyph(atlas.Value, code) && !(font.metrics?.HasGlyph(code) == true && IsBlank(code)))
+            if (!HasGlyph(atlas.Value, code) && !(FontMetrics.Of(font)?.HasGlyph(code) == true && IsBlank(code)))
                 missing.Add(code);
         }
         return missing;
@@ -59,18 +60,18 @@ internal static class RaylibFonts
     static Entry Load(EngineFont font)
     {
         var codepoints = font.codepoints.ToArray();
-        var loaded = File.Exists(font.filePath)
-            ? Raylib.LoadFontEx(font.filePath, AtlasSize, codepoints, codepoints.Length)
+        var loaded = font.path != null && File.Exists(font.path)
+            ? Raylib.LoadFontEx(font.path, AtlasSize, codepoints, codepoints.Length)
             : default;
         // A collection (.ttc) or a broken file quietly gives the built-in font: compare the glyph count.
         if (loaded.GlyphCount != codepoints.Length)
         {
-            Log.Error($"Font {font.filePath}: the window got {loaded.GlyphCount} of {codepoints.Length} glyphs; its texts are not drawn");
+            Log.Error($"Font {font.path}: the window got {loaded.GlyphCount} of {codepoints.Length} glyphs; its texts are not drawn");
             if (loaded.GlyphCount > 0)
                 Raylib.UnloadFont(loaded);
-            return new Entry(default, font.version, codepoints);
+            return new Entry(default, codepoints.Length, codepoints);
         }
-        return new Entry(loaded, font.version, codepoints);
+        return new Entry(loaded, codepoints.Length, codepoints);
     }
 
     // A glyph is usable when the atlas maps the character to itself and gave it a place with ink.

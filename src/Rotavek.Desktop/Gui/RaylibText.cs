@@ -17,10 +17,10 @@ internal static class RaylibText
     {
         var drawn = new List<(PlacedGlyph, Rectangle)>();
         var font = sprite.drawFont;
-        var metrics = font?.metrics;
+        var metrics = FontMetrics.Of(font);
         if (font == null || metrics == null)
             return drawn;
-        font.AddCharacters(sprite.text);
+        FontResources.AddCharacters(font, sprite.text);
         var atlas = RaylibFonts.Get(font);
         if (atlas == null)
             return drawn;
@@ -35,21 +35,6 @@ internal static class RaylibText
             drawn.Add((glyph, new Rectangle(x, top, metrics.Advance(glyph.codepoint) * emPixels, rasterSize)));
         }
         return drawn;
-    }
-
-    /// <summary>
-    /// Draws every text sprite of the tree under <paramref name="root"/> (a label with its
-    /// companion and outline copies), farthest first, each offset from <paramref name="origin"/>
-    /// by its position relative to the root (local units, y up; a smaller z is nearer).
-    /// </summary>
-    public static void DrawTree(SpriteText root, Vector2 origin, float pixelsPerUnit)
-    {
-        var rootPosition = root.transform.position;
-        foreach (var text in root.GetComponentsInChildren<SpriteText>().OrderByDescending(t => t.transform.position.Z))
-        {
-            var offset = text.transform.position - rootPosition;
-            Draw(text, origin + new Vector2(offset.X, -offset.Y) * pixelsPerUnit, pixelsPerUnit);
-        }
     }
 
     static Raylib_cs.Color ToRaylib(EngineColor c) =>

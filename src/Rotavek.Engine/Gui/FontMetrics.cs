@@ -45,6 +45,18 @@ public sealed class FontMetrics
         return _advances[Math.Min(glyph, _advances.Length - 1)] / _unitsPerEm;
     }
 
+    static readonly Dictionary<string, FontMetrics?> s_byPath = new(StringComparer.Ordinal);
+
+    /// <summary>The metrics of a font's file, read once per path; null for the built-in font or an unusable file.</summary>
+    public static FontMetrics? Of(Font? font)
+    {
+        if (font?.path == null)
+            return null;
+        if (!s_byPath.TryGetValue(font.path, out var metrics))
+            s_byPath[font.path] = metrics = Load(font.path);
+        return metrics;
+    }
+
     /// <summary>Reads the metrics of a .ttf or .otf file; null (with an error in the log) when it cannot be used.</summary>
     public static FontMetrics? Load(string path)
     {

@@ -52,27 +52,29 @@ public sealed class SpriteText : Component
     public bool richText;
 
     /// <summary>The sprite's font; null draws with the <see cref="DefaultFontName"/> resource.</summary>
-    public FontFile? font;
+    public Font? font;
 
-    /// <summary>The font drawn with, or null when neither the sprite's nor the default font is usable.</summary>
-    public FontFile? drawFont => font ?? FontResources.Load(DefaultFontName);
+    /// <summary>The font drawn with, or null when neither the sprite's nor the default font is registered.</summary>
+    public Font? drawFont => font ?? FontResources.Load(DefaultFontName);
+
+    FontMetrics? metrics => FontMetrics.Of(drawFont);
 
     /// <summary>Width of <paramref name="s"/> on one line at this sprite's character size, in local units.</summary>
-    public float GetWidth(string s) => drawFont?.metrics is { } m ? SpriteTextLayout.Width(s, m, characterSize, richText) : 0f;
+    public float GetWidth(string s) => metrics is { } m ? SpriteTextLayout.Width(s, m, characterSize, richText) : 0f;
 
     /// <summary>The lines the sprite shows now.</summary>
     public List<SpriteTextLayout.Line> Lines() =>
-        drawFont?.metrics is { } m ? SpriteTextLayout.Lines(text, m, characterSize, maxWidth, multiline, richText) : new List<SpriteTextLayout.Line>();
+        metrics is { } m ? SpriteTextLayout.Lines(text, m, characterSize, maxWidth, multiline, richText) : new List<SpriteTextLayout.Line>();
 
     /// <summary>Width of the widest line shown.</summary>
-    public float TotalWidth => drawFont?.metrics is { } m ? SpriteTextLayout.BlockSize(Lines(), m, characterSize, lineSpacing).width : 0f;
+    public float TotalWidth => metrics is { } m ? SpriteTextLayout.BlockSize(Lines(), m, characterSize, lineSpacing).width : 0f;
 
     /// <summary>Height of the block of lines shown.</summary>
-    public float TotalHeight => drawFont?.metrics is { } m ? SpriteTextLayout.BlockSize(Lines(), m, characterSize, lineSpacing).height : 0f;
+    public float TotalHeight => metrics is { } m ? SpriteTextLayout.BlockSize(Lines(), m, characterSize, lineSpacing).height : 0f;
 
     /// <summary>The characters to draw, at positions local to the object.</summary>
     public List<PlacedGlyph> Glyphs() =>
-        drawFont?.metrics is { } m
+        metrics is { } m
             ? SpriteTextLayout.Place(Lines(), m, characterSize, lineSpacing, anchor, alignment, color, richText)
             : new List<PlacedGlyph>();
 

@@ -35,8 +35,8 @@ public static class GameFonts
         foreach (var word in table.dictionary.Where(w => !w.isPic))
         {
             var text = word.val.Replace("\\n", "\n");
-            font.AddCharacters(text);
-            font.AddCharacters(text.ToUpperInvariant());
+            FontResources.AddCharacters(font, text);
+            FontResources.AddCharacters(font, text.ToUpperInvariant());
         }
     }
 }

@@ -13,7 +13,7 @@ public sealed class Localization : Behaviour
     public const string LangKey = "Lang";
 
     static RunReference<Localization> s_instance;
-    static FontFile? s_generalFont;
+    static Font? s_generalFont;
     static Runtime? s_fontRun;
 
     /// <summary>The active localization object, or null.</summary>
@@ -112,14 +112,11 @@ public sealed class Localization : Behaviour
         ResetFont();
         SetLanguage(currentLanguageId);
         foreach (var label in FindObjectsOfType<SpriteText>())
-        {
-            if (label.IsAlive() && label.GetComponent<SpriteTextLocalization>() is not { needToLocalize: false })
-                label.ChangeLanguage();
-        }
+            label.ChangeLanguage();
     }
 
     /// <summary>The font of the current language, loaded on first request and kept until <see cref="ResetFont"/> (or a new run).</summary>
-    public static FontFile? GetFont()
+    public static Font? GetFont()
     {
         if (s_generalFont == null || !ReferenceEquals(s_fontRun, Runtime.Current))
         {

@@ -4,16 +4,21 @@ using Rotavek.Engine;
 namespace Rotavek;
 
 /// <summary>
-/// How screens set and read texts. A localized text sprite draws through a companion text
-/// sprite in the current language's font, built on first use and after each language change:
+/// How screens set and read texts. A localized text sprite draws through a companion text mesh
+/// in the current language's font, built on first use and after each language change:
 /// colour tags "[#RRGGBB]" become colour markup, words wrap to the sprite's maximum width, the
 /// size shrinks until the text fits, and up to four offset copies draw an outline.
 /// </summary>
 public static partial class SpriteTextExtensions
 {
     /// <summary>The companion never shrinks below this character size, so shrinking always ends.</summary>
-    public const float MinCharacterSize = 1f;
+    public const float MinCharacterSize = 0.5f;
 
+    /// <summary>A sprite's character size over the companion's: six.</summary>
+    public const float CompanionScale = 6f;
+
+    // With this font size a companion line is as high as its sprite's (characterSize x fontSize x 0.1).
+    const int CompanionFontSize = 60;
     const float ShrinkStep = 0.5f;
     const string CompanionName = "guiText";
 
@@ -150,7 +155,7 @@ public static partial class SpriteTextExtensions
         {
             state.actualLanguageId = (int)localization.currentLanguageId;
             var lowered = localization.currentLanguageId == Language.eLanguage.Japanese;
-            var mesh = Companion(label, label.transform, new Vector3(0, lowered ? -5 : 0, -1), label.characterSize);
+            var mesh = Companion(label, label.transform, new Vector3(0, lowered ? -5 : 0, -1), label.characterSize / CompanionScale);
             mesh.color = label.color;
             state.startGUITextSize = mesh.characterSize;
             state.guiText = mesh;
@@ -165,30 +170,34 @@ public static partial class SpriteTextExtensions
     }
 
     /// <summary>The companion's anchor for a sprite anchor: the same of the nine, and the middle centre for any other value.</summary>
-    public static SpriteText.Anchor_Pos ConvertAnchor(SpriteText.Anchor_Pos anchor) =>
-        anchor is >= SpriteText.Anchor_Pos.Upper_Left and <= SpriteText.Anchor_Pos.Lower_Right ? anchor : SpriteText.Anchor_Pos.Middle_Center;
+    public static TextAnchor ConvertAnchor(SpriteText.Anchor_Pos anchor) =>
+        anchor is >= SpriteText.Anchor_Pos.Upper_Left and <= SpriteText.Anchor_Pos.Lower_Right ? (TextAnchor)(int)anchor : TextAnchor.MiddleCenter;
 
     /// <summary>The companion's alignment: left and right stay, anything else is centred.</summary>
-    public static SpriteText.Alignment_Type ConvertAlignment(SpriteText.Alignment_Type alignment) =>
-        alignment is SpriteText.Alignment_Type.Left or SpriteText.Alignment_Type.Right ? alignment : SpriteText.Alignment_Type.Center;
+    public static TextAlignment ConvertAlignment(SpriteText.Alignment_Type alignment) => alignment switch
+    {
+        SpriteText.Alignment_Type.Left => TextAlignment.Left,
+        SpriteText.Alignment_Type.Right => TextAlignment.Right,
+        _ => TextAlignment.Center,
+    };
 
-    static SpriteText Companion(SpriteText label, Transform parent, Vector3 localPosition, float characterSize)
+    static TextMesh Companion(SpriteText label, Transform parent, Vector3 localPosition, float characterSize)
     {
         var node = new GameObject(CompanionName) { layer = label.gameObject.layer };
         node.transform.SetParent(parent, false);
         node.transform.localPosition = localPosition;
         node.transform.localRotation = Quaternion.Identity;
         node.transform.localScale = Vector3.One;
-        var text = node.AddComponent<SpriteText>();
+        var text = node.AddComponent<TextMesh>();
         text.characterSize = characterSize;
+        text.fontSize = CompanionFontSize;
         text.anchor = ConvertAnchor(label.anchor);
         text.alignment = ConvertAlignment(label.alignment);
         text.font = Localization.GetFont();
+        if (text.font != null)
+            text.sharedMaterial = text.font.material;
         text.richText = true;
-        text.multiline = true;
         text.lineSpacing = label.lineSpacing;
-        // A companion draws as it is told and never builds companions of its own.
-        node.AddComponent<SpriteTextLocalization>().needToLocalize = false;
         return text;
     }
 

@@ -4,19 +4,19 @@ namespace Rotavek;
 
 /// <summary>
 /// What the game keeps beside a text sprite to draw it in the current language: the companion
-/// text (a child text sprite in the language's font, with up to four outline copies) and the
-/// settings that shape it. Added on first use by <see cref="SpriteTextExtensions"/>.
+/// text mesh (a child in the language's font, with up to four outline copies) and the settings
+/// that shape it. Added on first use by <see cref="SpriteTextExtensions"/>.
 /// </summary>
 public sealed class SpriteTextLocalization : Component
 {
     /// <summary>False keeps the sprite drawing in its own font, whatever the language.</summary>
     public bool needToLocalize = true;
 
-    /// <summary>The companion text, or null before the first use (and for sprites that are not localized).</summary>
-    public SpriteText? guiText;
+    /// <summary>The companion text mesh, or null before the first use (and for sprites that are not localized).</summary>
+    public TextMesh? guiText;
 
     /// <summary>The outline copies under the companion, in offset order.</summary>
-    public List<SpriteText> shadowTexts = new();
+    public List<TextMesh> shadowTexts = new();
 
     /// <summary>The language the companion was built for; -1 before the first build.</summary>
     public int actualLanguageId = -1;

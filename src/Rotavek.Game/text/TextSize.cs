@@ -4,15 +4,15 @@ using Rotavek.Engine;
 namespace Rotavek;
 
 /// <summary>
-/// Measures texts with one text sprite: each distinct character is shown alone once and its
-/// drawn width cached, so a width is the sum of its characters' widths. Made per measurement.
+/// Measures texts with one text mesh: each distinct character is shown alone once and the width
+/// of its drawn box cached, so a width is the sum of its characters' widths. Made per measurement.
 /// </summary>
 public sealed partial class TextSize
 {
-    readonly SpriteText _mesh;
+    readonly TextMesh _mesh;
     readonly Dictionary<char, float> _widths = new();
 
-    public TextSize(SpriteText mesh)
+    public TextSize(TextMesh mesh)
     {
         _mesh = mesh;
         var shown = mesh.text;
@@ -26,7 +26,7 @@ public sealed partial class TextSize
     public float width => GetTextWidth(_mesh.text);
 
     /// <summary>Height of the mesh's drawn text.</summary>
-    public float height => _mesh.TotalHeight;
+    public float height => _mesh.localBounds.size.Y;
 
     /// <summary>Width of the widest line of <paramref name="s"/> in the mesh's units, colour codes and markup left out.</summary>
     public float GetTextWidth(string s)
@@ -56,7 +56,7 @@ public sealed partial class TextSize
     float Measure(string s)
     {
         _mesh.text = s;
-        return _mesh.TotalWidth;
+        return _mesh.localBounds.size.X;
     }
 
     [GeneratedRegex("<color=#[a-fA-F0-9]{6}([a-fA-F0-9]{2})?>")]

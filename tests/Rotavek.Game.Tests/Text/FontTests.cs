@@ -81,13 +81,13 @@ public class FontTests
         var table = new Language { language = Language.eLanguage.Russian };
         // Serbian letters: in the font's range, in none of our tables.
         table.dictionary.Add(new Language.Word { key = "BUTTON_back", val = "ђак\\nћу" });
-        var before = general.version;
+        var before = general.codepoints.Count;
         GameFonts.AddCharactersOf(table);
-        var after = general.version;
+        var after = general.codepoints.Count;
         GameFonts.AddCharactersOf(table);
 
         Assert.True(after > before);
-        Assert.Equal(after, general.version);
+        Assert.Equal(after, general.codepoints.Count);
         Assert.Subset(general.codepoints.ToHashSet(), "ђакћуЂАКЋУ".Select(c => (int)c).ToHashSet());
         Assert.DoesNotContain('\n', general.codepoints);
     }

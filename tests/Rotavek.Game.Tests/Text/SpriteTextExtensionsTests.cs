@@ -5,7 +5,10 @@ namespace Rotavek.Game.Tests.Text;
 
 public class SpriteTextExtensionsTests
 {
-    static SpriteText Companion(SpriteText label) => label.GetLocalization().guiText!;
+    static TextMesh Companion(SpriteText label) => label.GetLocalization().guiText!;
+
+    // Widths as the companion measures them (its drawn boxes), in the companion's units.
+    static float MeshWidth(SpriteText label, string text) => new TextSize(Companion(label)).GetTextWidth(text);
 
     [Fact]
     public void ASpriteThatIsNotLocalized_KeepsItsOwnTextAndIgnoresLanguageChanges()
@@ -108,16 +111,17 @@ public class SpriteTextExtensionsTests
         using var run = new TextFixture();
         run.AddLocalization();
         var label = TextFixture.Label(characterSize: 30f);
-        label.maxWidth = label.GetWidth("Land close to the") + 1;
+        label.SetText("-");
+        label.maxWidth = MeshWidth(label, "Land close to the") + 0.1f;
 
         label.SetText("Land close to the soldiers and wait while they climb aboard.");
 
         var lines = label.GetText().Split('\n');
         Assert.True(lines.Length >= 3, label.GetText());
         Assert.Equal(lines.Length, label.GetNumberOfLines());
-        Assert.Equal("Land close to the soldiers and wait while they climb aboard.", string.Join(" ", lines.Select(l => l.Trim())));
-        Assert.All(lines, l => Assert.True(label.GetWidth(l.Trim()) <= label.maxWidth, $"'{l}' is too wide"));
-        Assert.Equal(30f, Companion(label).characterSize); // it fits, so nothing shrank
+        Assert.Equal("Land close to the soldiers and wait while they climb aboard.", string.Join(" ", lines));
+        Assert.All(lines, l => Assert.True(MeshWidth(label, l) <= label.maxWidth, $"'{l}' is too wide"));
+        Assert.Equal(30f / SpriteTextExtensions.CompanionScale, Companion(label).characterSize); // it fits, so nothing shrank
     }
 
     [Theory]
@@ -139,7 +143,8 @@ public class SpriteTextExtensionsTests
         using var run = new TextFixture();
         run.AddLocalization();
         var label = TextFixture.Label(characterSize: 30f);
-        label.maxWidth = label.GetWidth("Go go");
+        label.SetText("-");
+        label.maxWidth = MeshWidth(label, "Go go");
 
         label.SetText("Manobrabilidade go go go go");
 
@@ -152,14 +157,16 @@ public class SpriteTextExtensionsTests
     {
         using var run = new TextFixture();
         run.AddLocalization();
-        var label = TextFixture.Label(characterSize: 40f);
+        var label = TextFixture.Label(characterSize: 42f);
         label.multiline = false;
-        label.maxWidth = label.GetWidth("Mission complete") / 2;
+        label.SetText("-");
+        var start = Companion(label).characterSize;
+        label.maxWidth = MeshWidth(label, "Mission complete") / 2;
 
         label.SetText("Mission complete");
 
         var mesh = Companion(label);
-        Assert.InRange(mesh.characterSize, 19.5f, 20f);
+        Assert.InRange(mesh.characterSize, start / 2 - 0.5f, start / 2);
         Assert.True(new TextSize(mesh).width <= label.maxWidth);
         Assert.Equal("Mission complete", mesh.text);
     }
@@ -208,26 +215,27 @@ public class SpriteTextExtensionsTests
         // The text as set before the change: still in Korean until the screen sets it again, colour kept.
         Assert.Equal("<color=#FF0000>임무 실패</color>", labels[0].GetText());
         Assert.Equal(4, labels[0].GetLocalization().shadowTexts.Count);
-        Assert.Equal(1 + 1 + 4, labels[0].GetComponentsInChildren<SpriteText>().Count);
-        Assert.Equal(1 + 1, labels[1].GetComponentsInChildren<SpriteText>().Count);
+        Assert.Equal(1 + 4, labels[0].GetComponentsInChildren<TextMesh>().Count);
+        Assert.Single(labels[1].GetComponentsInChildren<TextMesh>());
     }
 
     [Theory]
-    [InlineData(SpriteText.Anchor_Pos.Upper_Left, SpriteText.Anchor_Pos.Upper_Left)]
-    [InlineData(SpriteText.Anchor_Pos.Lower_Right, SpriteText.Anchor_Pos.Lower_Right)]
-    [InlineData((SpriteText.Anchor_Pos)9, SpriteText.Anchor_Pos.Middle_Center)]
-    [InlineData((SpriteText.Anchor_Pos)(-1), SpriteText.Anchor_Pos.Middle_Center)]
-    public void ConvertAnchor_KeepsTheNineAnchors(SpriteText.Anchor_Pos anchor, SpriteText.Anchor_Pos expected)
+    [InlineData(SpriteText.Anchor_Pos.Upper_Left, TextAnchor.UpperLeft)]
+    [InlineData(SpriteText.Anchor_Pos.Middle_Right, TextAnchor.MiddleRight)]
+    [InlineData(SpriteText.Anchor_Pos.Lower_Right, TextAnchor.LowerRight)]
+    [InlineData((SpriteText.Anchor_Pos)9, TextAnchor.MiddleCenter)]
+    [InlineData((SpriteText.Anchor_Pos)(-1), TextAnchor.MiddleCenter)]
+    public void ConvertAnchor_KeepsTheNineAnchors(SpriteText.Anchor_Pos anchor, TextAnchor expected)
     {
         Assert.Equal(expected, SpriteTextExtensions.ConvertAnchor(anchor));
     }
 
     [Theory]
-    [InlineData(SpriteText.Alignment_Type.Left, SpriteText.Alignment_Type.Left)]
-    [InlineData(SpriteText.Alignment_Type.Right, SpriteText.Alignment_Type.Right)]
-    [InlineData(SpriteText.Alignment_Type.Center, SpriteText.Alignment_Type.Center)]
-    [InlineData((SpriteText.Alignment_Type)7, SpriteText.Alignment_Type.Center)]
-    public void ConvertAlignment_CentresAnythingButLeftAndRight(SpriteText.Alignment_Type alignment, SpriteText.Alignment_Type expected)
+    [InlineData(SpriteText.Alignment_Type.Left, TextAlignment.Left)]
+    [InlineData(SpriteText.Alignment_Type.Right, TextAlignment.Right)]
+    [InlineData(SpriteText.Alignment_Type.Center, TextAlignment.Center)]
+    [InlineData((SpriteText.Alignment_Type)7, TextAlignment.Center)]
+    public void ConvertAlignment_CentresAnythingButLeftAndRight(SpriteText.Alignment_Type alignment, TextAlignment expected)
     {
         Assert.Equal(expected, SpriteTextExtensions.ConvertAlignment(alignment));
     }
@@ -236,16 +244,25 @@ public class SpriteTextExtensionsTests
     public void TextSize_SumsCachedCharacterWidthsAndRestoresTheText()
     {
         using var run = new TextFixture();
-        var mesh = TextFixture.Label();
+        var mesh = new GameObject("mesh").AddComponent<TextMesh>();
         mesh.font = FontResources.Load("font_general");
+        float Box(string s)
+        {
+            mesh.text = s;
+            return mesh.localBounds.size.X;
+        }
+        float a = Box("a"), space = Box("a a") - 2 * a;
         mesh.text = "kept";
         var size = new TextSize(mesh);
 
-        Assert.Equal(mesh.GetWidth("a") * 2 + mesh.GetWidth(" "), size.GetTextWidth("a a"), 3);
-        Assert.Equal(mesh.GetWidth("ALERT"), size.GetTextWidth("<color=#FF0000>ALERT</color>"), 3);
-        Assert.Equal(mesh.GetWidth("longest"), size.GetTextWidth("ab\nlongest\n  "), 3);
         Assert.Equal("kept", mesh.text);
-        Assert.Equal(mesh.GetWidth("kept"), size.width, 3);
-        Assert.Equal(mesh.TotalHeight, size.height, 3);
+        Assert.Equal(2 * a + space, size.GetTextWidth("a a"), 3);
+        Assert.Equal(size.GetTextWidth("ALERT"), size.GetTextWidth("<color=#FF0000>ALERT</color>"), 3);
+        Assert.Equal(size.GetTextWidth("ALERT"), size.GetTextWidth("[#FF0000]ALERT"), 3);
+        Assert.Equal(size.GetTextWidth("longest"), size.GetTextWidth("ab\nlongest\n  "), 3);
+        Assert.Equal("kept", mesh.text);
+        Assert.Equal(size.GetTextWidth("kept"), size.width, 3);
+        mesh.text = "kept";
+        Assert.Equal(mesh.localBounds.size.Y, size.height, 3);
     }
 }

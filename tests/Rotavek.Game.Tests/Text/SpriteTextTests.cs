@@ -11,7 +11,7 @@ public class SpriteTextTests
     static SpriteTextTests()
     {
         GameFonts.Register(Path.Combine(RepoPaths.Root, "content", "fonts"));
-        s_metrics = FontResources.Load("font_general")!.metrics!;
+        s_metrics = FontMetrics.Of(FontResources.Load("font_general"))!;
     }
 
     static float W(string s) => SpriteTextLayout.Width(s, s_metrics, Size);
@@ -110,10 +110,11 @@ public class SpriteTextTests
     {
         using var log = new LogCapture();
         var sprite = Sprite("Back");
-        sprite.font = new FontFile("font_missing", Path.Combine(Path.GetTempPath(), "no-such-font.ttf"));
+        var missing = Path.Combine(Path.GetTempPath(), $"no-such-font-{Guid.NewGuid():N}.ttf");
+        sprite.font = new Font(missing);
         Assert.Equal(0f, sprite.GetWidth("Back"));
         Assert.Empty(sprite.Glyphs());
         Assert.Equal(Vector2.Zero, sprite.LocalBounds().size);
-        Assert.Single(log.Errors, e => e.Contains("no-such-font.ttf"));
+        Assert.Single(log.Errors, e => e.Contains(missing));
     }
 }

@@ -37,7 +37,7 @@ public class EveryLanguageLineTests
             {
                 var font = FontResources.Load(LanguageCatalog.FontResource(table.language))!;
                 var missing = RaylibFonts.MissingGlyphs(font).Select(c => $"U+{c:X4}");
-                Assert.True(!missing.Any(), $"{table.language}: {font.filePath} lacks {string.Join(" ", missing)}");
+                Assert.True(!missing.Any(), $"{table.language}: {font.path} lacks {string.Join(" ", missing)}");
             }
 
             var drawn = new List<(Language.eLanguage language, PlacedGlyph glyph, Rectangle box)>();

@@ -19,8 +19,8 @@ public class FontLoadingTests
         var path = Path.Combine(folder, fileName);
         if (!fileName.StartsWith("missing", StringComparison.Ordinal))
             File.Copy(ContentPaths.Get("fonts/NotoSans-Bold-LatinCyrillic.ttf"), path);
-        var font = new Engine.FontFile("font_test", path);
-        font.AddCharacters("Mission");
+        var font = new Engine.Font(path);
+        FontResources.AddCharacters(font, "Mission");
         var errors = new List<string>();
         void OnLine(LogLevel level, string text)
         {

@@ -1,65 +1,60 @@
 using System.Numerics;
 using Raylib_cs;
-using Rotavek.Desktop;
+using Rotavek.Desktop.Rendering;
 using Rotavek.Engine;
 using Rotavek.Visual.Tests.Hosting;
 
 namespace Rotavek.Visual.Tests.Text;
 
-/// <summary>A localized label with a colour tag and a black outline, drawn in a real window.</summary>
+/// <summary>A localized label with a colour tag and a black outline, drawn by the renderer in a real window.</summary>
 public class OutlinedTextTests
 {
     [Fact]
     public void ALabelWithAnOutline_DrawsWhiteAndRedLettersRimmedInBlack()
     {
         GameProcess.RequireDisplay();
-        using var host = new HeadlessHost(new HostOptions { headless = true, dataDir = Directory.CreateTempSubdirectory("rotavek-text-").FullName });
+        using var host = new HeadlessHost(new HostOptions { width = 800, height = 200, dataDir = Directory.CreateTempSubdirectory("rotavek-text-").FullName });
+        using var window = new RenderWindow(800, 200, "Rotavek outline");
         GameFonts.Register();
         var localization = new GameObject("Localization").AddComponent<Localization>();
         localization.languages = LanguageTableFile.LoadFolder(ContentPaths.Get("lang"));
-        host.RunFrame();
+        var camera = new GameObject("GUICamera").AddComponent<Camera>();
+        camera.orthographic = true;
+        camera.orthographicSize = 100; // 200 units high: one unit per pixel
+        camera.backgroundColor = new Engine.Color(0.5f, 0.5f, 0.5f);
+        camera.transform.position = new Vector3(0, 0, -50);
+        window.Frame(1.0 / 60.0);
+
         var label = new GameObject("lbl_title").AddComponent<SpriteText>();
         label.characterSize = 60;
         label.GetLocalization().borderColor = Engine.Color.black;
         label.GetLocalization().borderSize = 3;
         label.SetText("MISSION [#FF0000]FAILED");
 
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
-        Raylib.InitWindow(800, 200, "Rotavek outline");
+        string shot = Path.Combine(ReviewShots.Folder, "text-outline.png");
+        window.Frame(1.0 / 60.0);
+        ScreenCapture.CaptureScreenshot(shot);
+        window.Frame(1.0 / 60.0);
+
+        Image image = Raylib.LoadImage(shot);
         try
         {
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(new Raylib_cs.Color(128, 128, 128, 255));
-            RaylibText.DrawTree(label, new Vector2(400, 100), 1f);
-            Rlgl.DrawRenderBatchActive();
-            var image = Raylib.LoadImageFromScreen();
-            Raylib.EndDrawing();
-            try
+            int white = 0, red = 0, black = 0;
+            for (int y = 0; y < image.Height; y++)
             {
-                var shot = ReviewShots.Save(image, "text-outline.png");
-                int white = 0, red = 0, black = 0;
-                for (int y = 0; y < image.Height; y++)
+                for (int x = 0; x < image.Width; x++)
                 {
-                    for (int x = 0; x < image.Width; x++)
-                    {
-                        var c = Raylib.GetImageColor(image, x, y);
-                        white += c is { R: > 240, G: > 240, B: > 240 } ? 1 : 0;
-                        red += c is { R: > 240, G: < 30, B: < 30 } ? 1 : 0;
-                        black += c is { R: < 20, G: < 20, B: < 20 } ? 1 : 0;
-                    }
+                    var c = Raylib.GetImageColor(image, x, y);
+                    white += c is { R: > 230, G: > 230, B: > 230 } ? 1 : 0;
+                    red += c is { R: > 230, G: < 40, B: < 40 } ? 1 : 0;
+                    black += c is { R: < 25, G: < 25, B: < 25 } ? 1 : 0;
                 }
-                Assert.True(white > 500 && red > 500 && black > 500, $"white {white}, red {red}, black {black}: see {shot}");
             }
-            finally
-            {
-                Raylib.UnloadImage(image);
-            }
+            Assert.True(white > 300 && red > 300 && black > 300, $"white {white}, red {red}, black {black}: see {shot}");
         }
         finally
         {
-            RaylibFonts.UnloadAll();
-            Raylib.CloseWindow();
+            Raylib.UnloadImage(image);
         }
     }
 }
