@@ -127,7 +127,8 @@ public static partial class SpriteTextExtensions
             return;
         var localization = Localization.Active;
         var state = label.GetLocalization();
-        if (localization == null || state.actualLanguageId == (int)localization.currentLanguageId || !state.needToLocalize)
+        if (localization == null || !Localization.IsLocalizableLanguage()
+            || state.actualLanguageId == (int)localization.currentLanguageId || !state.needToLocalize)
             return;
         if (state.guiText.IsAlive())
             state.guiText!.text = "";
