@@ -5,5 +5,10 @@ using BenchmarkDotNet.Running;
 // The sound mixer with its share of one core: dotnet run -c Release --project bench/Rotavek.Bench -- audio
 if (args.Length > 0 && args[0] == "audio")
     return Rotavek.Bench.Audio.AudioBench.Run(args[1..]);
-BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+// Whole-run frame times in a real window (under Xvfb in CI):
+//   dotnet run -c Release --project bench/Rotavek.Bench -- render [quality 0-2] [msaa] [folder for PNGs]
+if (args.Length > 0 && args[0] == "render")
+    return Rotavek.Bench.Rendering.RenderFrameTimes.Run(args[1..]);
+// The desktop assembly (referenced for the window) has a Program class of its own: name this assembly directly.
+BenchmarkSwitcher.FromAssembly(System.Reflection.Assembly.GetExecutingAssembly()).Run(args);
 return 0;

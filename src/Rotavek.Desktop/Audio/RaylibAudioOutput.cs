@@ -34,6 +34,7 @@ public sealed class RaylibAudioOutput : IAudioOutput
         {
             if (!Raylib.IsAudioDeviceReady())
             {
+                AlsaMessages.Quiet();
                 Raylib.InitAudioDevice();
                 _ownsDevice = Raylib.IsAudioDeviceReady();
             }

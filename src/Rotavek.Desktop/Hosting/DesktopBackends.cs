@@ -5,13 +5,9 @@ namespace Rotavek.Desktop;
 /// <summary>Plugs the Raylib window, input, sound and drawing into the engine's backend seams.</summary>
 internal static class DesktopBackends
 {
-    /// <summary>True once a renderer draws the scene; until then the host shows a frame counter.</summary>
-    public static bool drawsScene { get; private set; }
-
     /// <summary>Plugs the backends in; a recorded input script replaces the live devices.</summary>
     public static void Install(HostOptions options)
     {
-        drawsScene = false;
         if (options.inputScript != null)
         {
             var script = new ScriptedInput();
@@ -22,5 +18,9 @@ internal static class DesktopBackends
         {
             Runtime.Current.AddSystem(new InputSystem(new RaylibInput()));
         }
+        AudioSystem.current.SetOutput(new RaylibAudioOutput());
+        // With a multisampled window the high quality level needs no edge-smoothing pass.
+        QualitySettings.antiAliasing = Raylib_cs.Raylib.IsWindowState(Raylib_cs.ConfigFlags.Msaa4xHint) ? 4 : 0;
+        Rendering.RaylibRenderBackend.Install();
     }
 }

@@ -19,7 +19,7 @@ internal static class DesktopHost
         HostServices.StartRun(options.dataDir);
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow | ConfigFlags.Msaa4xHint);
+        Raylib.SetConfigFlags(ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow);
         Raylib.InitWindow(options.width, options.height, "Rotavek");
         try
         {
@@ -30,8 +30,9 @@ internal static class DesktopHost
                 Raylib.ToggleBorderlessWindowed();
             ApplyFrameRate();
             Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            RunStart.Announce(options);
             DesktopBackends.Install(options);
-            RunStart.Begin(options);
+            RunStart.LoadFirstScene(options);
             return Loop(options);
         }
         finally
@@ -67,14 +68,12 @@ internal static class DesktopHost
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Color.Black);
             EngineLoop.RunFrame(frameSeconds);
-            if (!DesktopBackends.drawsScene)
-                DrawFrameCounter();
             frames++;
             bool lastFrame = limits.IsLast(frames, clock.Elapsed.TotalSeconds + frameSeconds);
             if (lastFrame && options.screenshot != null)
                 Screenshot.Save(options.screenshot);
             Raylib.EndDrawing();
-                if (lastFrame && options.screenshot != null)
+            if (lastFrame && options.screenshot != null)
                 break;
         }
         RunStart.PrintReport(options, frames, clock.Elapsed.TotalSeconds, clock.Elapsed.TotalSeconds);
@@ -86,11 +85,5 @@ internal static class DesktopHost
         int refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
         int target = Application.targetFrameRate > 0 ? Application.targetFrameRate : refresh > 0 ? refresh : 60;
         Raylib.SetTargetFPS(target);
-    }
-
-    static void DrawFrameCounter()
-    {
-        string text = $"Rotavek  {SceneManager.GetActiveScene().name}  frame {Time.frameCount}";
-        Raylib.DrawText(text, 20, 20, 20, Color.RayWhite);
     }
 }

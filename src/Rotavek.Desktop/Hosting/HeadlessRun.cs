@@ -14,7 +14,8 @@ internal static class HeadlessRun
         using var host = new HeadlessHost(options with { dataDir = options.dataDir ?? DefaultDataDir() });
         if (options.inputScript != null)
             InputScript.Load(options.inputScript, host.input);
-        RunStart.Begin(options);
+        RunStart.Announce(options);
+        RunStart.LoadFirstScene(options);
         var limits = new RunLimits(options);
         while (!limits.Reached(host.frames, host.seconds))
             host.RunFrame();

@@ -5,15 +5,17 @@ namespace Rotavek.Desktop;
 /// <summary>What both hosts do before the first frame: logging, the random source, the first scene.</summary>
 internal static class RunStart
 {
-    public static void Begin(HostOptions options)
+    /// <summary>Applies the run's settings and says where its files are: the first lines of every log.</summary>
+    public static void Announce(HostOptions options)
     {
         Log.SetMinimumLevel(options.logLevel);
         Application.platform = options.platform;
         Rng.Reset(options.seed);
         string? logFile = Log.OpenFile();
         Log.Info($"Rotavek {Application.version}; data folder {DataFolder.Path}; log file {logFile ?? "(none)"}");
-        GameBootstrap.StartFirstScene(options);
     }
+
+    public static void LoadFirstScene(HostOptions options) => GameBootstrap.StartFirstScene(options);
 
     public static void PrintReport(HostOptions options, int frames, double seconds, double wallSeconds)
     {

@@ -73,7 +73,13 @@ public sealed class AudioSystem : IEngineSystem
     /// <summary>Hands the output the length of the frame (it mixes that much if it has no thread of its own).</summary>
     public void Advance(float unscaledSeconds) => _output.Update(unscaledSeconds);
 
-    void IEngineSystem.AfterLateUpdate() => Advance(Time.unscaledDeltaTime);
+    void IEngineSystem.AfterLateUpdate()
+    {
+        // The ears sit at the main camera, wherever the frame's updates left it.
+        if (Camera.main is { } camera)
+            listener.Set(camera.transform.position, camera.transform.rotation);
+        Advance(Time.unscaledDeltaTime);
+    }
 
     void IEngineSystem.Shutdown() => _output.Dispose();
 

@@ -22,6 +22,8 @@ public class SceneContentTests
         Assert.Equal(buildIndex, scene.buildIndex);
         Assert.NotNull(GameObject.Find("map"));
         host.RunFrames(30);
+        // Every scene carries the language table, so its texts are looked up, not "N/A".
+        Assert.NotEqual("N/A", Localization.Localize("BUTTON_start"));
     }
 
     [Fact]

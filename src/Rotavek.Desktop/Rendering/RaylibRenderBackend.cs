@@ -1,0 +1,229 @@
+using System.Numerics;
+using Raylib_cs;
+using Rotavek.Engine;
+using EngineMesh = Rotavek.Engine.Mesh;
+using EngineMaterial = Rotavek.Engine.Material;
+using EngineFont = Rotavek.Engine.Font;
+using Texture = Rotavek.Engine.Texture;
+using RenderTexture = Rotavek.Engine.RenderTexture;
+using BlendMode = Rotavek.Engine.BlendMode;
+using RlBlend = Raylib_cs.BlendMode;
+
+namespace Rotavek.Desktop.Rendering;
+
+/// <summary>
+/// Draws the engine's frames with Raylib into the open window. Create it after InitWindow and
+/// install it with <see cref="Install"/>; the host calls EngineLoop.RunFrame between
+/// BeginDrawing and EndDrawing. Our triangles wind clockwise seen from the front and the
+/// camera's view matrix mirrors z, so front faces reach OpenGL clockwise: culling drops GL's
+/// "front" (counter-clockwise) faces.
+/// </summary>
+public sealed unsafe partial class RaylibRenderBackend : IRenderBackend, IDisposable
+{
+    readonly RaylibPrograms _programs = new();
+    readonly RaylibResources _resources = new();
+    int _cameraStamp;
+    CameraPass _pass;
+    bool _inCamera;
+    int _appliedFrameRate = Application.targetFrameRate;
+    BlendMode? _blend;
+    bool? _cull;
+
+    /// <summary>Makes the Raylib backend the current run's renderer. Call after InitWindow.</summary>
+    public static RaylibRenderBackend Install()
+    {
+        var backend = new RaylibRenderBackend();
+        RenderSystem.current.backend = backend;
+        return backend;
+    }
+
+    public int screenWidth => Raylib.GetScreenWidth();
+    public int screenHeight => Raylib.GetScreenHeight();
+
+    /// <summary>Follows changes of Application.targetFrameRate made after start-up (the host picks the first rate).</summary>
+    public void BeginFrame()
+    {
+        int fps = Application.targetFrameRate;
+        if (fps != _appliedFrameRate)
+        {
+            Raylib.SetTargetFPS(Math.Max(fps, 0));
+            _appliedFrameRate = fps;
+        }
+    }
+
+    public void BeginCamera(in CameraPass pass)
+    {
+        _pass = pass;
+        _inCamera = true;
+        _cameraStamp++;
+        Rlgl.DrawRenderBatchActive();
+        int targetHeight;
+        if (pass.target != null)
+        {
+            Raylib.BeginTextureMode(_resources.Target(pass.target));
+            targetHeight = pass.target.height;
+        }
+        else
+        {
+            targetHeight = screenHeight;
+        }
+        int glY = targetHeight - pass.y - pass.height;
+        Rlgl.Viewport(pass.x, glY, pass.width, pass.height);
+        Clear(pass, glY);
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(pass.projection));
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(pass.view));
+        Rlgl.EnableDepthTest();
+        _blend = null;
+        _cull = null;
+    }
+
+    static void Clear(in CameraPass pass, int glY)
+    {
+        if (pass.clear == CameraClearFlags.Nothing)
+            return;
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(pass.x, glY, pass.width, pass.height);
+        if (pass.clear == CameraClearFlags.SolidColor)
+        {
+            Color32 c = pass.background;
+            Rlgl.ClearColor(c.r, c.g, c.b, 255);
+            Rlgl.ClearScreenBuffers();
+        }
+        else
+        {
+            // glClear honours the colour mask: with colour writes off only depth is cleared.
+            Rlgl.ColorMask(false, false, false, false);
+            Rlgl.ClearScreenBuffers();
+            Rlgl.ColorMask(true, true, true, true);
+        }
+        Rlgl.DisableScissorTest();
+    }
+
+    public void DrawMesh(EngineMesh mesh, in Matrix4x4 localToWorld, EngineMaterial material)
+    {
+        if (mesh.triangleCount == 0)
+            return;
+        RaylibPrograms.Program p = _programs.Get(material.shader, VertexKind.Mesh);
+        Raylib_cs.Mesh gpu = _resources.Mesh(mesh);
+        PrepareProgram(p, material);
+        for (int i = 0; i < p.textures.Length && i < 4; i++)
+            p.raylibMaterial.Maps[i].Texture = _resources.Texture(TextureFor(p.textures[i].propertyId, material));
+        ApplyState(material.shader);
+        Raylib.DrawMesh(gpu, p.raylibMaterial, Matrix4x4.Transpose(localToWorld));
+    }
+
+    Matrix4x4[] _instances = new Matrix4x4[64];
+
+    public void DrawMeshInstanced(EngineMesh mesh, ReadOnlySpan<Matrix4x4> localToWorld, EngineMaterial material)
+    {
+        if (mesh.triangleCount == 0 || localToWorld.Length == 0)
+            return;
+        RaylibPrograms.Program p = _programs.Get(material.shader, VertexKind.Instanced);
+        Raylib_cs.Mesh gpu = _resources.Mesh(mesh);
+        PrepareProgram(p, material);
+        for (int i = 0; i < p.textures.Length && i < 4; i++)
+            p.raylibMaterial.Maps[i].Texture = _resources.Texture(TextureFor(p.textures[i].propertyId, material));
+        ApplyState(material.shader);
+        if (_instances.Length < localToWorld.Length)
+            _instances = new Matrix4x4[localToWorld.Length * 2];
+        for (int i = 0; i < localToWorld.Length; i++)
+            _instances[i] = Matrix4x4.Transpose(localToWorld[i]);
+        Raylib.DrawMeshInstanced(gpu, p.raylibMaterial, _instances, localToWorld.Length);
+    }
+
+    public void DrawTriangles(ReadOnlySpan<RenderVertex> triangles, EngineMaterial material, Texture? texture)
+    {
+        if (triangles.Length < 3)
+            return;
+        RaylibPrograms.Program p = _programs.Get(material.shader, VertexKind.World);
+        Raylib.BeginShaderMode(p.shader);
+        PrepareProgram(p, material);
+        if (p.view >= 0)
+            Raylib.SetShaderValueMatrix(p.shader, p.view, Matrix4x4.Transpose(_pass.view));
+        Raylib_cs.Texture2D main = _resources.Texture(texture ?? (p.textures.Length > 0 ? TextureFor(p.textures[0].propertyId, material) : null));
+        BindExtraTextures(p, material);
+        ApplyState(material.shader);
+        // Begin resets the batch's texture when the draw mode changes: set the texture after it.
+        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.SetTexture(main.Id);
+        foreach (ref readonly RenderVertex v in triangles)
+        {
+            Rlgl.Color4ub(v.color.r, v.color.g, v.color.b, v.color.a);
+            Rlgl.TexCoord2f(v.uv.X, v.uv.Y);
+            Rlgl.Vertex3f(v.position.X, v.position.Y, v.position.Z);
+        }
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetTexture(0);
+        Raylib.EndShaderMode();
+    }
+
+    void BindExtraTextures(RaylibPrograms.Program p, EngineMaterial material)
+    {
+        for (int i = 1; i < p.textures.Length && i < p.samplers.Length; i++)
+        {
+            int loc = p.samplers[i];
+            if (loc >= 0)
+                Raylib.SetShaderValueTexture(p.shader, loc, _resources.Texture(TextureFor(p.textures[i].propertyId, material)));
+        }
+    }
+
+    static Texture? TextureFor(int propertyId, EngineMaterial material) =>
+        material.properties.textures.TryGetValue(propertyId, out Texture? t) ? t : RenderSystem.current.globals.textures.GetValueOrDefault(propertyId);
+
+    public void EndCamera()
+    {
+        Rlgl.DrawRenderBatchActive();
+        if (_pass.target != null)
+            Raylib.EndTextureMode();
+        _inCamera = false;
+        ResetState();
+    }
+
+    /// <summary>Back to Raylib's screen-space defaults, so anything drawn after us works as usual.</summary>
+    void ResetState()
+    {
+        Rlgl.DisableDepthTest();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableColorBlend();
+        Rlgl.SetBlendMode(RlBlend.Alpha);
+        Rlgl.SetCullFace(1);
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(Ortho(screenWidth, screenHeight)));
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        _blend = null;
+        _cull = null;
+    }
+
+    /// <summary>Pixels with y down to clip space, for row vectors.</summary>
+    static Matrix4x4 Ortho(float width, float height) => new(
+        2f / width, 0f, 0f, 0f,
+        0f, -2f / height, 0f, 0f,
+        0f, 0f, -1f, 0f,
+        -1f, 1f, 0f, 1f);
+
+    public void EndFrame() => _resources.Sweep();
+
+    public bool SaveScreenshot(string path)
+    {
+        Rlgl.DrawRenderBatchActive();
+        string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (folder != null)
+            Directory.CreateDirectory(folder);
+        Image image = Raylib.LoadImageFromScreen();
+        bool ok = Raylib.ExportImage(image, path);
+        Raylib.UnloadImage(image);
+        return ok;
+    }
+
+    public void PrepareFont(EngineFont font) => _resources.PrepareFont(font);
+
+    public void ReleaseTexture(Texture texture) => _resources.Release(texture);
+
+    public void Dispose()
+    {
+        _programs.Dispose();
+        _resources.Dispose();
+    }
+}

@@ -1,0 +1,127 @@
+using System.Numerics;
+
+namespace Rotavek.Engine;
+
+public sealed partial class Animation
+{
+    struct Blend
+    {
+        public Vector3 vector;
+        public Quaternion rotation;
+        public Vector4 color;
+        public float weight;
+    }
+
+    [NonSerialized] readonly Dictionary<(Transform, AnimatedProperty), Blend> _blend = new();
+    [NonSerialized] readonly Dictionary<string, Transform?> _paths = new(StringComparer.Ordinal);
+
+    /// <summary>Moves every playing clip on by dt seconds (times its speed), fades weights, applies the pose.</summary>
+    internal void Advance(float dt)
+    {
+        SyncStates();
+        foreach (AnimationState s in _states)
+        {
+            if (!s.enabled)
+                continue;
+            s.time += dt * s.speed;
+            if (s.fadeRate > 0f)
+            {
+                s.weight = Mathf.MoveTowards(s.weight, s.fadeTarget, s.fadeRate * dt);
+                if (s.weight == s.fadeTarget)
+                    s.fadeRate = 0f;
+            }
+        }
+        Sample();
+        foreach (AnimationState s in _states)
+        {
+            if (!s.enabled)
+                continue;
+            bool ended = s.wrapMode == WrapMode.Once && (s.speed >= 0f ? s.time >= s.length : s.time <= 0f);
+            if (ended || (s.stopWhenFaded && s.weight <= 0f))
+            {
+                s.enabled = false;
+                s.stopWhenFaded = false;
+                if (ended)
+                    s.time = 0f;
+            }
+        }
+    }
+
+    void Sample()
+    {
+        _blend.Clear();
+        foreach (AnimationState s in _states)
+        {
+            if (!s.enabled || s.weight <= 0f)
+                continue;
+            float time = s.SampleTime();
+            foreach (AnimationCurveBinding curve in s.clip.curves)
+            {
+                if (curve.keys.Count == 0)
+                    continue;
+                Transform? target = Resolve(curve.path);
+                if (target == null)
+                    continue;
+                (AnimationKey a, AnimationKey b, float t) = AnimationClip.Bracket(curve.keys, time);
+                var key = (target, curve.property);
+                _blend.TryGetValue(key, out Blend acc);
+                float w = s.weight;
+                switch (curve.property)
+                {
+                    case AnimatedProperty.LocalRotation:
+                        Quaternion q = Quaternion.Slerp(Quat.Euler(a.value), Quat.Euler(b.value), t);
+                        if (acc.weight > 0f && Quaternion.Dot(acc.rotation, q) < 0f)
+                            q = Quaternion.Negate(q);
+                        acc.rotation = new Quaternion(acc.rotation.X + q.X * w, acc.rotation.Y + q.Y * w, acc.rotation.Z + q.Z * w, acc.rotation.W + q.W * w);
+                        break;
+                    case AnimatedProperty.MaterialColor:
+                        Color c = Color.Lerp(a.color, b.color, t);
+                        acc.color += new Vector4(c.r, c.g, c.b, c.a) * w;
+                        break;
+                    default:
+                        acc.vector += Vector3.Lerp(a.value, b.value, t) * w;
+                        break;
+                }
+                acc.weight += w;
+                _blend[key] = acc;
+            }
+        }
+        foreach (KeyValuePair<(Transform, AnimatedProperty), Blend> entry in _blend)
+        {
+            (Transform target, AnimatedProperty property) = entry.Key;
+            Blend b = entry.Value;
+            if (!target.IsAlive || b.weight <= 0f)
+                continue;
+            switch (property)
+            {
+                case AnimatedProperty.LocalPosition:
+                    target.localPosition = b.vector / b.weight;
+                    break;
+                case AnimatedProperty.LocalScale:
+                    target.localScale = b.vector / b.weight;
+                    break;
+                case AnimatedProperty.LocalRotation:
+                    target.localRotation = Quaternion.Normalize(b.rotation);
+                    break;
+                case AnimatedProperty.MaterialColor:
+                    if (target.GetComponent<Renderer>() is { } renderer)
+                    {
+                        Vector4 v = b.color / b.weight;
+                        renderer.material.color = new Color(v.X, v.Y, v.Z, v.W);
+                    }
+                    break;
+            }
+        }
+    }
+
+    Transform? Resolve(string path)
+    {
+        if (path.Length == 0)
+            return transform;
+        if (_paths.TryGetValue(path, out Transform? found) && found.IsAlive())
+            return found;
+        found = transform.Find(path);
+        _paths[path] = found;
+        return found;
+    }
+}

@@ -1,0 +1,125 @@
+using System.Numerics;
+
+namespace Rotavek.Engine;
+
+/// <summary>
+/// Emits particles at a rate and in bursts from a cone, sphere or box, moves them with gravity
+/// and draws them as camera-facing quads (additive by default). The number alive is held to
+/// maxParticles and to the quality level's particle budget across all systems.
+/// </summary>
+public sealed partial class ParticleSystem : Renderer
+{
+    public bool playOnAwake = true;
+    public bool loop = true;
+
+    /// <summary>Length of one emission cycle in seconds (bursts repeat each cycle when looping).</summary>
+    public float duration = 5f;
+
+    /// <summary>Particles per second while emitting.</summary>
+    public float emissionRate = 10f;
+
+    /// <summary>Off: no new particles, the ones alive finish their lives.</summary>
+    public bool enableEmission = true;
+
+    public List<ParticleBurst> bursts = new();
+    public Color startColor = Color.white;
+    public float startSize = 1f;
+    public float startSpeed = 5f;
+    public float startLifetime = 5f;
+
+    /// <summary>Fraction of world gravity (0, -9.81, 0) that pulls the particles.</summary>
+    public float gravityModifier;
+
+    /// <summary>When on, colour runs from startColor to endColor over each particle's life.</summary>
+    public bool colorOverLifetime;
+    public Color endColor = new(1f, 1f, 1f, 0f);
+
+    /// <summary>Size at the end of life as a multiple of the start size.</summary>
+    public float endSizeMultiplier = 1f;
+
+    public ParticleSystemShapeType shape = ParticleSystemShapeType.Cone;
+    public float shapeAngle = 25f;
+    public float shapeRadius = 1f;
+    public Vector3 shapeBox = Vector3.One;
+    public ParticleSystemSimulationSpace simulationSpace = ParticleSystemSimulationSpace.Local;
+    public int maxParticles = 1000;
+
+    struct Particle
+    {
+        public Vector3 position;
+        public Vector3 velocity;
+        public float age;
+        public float lifetime;
+    }
+
+    [NonSerialized] Particle[] _particles = Array.Empty<Particle>();
+    [NonSerialized] int _count;
+    [NonSerialized] bool _playing;
+    [NonSerialized] bool _emitting;
+    [NonSerialized] float _cycleTime;
+    [NonSerialized] float _emitDebt;
+    [NonSerialized] int _nextBurst;
+    [NonSerialized] Bounds _bounds;
+    [NonSerialized] System.Random _random = new(7919);
+
+    static readonly Vector3 s_gravity = new(0f, -9.81f, 0f);
+
+    public bool isPlaying => _playing;
+    public bool isEmitting => _playing && _emitting;
+    public int particleCount => _count;
+
+    /// <summary>Seconds into the current cycle.</summary>
+    public float time => _cycleTime;
+
+    protected override Material defaultMaterial => RenderSystem.current.defaultParticleMaterial;
+
+    protected override void Start()
+    {
+        if (playOnAwake)
+            Play();
+    }
+
+    /// <summary>Starts (or restarts a stopped) emission cycle.</summary>
+    public void Play()
+    {
+        if (_playing && _emitting)
+            return;
+        _playing = true;
+        _emitting = true;
+        _cycleTime = 0f;
+        _emitDebt = 0f;
+        _nextBurst = 0;
+        bursts.Sort(static (a, b) => a.time.CompareTo(b.time));
+    }
+
+    /// <summary>Stops emitting; living particles finish, then the system stops playing.</summary>
+    public void Stop() => _emitting = false;
+
+    /// <summary>Removes every particle at once.</summary>
+    public void Clear() => SetCount(0);
+
+    /// <summary>Emits count particles now (within the caps).</summary>
+    public void Emit(int count)
+    {
+        Matrix4x4 world = transform.localToWorldMatrix;
+        for (int i = 0; i < count; i++)
+            if (!Spawn(world))
+                break;
+    }
+
+    protected override void LateUpdate() => Simulate(Time.deltaTime);
+
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        SetCount(0);
+    }
+
+    protected override void OnDestroy() => SetCount(0);
+
+    void SetCount(int count)
+    {
+        RenderSystem.current.liveParticles += count - _count;
+        _count = count;
+    }
+}

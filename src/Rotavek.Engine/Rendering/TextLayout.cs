@@ -1,0 +1,165 @@
+using System.Numerics;
+
+namespace Rotavek.Engine;
+
+/// <summary>Which point of the text block sits at the object's origin.</summary>
+public enum TextAnchor
+{
+    UpperLeft,
+    UpperCenter,
+    UpperRight,
+    MiddleLeft,
+    MiddleCenter,
+    MiddleRight,
+    LowerLeft,
+    LowerCenter,
+    LowerRight,
+}
+
+/// <summary>How lines line up inside the text block.</summary>
+public enum TextAlignment
+{
+    Left,
+    Center,
+    Right,
+}
+
+/// <summary>
+/// Lays text out into glyph quads in the mesh's local plane (x right, y up, facing -z). With
+/// rich text, "&lt;color=#RRGGBB&gt;" (or #RRGGBBAA) ... "&lt;/color&gt;" colour the characters
+/// between them; spans nest.
+/// </summary>
+internal static class TextLayout
+{
+    public readonly record struct Settings(float scale, float lineSpacing, TextAnchor anchor, TextAlignment alignment, Color color, bool richText);
+
+    internal struct Glyph
+    {
+        public int codepoint;
+        public Color32 color;
+    }
+
+    /// <summary>Fills quads (six vertices each) and returns the rendered box; vertices are local.</summary>
+    public static Bounds Build(string text, Font font, in Settings s, List<RenderVertex> into)
+    {
+        into.Clear();
+        List<List<Glyph>> lines = Parse(text, s.color, s.richText);
+        float lineHeight = font.lineHeight * s.lineSpacing * s.scale;
+        Span<float> widths = lines.Count <= 64 ? stackalloc float[lines.Count] : new float[lines.Count];
+        float blockWidth = 0f;
+        for (int i = 0; i < lines.Count; i++)
+        {
+            float w = 0f;
+            foreach (Glyph g in lines[i])
+                if (font.TryGetGlyph(g.codepoint, out FontGlyph fg))
+                    w += fg.advance * s.scale;
+            widths[i] = w;
+            blockWidth = MathF.Max(blockWidth, w);
+        }
+        float blockHeight = lines.Count * lineHeight;
+        int column = (int)s.anchor % 3, row = (int)s.anchor / 3;
+        float left = column == 0 ? 0f : column == 1 ? -blockWidth / 2 : -blockWidth;
+        float top = row == 0 ? 0f : row == 1 ? blockHeight / 2 : blockHeight;
+
+        bool any = false;
+        Vector3 min = default, max = default;
+        for (int i = 0; i < lines.Count; i++)
+        {
+            float pen = left + s.alignment switch
+            {
+                TextAlignment.Center => (blockWidth - widths[i]) / 2,
+                TextAlignment.Right => blockWidth - widths[i],
+                _ => 0f,
+            };
+            float lineTop = top - i * lineHeight;
+            foreach (Glyph g in lines[i])
+            {
+                if (!font.TryGetGlyph(g.codepoint, out FontGlyph fg))
+                    continue;
+                if (fg.size.X > 0 && fg.size.Y > 0)
+                {
+                    float x0 = pen + fg.offset.X * s.scale, y0 = lineTop - fg.offset.Y * s.scale;
+                    float x1 = x0 + fg.size.X * s.scale, y1 = y0 - fg.size.Y * s.scale;
+                    var tl = new RenderVertex(new Vector3(x0, y0, 0f), new Vector2(fg.uv.X, fg.uv.Y), g.color);
+                    var tr = new RenderVertex(new Vector3(x1, y0, 0f), new Vector2(fg.uv.Z, fg.uv.Y), g.color);
+                    var br = new RenderVertex(new Vector3(x1, y1, 0f), new Vector2(fg.uv.Z, fg.uv.W), g.color);
+                    var bl = new RenderVertex(new Vector3(x0, y1, 0f), new Vector2(fg.uv.X, fg.uv.W), g.color);
+                    into.Add(tl); into.Add(tr); into.Add(br);
+                    into.Add(tl); into.Add(br); into.Add(bl);
+                    var lo = new Vector3(x0, y1, 0f);
+                    var hi = new Vector3(x1, y0, 0f);
+                    min = any ? Vector3.Min(min, lo) : lo;
+                    max = any ? Vector3.Max(max, hi) : hi;
+                    any = true;
+                }
+                pen += fg.advance * s.scale;
+            }
+        }
+        return any ? Bounds.FromMinMax(min, max) : default;
+    }
+
+    /// <summary>The text as lines of coloured characters, markup removed.</summary>
+    public static List<List<Glyph>> Parse(string text, Color baseColor, bool richText)
+    {
+        var lines = new List<List<Glyph>> { new() };
+        var colors = new Stack<Color32>();
+        Color32 current = baseColor;
+        int i = 0;
+        while (i < text.Length)
+        {
+            char ch = text[i];
+            if (ch == '\n')
+            {
+                lines.Add(new List<Glyph>());
+                i++;
+                continue;
+            }
+            if (ch == '\r')
+            {
+                i++;
+                continue;
+            }
+            if (richText && ch == '<' && TryTag(text, i, out int length, out Color32? open, out bool close))
+            {
+                if (open is { } c)
+                {
+                    colors.Push(current);
+                    current = c;
+                }
+                else if (close && colors.Count > 0)
+                {
+                    current = colors.Pop();
+                }
+                i += length;
+                continue;
+            }
+            int codepoint = char.IsHighSurrogate(ch) && i + 1 < text.Length ? char.ConvertToUtf32(ch, text[i + 1]) : ch;
+            i += codepoint > 0xFFFF ? 2 : 1;
+            lines[^1].Add(new Glyph { codepoint = codepoint, color = current });
+        }
+        return lines;
+    }
+
+    static bool TryTag(string text, int at, out int length, out Color32? open, out bool close)
+    {
+        open = null;
+        close = false;
+        length = 0;
+        int end = text.IndexOf('>', at);
+        if (end < 0)
+            return false;
+        string tag = text.Substring(at + 1, end - at - 1);
+        length = end - at + 1;
+        if (tag == "/color")
+        {
+            close = true;
+            return true;
+        }
+        if (tag.StartsWith("color=", StringComparison.Ordinal) && Color.TryParseHex(tag[6..].Trim('"'), out Color c) && tag.Length > 6 && tag[6] == '#')
+        {
+            open = c;
+            return true;
+        }
+        return tag is "b" or "/b" or "i" or "/i";
+    }
+}

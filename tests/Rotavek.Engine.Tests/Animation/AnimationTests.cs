@@ -1,0 +1,124 @@
+using System.Numerics;
+using Rotavek.Engine;
+using Rotavek.Engine.Tests.Core;
+
+namespace Rotavek.Engine.Tests.Animation;
+
+public class AnimationTests : EngineTest
+{
+    static Engine.Animation MakeRig(params AnimationClip[] clips)
+    {
+        var root = new GameObject("rig");
+        var arm = new GameObject("arm");
+        arm.transform.SetParent(root.transform, false);
+        var hand = new GameObject("hand");
+        hand.transform.SetParent(arm.transform, false);
+        Engine.Animation anim = root.AddComponent<Engine.Animation>();
+        anim.playAutomatically = false;
+        anim.clips.AddRange(clips);
+        return anim;
+    }
+
+    static AnimationClip Slide(string name, WrapMode wrap, float to = 10f) =>
+        new AnimationClip(name, wrap).Position("arm/hand", (0f, Vector3.Zero), (1f, new Vector3(to, 0f, 0f)));
+
+    static float HandX(Engine.Animation a) => a.transform.Find("arm/hand")!.localPosition.X;
+
+    [Theory]
+    [InlineData(WrapMode.Once, 0.5f, 5f, true)]
+    [InlineData(WrapMode.Once, 1.5f, 10f, false)]       // holds the last pose and stops
+    [InlineData(WrapMode.Loop, 1.25f, 2.5f, true)]
+    [InlineData(WrapMode.PingPong, 1.25f, 7.5f, true)]
+    [InlineData(WrapMode.ClampForever, 3f, 10f, true)]  // holds the last pose and keeps playing
+    public void Play_SamplesTheChildPath_AndWrapsAsTheClipSays(WrapMode wrap, float seconds, float x, bool playing)
+    {
+        Engine.Animation a = MakeRig(Slide("slide", wrap));
+        host.RunFrame();
+        Assert.True(a.Play("slide"));
+        a.Advance(seconds);
+        Assert.Equal(x, HandX(a), 3);
+        Assert.Equal(playing, a.IsPlaying("slide"));
+    }
+
+    [Fact]
+    public void Speed_ScalesPlayback_ZeroFreezesWhereItIs()
+    {
+        Engine.Animation a = MakeRig(Slide("slide", WrapMode.Loop));
+        host.RunFrame();
+        a.Play("slide");
+        a.Advance(0.2f);
+        foreach (AnimationState s in a)
+            s.speed = 0f;
+        a.Advance(5f);
+        Assert.Equal(2f, HandX(a), 3);
+        a["slide"]!.speed = 2f;
+        a.Advance(0.1f);
+        Assert.Equal(4f, HandX(a), 3);
+    }
+
+    [Fact]
+    public void CrossFade_BlendsFromTheOldClipToTheNew_ThenStopsTheOld()
+    {
+        Engine.Animation a = MakeRig(
+            new AnimationClip("left", WrapMode.ClampForever).Position("arm", (0f, new Vector3(-4f, 0f, 0f)), (1f, new Vector3(-4f, 0f, 0f))),
+            new AnimationClip("right", WrapMode.ClampForever).Position("arm", (0f, new Vector3(4f, 0f, 0f)), (1f, new Vector3(4f, 0f, 0f))));
+        host.RunFrame();
+        a.Play("left");
+        a.CrossFade("right", 1f);
+        a.Advance(0.5f);
+        Assert.Equal(0f, a.transform.Find("arm")!.localPosition.X, 3);
+        Assert.True(a.IsPlaying("left") && a.IsPlaying("right"));
+        a.Advance(0.6f);
+        Assert.Equal(4f, a.transform.Find("arm")!.localPosition.X, 3);
+        Assert.False(a.IsPlaying("left"));
+        Assert.True(a.IsPlaying("right"));
+    }
+
+    [Fact]
+    public void Rotation_TurnsTheShortWay_AndColourKeysTintTheRenderersOwnMaterial()
+    {
+        var clip = new AnimationClip("turn", WrapMode.Once)
+            .Rotation("arm", (0f, new Vector3(0f, 350f, 0f)), (1f, new Vector3(0f, 10f, 0f)))
+            .Colour("arm/hand", (0f, Color.red), (1f, Color.blue));
+        Engine.Animation a = MakeRig(clip);
+        MeshRenderer r = a.transform.Find("arm/hand")!.gameObject.AddComponent<MeshRenderer>();
+        var shared = new Material(Shader.lit);
+        r.sharedMaterial = shared;
+        host.RunFrame();
+        a.Play("turn");
+        a.Advance(0.5f);
+        float yaw = a.transform.Find("arm")!.localEulerAngles.Y;
+        Assert.True(yaw < 0.5f || yaw > 359.5f, $"halfway from 350 to 10 should be 0, was {yaw}");
+        Color c = r.sharedMaterial!.color;
+        Assert.Equal(0.5f, c.r, 3);
+        Assert.Equal(0.5f, c.b, 3);
+        Assert.Equal(Color.white, shared.color); // the shared material is untouched
+    }
+
+    [Fact]
+    public void PlayAutomatically_StartsTheNamedClipOnStart_UnknownNamesLogAndDoNothing()
+    {
+        var root = new GameObject("auto");
+        Engine.Animation a = root.AddComponent<Engine.Animation>();
+        a.clips.Add(new AnimationClip("idle", WrapMode.Loop).Position("", (0f, Vector3.Zero), (1f, Vector3.One)));
+        a.clip = "idle";
+        var warnings = new List<string>();
+        Log.LineWritten += Listen;
+        try
+        {
+            host.RunFrames(31);
+            Assert.True(a.IsPlaying("idle"));
+            Assert.InRange(root.transform.localPosition.X, 0.45f, 0.55f);
+            Assert.False(a.Play("missing"));
+            a.CrossFade("missing");
+        }
+        finally
+        {
+            Log.LineWritten -= Listen;
+        }
+        Assert.Equal(2, warnings.Count(w => w.Contains("missing")));
+        Assert.True(a.IsPlaying("idle"));
+
+        void Listen(LogLevel level, string line) => warnings.Add(line);
+    }
+}

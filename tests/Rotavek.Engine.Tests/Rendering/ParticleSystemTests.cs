@@ -1,0 +1,112 @@
+using System.Numerics;
+using Rotavek.Engine;
+using Rotavek.Engine.Tests.Core;
+
+namespace Rotavek.Engine.Tests.Rendering;
+
+public class ParticleSystemTests : EngineTest
+{
+    static ParticleSystem Make(Action<ParticleSystem>? setup = null)
+    {
+        var go = new GameObject("fx");
+        ParticleSystem ps = go.AddComponent<ParticleSystem>();
+        ps.emissionRate = 0f;
+        setup?.Invoke(ps);
+        return ps;
+    }
+
+    [Fact]
+    public void Rate_EmitsThatManyPerSecond_AndOldParticlesDie()
+    {
+        ParticleSystem ps = Make(p => { p.emissionRate = 30f; p.startLifetime = 0.5f; });
+        host.RunFrames(30); // half a second at 60 frames
+        Assert.InRange(ps.particleCount, 14, 16);
+        host.RunFrames(60);
+        Assert.InRange(ps.particleCount, 14, 16); // steady: born and dying at the same rate
+    }
+
+    [Fact]
+    public void Bursts_ComeAtTheirTimes_EveryLoop()
+    {
+        ParticleSystem ps = Make(p =>
+        {
+            p.duration = 1f;
+            p.startLifetime = 10f;
+            p.bursts.Add(new ParticleBurst(0f, 5));
+            p.bursts.Add(new ParticleBurst(0.5f, 7));
+        });
+        host.RunFrames(10);
+        Assert.Equal(5, ps.particleCount);
+        host.RunFrames(30);
+        Assert.Equal(12, ps.particleCount);
+        host.RunFrames(30); // past one second: the cycle starts over
+        Assert.Equal(17, ps.particleCount);
+    }
+
+    [Fact]
+    public void MaxParticles_AndTheQualityBudget_CapTheCount()
+    {
+        QualitySettings.SetQualityLevel(0);
+        int budget = QualitySettings.particleBudget;
+        ParticleSystem small = Make(p => { p.maxParticles = 50; p.startLifetime = 100f; });
+        ParticleSystem big = Make(p => { p.maxParticles = 100000; p.startLifetime = 100f; });
+        host.RunFrame();
+        small.Emit(500);
+        big.Emit(100000);
+        Assert.Equal(50, small.particleCount);
+        Assert.Equal(budget - 50, big.particleCount);
+        small.Clear();
+        big.Emit(100);
+        Assert.Equal(budget, big.particleCount);
+    }
+
+    [Fact]
+    public void Stop_EndsEmission_ThePlayingStateEndsWhenTheLastOneDies_AndPlayStartsAgain()
+    {
+        ParticleSystem ps = Make(p => { p.emissionRate = 60f; p.startLifetime = 0.25f; });
+        host.RunFrames(20);
+        Assert.True(ps.isPlaying);
+        ps.Stop();
+        int left = ps.particleCount;
+        Assert.True(left > 0);
+        host.RunFrame();
+        Assert.True(ps.particleCount <= left);
+        host.RunFrames(20);
+        Assert.Equal(0, ps.particleCount);
+        Assert.False(ps.isPlaying);
+        ps.Play();
+        host.RunFrames(10);
+        Assert.True(ps.particleCount > 0);
+
+        ps.enableEmission = false;
+        host.RunFrames(30);
+        Assert.Equal(0, ps.particleCount);
+        Assert.True(ps.isPlaying); // still playing: emission is merely switched off
+    }
+
+    [Theory]
+    [InlineData(ParticleSystemSimulationSpace.World, true)]
+    [InlineData(ParticleSystemSimulationSpace.Local, false)]
+    public void WorldSpaceParticles_StayBehindAMovingEmitter_LocalOnesTravelWithIt(ParticleSystemSimulationSpace space, bool staysBehind)
+    {
+        ParticleSystem ps = Make(p => { p.simulationSpace = space; p.startSpeed = 0f; p.startLifetime = 10f; p.shapeRadius = 0f; });
+        Camera cam = new GameObject("cam").AddComponent<Camera>();
+        cam.transform.position = new Vector3(0f, 0f, -30f);
+        host.RunFrame();
+        ps.Emit(3);
+        ps.transform.position = new Vector3(100f, 0f, 0f);
+        host.RunFrame();
+        Assert.Equal(staysBehind ? 0f : 100f, ps.bounds.center.X, 2);
+    }
+
+    [Fact]
+    public void Gravity_PullsParticlesDown()
+    {
+        ParticleSystem ps = Make(p => { p.startSpeed = 0f; p.startLifetime = 10f; p.gravityModifier = 1f; p.shapeRadius = 0f; p.simulationSpace = ParticleSystemSimulationSpace.World; });
+        host.RunFrame();
+        ps.Emit(1);
+        host.RunFrames(60);
+        // One second of fall: about 4.9 units.
+        Assert.InRange(ps.bounds.center.Y, -5.2f, -4.6f);
+    }
+}
