@@ -62,7 +62,14 @@ public class PopupLayer : Behaviour
 
     public void CloseLoadingGUI() => Close(ePopup.Loading);
 
-    public void ShowTutorialGUI() => Open(ePopup.Tutorial, null);
+    /// <summary>The open tutorial step: its texts and which screen halves it points at.</summary>
+    public (string Title, string Desc, bool LeftTouch, bool RightTouch) tutorialStep { get; private set; }
+
+    public void ShowTutorialGUI(string title, string desc, bool leftTouch, bool rightTouch)
+    {
+        tutorialStep = (title, desc, leftTouch, rightTouch);
+        Open(ePopup.Tutorial, null);
+    }
 
     public void CloseTutorialGUI() => Close(ePopup.Tutorial);
 
