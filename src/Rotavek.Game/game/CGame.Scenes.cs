@@ -12,11 +12,15 @@ public partial class CGame
     [NonSerialized] SoundParameter? audio_menumusic_end;
     float lightIntensity = 1f;
 
-    /// <summary>The scene's light level; the thunderstorm flashes it.</summary>
+    /// <summary>The scene's light level, a shader global; the thunderstorm flashes it.</summary>
     public float LightIntensity
     {
         get => lightIntensity;
-        set => lightIntensity = value;
+        set
+        {
+            lightIntensity = value;
+            Shader.SetGlobalFloat(Shader.LightIntensityName, value);
+        }
     }
 
     /// <summary>The menu music is playing.</summary>

@@ -58,15 +58,21 @@ public partial class CGame : Behaviour
     /// <summary>The soldier that walks free from a wreck.</summary>
     public GameObject? soldierPrefab;
     public bool IsTutorial;
+    /// <summary>Materials whose drawing order is fixed at creation.</summary>
+    public List<Material> materialQueue = new();
 
     protected override void Awake()
     {
-        lightIntensity = 1f;
+        LightIntensity = 1f;
         if (PlayerPrefs.GetInt(QualityAutodetectedKey, 0) == 0)
         {
             AutodetectQuality();
             PlayerPrefs.SetInt(QualityAutodetectedKey, 1);
         }
+        UpdateQualitySettings();
+        // Transparent materials draw in a fixed order, whatever order the scene gives them.
+        for (int i = 0; i < materialQueue.Count; i++)
+            materialQueue[i].renderQueue = 3000 + i;
         if (User.Version != VERSION)
             User.Version = VERSION;
         Application.targetFrameRate = 60;
@@ -131,6 +137,9 @@ public partial class CGame : Behaviour
 
     public static eQuality DetectedQuality(string deviceName, bool androidTv) =>
         androidTv && deviceName.Contains("nvidia", StringComparison.CurrentCultureIgnoreCase) ? eQuality.high : eQuality.mid;
+
+    /// <summary>Applies the player's quality to the renderer; the options screen calls it after a change.</summary>
+    public void UpdateQualitySettings() => QualitySettings.SetQualityLevel((int)User.Quality);
 
     void InitLayers()
     {

@@ -172,6 +172,18 @@ public partial class GameManager
         musicCheckTime = 0f;
     }
 
+    /// <summary>The ambience sounds where the main camera is; the battle sounds farther as the helicopter leaves the camera.</summary>
+    void PlaceAmbience()
+    {
+        if (Camera.main is not { } camera)
+            return;
+        System.Numerics.Vector3 at = camera.transform.position;
+        audio_ambient?.Set3DAttributes(at);
+        audio_warfare?.Set3DAttributes(at);
+        if (helicopter)
+            audio_warfare_distance?.SetValue(Mathf.Clamp(System.Numerics.Vector3.Distance(helicopter!.transform.position, at), 0f, 20f));
+    }
+
     void StopThunderSound() => audio_ambient_thunder?.SetValue(0f);
 
     void SetInCave(bool inside)

@@ -123,6 +123,7 @@ public partial class GameManager : Behaviour
 
     protected override void Update()
     {
+        PlaceAmbience();
         if (State != eState.inprogress)
             return;
         ReadSteering();

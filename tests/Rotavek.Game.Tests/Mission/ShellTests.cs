@@ -134,6 +134,35 @@ public class ShellTests
     }
 
     [Theory]
+    [InlineData(CGame.eQuality.low, 0)]
+    [InlineData(CGame.eQuality.high, 2)]
+    public void Creation_AppliesQualityLightAndDrawingOrder(CGame.eQuality quality, int level)
+    {
+        using var scene = new MissionScene();
+        User.Quality = quality;
+        PlayerPrefs.SetInt(CGame.QualityAutodetectedKey, 1);
+        Shader.SetGlobalFloat(Shader.LightIntensityName, 0.2f);
+        scene.Start();
+        Assert.Equal(level, QualitySettings.GetQualityLevel());
+        Assert.Equal(1f, Shader.GetGlobalFloat(Shader.LightIntensityName));
+        scene.root.LightIntensity = 0.5f;
+        Assert.Equal(0.5f, Shader.GetGlobalFloat(Shader.LightIntensityName));
+    }
+
+    [Fact]
+    public void Creation_FixesTheDrawingOrderOfTheListedMaterials()
+    {
+        using var host = new HeadlessHost();
+        var first = new Material(Shader.Find("Rotavek/Transparent")!);
+        var second = new Material(Shader.Find("Rotavek/Lit")!);
+        var rootObject = new GameObject("CGame");
+        rootObject.SetActive(false);
+        rootObject.AddComponent<CGame>().materialQueue.AddRange([first, second]);
+        rootObject.SetActive(true);
+        Assert.Equal((3000, 3001), (first.renderQueue, second.renderQueue));
+    }
+
+    [Theory]
     [InlineData(2560, 1600, 1228)]
     [InlineData(1280, 720, 1365)]
     [InlineData(1024, 768, 1024)]
