@@ -215,7 +215,9 @@ public sealed class MissionScene : IDisposable
 
         GameObject bay = Child(root, "bay");
         var door = bay.AddComponent<BoxCollider>();
-        door.size = new Vector3(3f, 2f, 2f);
+        // The door volume stays clear of the ground when landed: a trigger shape of a moving body sunk
+        // into static ground can turn the body NaN inside the physics step.
+        door.size = new Vector3(3f, 1f, 2f);
         door.isTrigger = true;
         var collector = bay.AddComponent<SoldierCollector>();
         collector.isFriendly = true;
