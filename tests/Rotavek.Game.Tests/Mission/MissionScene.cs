@@ -23,6 +23,7 @@ public sealed class MissionScene : IDisposable
     public CGame root = null!;
     public GameManager gm = null!;
 
+    /// <summary>Level -1 builds the menu scene instead: no mission controller.</summary>
     public MissionScene(int level = 1, int soldierCount = 0, int dogtagPlaceCount = 0)
     {
         User.ReloadAsNewProcess();
@@ -30,7 +31,7 @@ public sealed class MissionScene : IDisposable
         SceneRegistry.Clear();
         for (int index = 0; index <= 3; index++)
             SceneRegistry.Register(index, WriteScene($"scene{index}"));
-        int buildIndex = Mission.GetMission(level)!.AppLevel is var app ? (int)app : 0;
+        int buildIndex = Mission.GetMission(level) is { } mission ? (int)mission.AppLevel : (int)CGame.eApplicationLevel.menu;
         SceneManager.LoadSceneNow(WriteScene("mission"), buildIndex);
 
         var ground = new GameObject("ground") { tag = "Ground", layer = 9 };
@@ -45,15 +46,18 @@ public sealed class MissionScene : IDisposable
         storage.p_weapons.Add(Templates.Get("test_m60")!);
         storage.p_weapons.Add(Templates.Get("test_minigun")!);
 
-        var controller = new GameObject("GameManager").AddComponent<GameManager>();
-        controller.p_HUD = Templates.Get("test_hud");
         for (int i = 0; i < dogtagPlaceCount; i++)
         {
             var place = new GameObject($"dogtag{i}").transform;
             place.position = new Vector3(-50f - 5f * i, 10f, 0f);
             dogtagPlaces.Add(place);
         }
-        controller.dogtagPlaces.AddRange(dogtagPlaces);
+        if (buildIndex != (int)CGame.eApplicationLevel.menu)
+        {
+            var controller = new GameObject("GameManager").AddComponent<GameManager>();
+            controller.p_HUD = Templates.Get("test_hud");
+            controller.dogtagPlaces.AddRange(dogtagPlaces);
+        }
 
         var zoneObject = new GameObject("safezone");
         zoneObject.transform.position = new Vector3(ZoneX, 2f, 0f);
@@ -90,7 +94,7 @@ public sealed class MissionScene : IDisposable
         root.p_menuLayer = Templates.Get("test_menus");
         root.soldierPrefab = Templates.Get("test_free_soldier");
         rootObject.SetActive(true);
-        gm = CGame.gameManager!;
+        gm = CGame.gameManager ?? null!;
         host.RunFrames(30);
         return this;
     }

@@ -57,6 +57,21 @@ public class ShellTests
     }
 
     [Fact]
+    public void Menu_SlowsTimeOpensTheMainMenuAndPlaysItsMusic()
+    {
+        using var scene = new MissionScene(level: -1).Start();
+        Assert.Null(CGame.gameManager);
+        Assert.False(CGame.IsMultiTouchEnabled);
+        Assert.Equal(0.1f, Time.timeScale);
+        Assert.Equal(MenuLayer.eMenu.MainMenu, CGame.menuLayer!.openMenu);
+        Assert.True(scene.root.HasMenuMusic);
+
+        scene.root.DestroyMenuMusic();
+        scene.root.DestroyMenuMusic();
+        Assert.False(scene.root.HasMenuMusic);
+    }
+
+    [Fact]
     public void Tutorial_FliesAtOnce_WithItsOwnCamera()
     {
         using var scene = new MissionScene(level: 0).Start();
