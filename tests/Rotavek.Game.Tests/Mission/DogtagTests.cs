@@ -39,4 +39,18 @@ public class DogtagTests
             Assert.True(showAll || !found.Contains(i), $"{what}: place {i} was already found");
         }
     }
+
+    [Fact]
+    public void FlyingThroughATag_RecordsItOnce_AndTakesItAway()
+    {
+        using var scene = new MissionScene(level: 4, dogtagPlaceCount: 2).Start();
+        scene.Play();
+        scene.body.isKinematic = true;
+        scene.PlaceHeli(scene.dogtagPlaces[1].position);
+        scene.host.RunFrames(4);
+
+        Assert.Null(scene.dogtagPlaces[1].GetComponentInChildren<Dogtag>());
+        Assert.NotNull(scene.dogtagPlaces[0].GetComponentInChildren<Dogtag>());
+        Assert.Equal([1], User.dogtagData.Single(d => d.level == 4).places);
+    }
 }

@@ -17,10 +17,21 @@ public class MissionStateTests
         Assert.Equal(MissionScene.MaxHealth, scene.gm.health);
         Assert.Equal(3, scene.gm.soldiers.Length);
         Assert.Equal(3, scene.gm.hud!.saved_max);
+        Assert.Equal(4, scene.gm.hud.heli_max);
         Assert.False(scene.gm.hud.gameObject.activeSelf);
         Assert.Equal(MenuLayer.eMenu.StartGame, CGame.menuLayer!.openMenu);
         Assert.Equal(GameManager.eCamMode.cam1, scene.gm.camMode);
         Assert.Equal(0f, scene.gm.elapsedTime);
+    }
+
+    [Fact]
+    public void CargoMission_CountsCargo_AndTheBayHasNoSeats()
+    {
+        using var scene = new MissionScene(level: 3);
+        new GameObject("crate") { tag = "Cargo" };
+        scene.Start();
+        Assert.Single(scene.gm.soldiers);
+        Assert.Equal(0, scene.gm.hud!.heli_max);
     }
 
     [Theory]

@@ -69,4 +69,20 @@ public class SpawnTests
         Assert.Equal(reported, PluginManager.social.reported.Any(r => r.Achievement == SocialManager.eAchievement.tough_pilot));
         Assert.Equal(26, User.ActLevel);
     }
+
+    [Theory]
+    [InlineData(3, "rope0(Clone)")]
+    [InlineData(1, null)]
+    public void Rope_OnlyInCargoMissions_ByHelicopter(int level, string? rope)
+    {
+        using var scene = new MissionScene(level);
+        var controller = GameObject.Find("GameManager")!.GetComponent<GameManager>()!;
+        for (int i = 0; i < 4; i++)
+            controller.ropePrefabs.Add(GameObject.CreateTemplate($"rope{i}"));
+        scene.Start();
+
+        Assert.Equal(rope, scene.gm.rope?.name);
+        if (scene.gm.rope is { } spawned)
+            Assert.Equal(1f - 0.8f, spawned.transform.position.Y, 3);
+    }
 }
