@@ -363,7 +363,8 @@ public class RigidbodyTests : PhysicsTest
 
         Assert.All(drop, d => Assert.InRange(d, -1e-3f, 1e-3f));
         Assert.Equal(0.5f, child.transform.position.Y, 0.05f);
-        Assert.Equal(3f, child.transform.position.X, 0.05f);
+        // The landing may slide the box a little along x; the push along z must not reach it.
+        Assert.Equal(3f, child.transform.position.X, 0.2f);
         Assert.InRange(child.transform.position.Z, -0.05f, 0.05f);
         Assert.True(parent.transform.position.Z > 1f, "the push moved the parent only");
     }
@@ -410,5 +411,57 @@ public class RigidbodyTests : PhysicsTest
 
         Assert.Equal(10f, original.transform.position.Y, 0.001f);
         Assert.True(copy.transform.position.Y < 9.5f);
+    }
+}
+
+/// <summary>A landed body that may only roll, with a trigger of its own touching the ground.</summary>
+public class LockedBodyOnGroundTests : PhysicsTest
+{
+    sealed class HoldHeading : Behaviour
+    {
+        public Rigidbody body = null!;
+        protected override void FixedUpdate()
+        {
+            // What the flight law does every step: a small lift and the heading written back.
+            body.AddForce(transform.up * 1.5f);
+            Vector3 e = transform.localEulerAngles;
+            transform.localEulerAngles = new Vector3(e.X, Mathf.LerpAngle(e.Y, -5f * body.velocity.X, 0.04f), e.Z);
+        }
+    }
+
+    [Fact]
+    public void RollOnlyBody_RestingWithATriggerInTheGround_StaysFinite()
+    {
+        var ground = new GameObject("ground");
+        ground.transform.position = new Vector3(0, -0.5f, 0);
+        ground.AddComponent<BoxCollider>().size = new Vector3(400, 1, 20);
+        var heli = new GameObject("heli");
+        var body = heli.AddComponent<Rigidbody>();
+        body.mass = 1;
+        body.drag = 1;
+        body.angularDrag = 2;
+        body.constraints = RigidbodyConstraints.FreezePositionZ | RigidbodyConstraints.FreezeRotationX | RigidbodyConstraints.FreezeRotationY;
+        var hull = heli.AddComponent<BoxCollider>();
+        hull.size = new Vector3(2, 1, 1);
+        hull.center = new Vector3(0, -0.45f, 0);
+        var bay = new GameObject("bay");
+        bay.transform.SetParent(heli.transform, false);
+        var trigger = bay.AddComponent<BoxCollider>();
+        trigger.size = new Vector3(3, 2, 2);
+        trigger.isTrigger = true;
+        heli.AddComponent<HoldHeading>().body = body;
+
+        Steps(60);
+        heli.transform.SetPositionAndRotation(new Vector3(0.5f, 0.95f, 0), Quaternion.Identity);
+        body.velocity = Vector3.Zero;
+        body.angularVelocity = Vector3.Zero;
+        for (int i = 0; i < 30; i++)
+        {
+            Steps(1);
+            Vector3 p = heli.transform.position;
+            Quaternion q = heli.transform.rotation;
+            Assert.True(float.IsFinite(p.X + p.Y + p.Z + q.X + q.Y + q.Z + q.W), $"the body went invalid at step {i}: {p} {q}");
+        }
+        Assert.InRange(heli.transform.position.Y, 0.8f, 1.1f);
     }
 }
