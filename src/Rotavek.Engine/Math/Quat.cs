@@ -122,7 +122,7 @@ public static class Quat
     static float Wrap360(float degrees)
     {
         float r = Mathf.Repeat(degrees, 360f);
-        // Round-off just under 360 reads as 0 so a full turn compares equal.
-        return r > 359.9999f ? 0f : r;
+        // Round-off next to 0 or just under 360 reads as 0, so a level pose reads (and writes back) exactly level.
+        return r < 1e-4f || r > 359.9999f ? 0f : r;
     }
 }

@@ -33,9 +33,6 @@ public sealed partial class PhysicsWorld : IEngineSystem
         world = new World
         {
             AllowDeactivation = false, // sleeping pairs would stop reporting triggers and contacts
-            // Jitter's extra contact points turn a body with locked rotation axes to NaN in some resting
-            // contacts (a landed helicopter, only free to roll): the plain contact manifold is used instead.
-            EnableAuxiliaryContactPoints = false,
             SolveMode = SolveMode.Deterministic,
             Gravity = new Vector3(0f, -9.81f, 0f),
         };

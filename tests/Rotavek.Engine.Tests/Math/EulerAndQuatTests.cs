@@ -51,6 +51,7 @@ public class EulerAndQuatTests
     [InlineData(-90, 0, 0, 270, 0, 0)]
     [InlineData(0, -10, 0, 0, 350, 0)]
     [InlineData(0, 0, 720, 0, 0, 0)]
+    [InlineData(0.00005f, -0.00005f, 0, 0, 0, 0)] // round-off next to level reads exactly level
     public void EulerAngles_WrapNegativeAndFullTurns(float x, float y, float z, float ex, float ey, float ez) =>
         Near(new Vector3(ex, ey, ez), Quat.EulerAngles(Quat.Euler(x, y, z)), 0.01f);
 

@@ -363,8 +363,7 @@ public class RigidbodyTests : PhysicsTest
 
         Assert.All(drop, d => Assert.InRange(d, -1e-3f, 1e-3f));
         Assert.Equal(0.5f, child.transform.position.Y, 0.05f);
-        // The landing may slide the box a little along x; the push along z must not reach it.
-        Assert.Equal(3f, child.transform.position.X, 0.2f);
+        Assert.Equal(3f, child.transform.position.X, 0.05f);
         Assert.InRange(child.transform.position.Z, -0.05f, 0.05f);
         Assert.True(parent.transform.position.Z > 1f, "the push moved the parent only");
     }
@@ -414,7 +413,11 @@ public class RigidbodyTests : PhysicsTest
     }
 }
 
-/// <summary>A landed body that may only roll, with a trigger of its own touching the ground.</summary>
+/// <summary>
+/// A landed body that may only roll, with a trigger of its own touching the ground, whose heading is
+/// written back every step. Round-off angles written back onto its locked axes once turned it to NaN
+/// inside the solver; angles next to zero now read as exactly zero.
+/// </summary>
 public class LockedBodyOnGroundTests : PhysicsTest
 {
     sealed class HoldHeading : Behaviour
@@ -429,8 +432,12 @@ public class LockedBodyOnGroundTests : PhysicsTest
         }
     }
 
-    [Fact]
-    public void RollOnlyBody_RestingWithATriggerInTheGround_StaysFinite()
+    [Theory]
+    [InlineData(0.5f, 0.95f)]
+    [InlineData(-3.2f, 0.95f)]
+    [InlineData(7.7f, 0.96f)]
+    [InlineData(1.3f, 1.2f)]
+    public void RollOnlyBody_RestingWithATriggerInTheGround_StaysFinite(float x, float y)
     {
         var ground = new GameObject("ground");
         ground.transform.position = new Vector3(0, -0.5f, 0);
@@ -452,10 +459,10 @@ public class LockedBodyOnGroundTests : PhysicsTest
         heli.AddComponent<HoldHeading>().body = body;
 
         Steps(60);
-        heli.transform.SetPositionAndRotation(new Vector3(0.5f, 0.95f, 0), Quaternion.Identity);
+        heli.transform.SetPositionAndRotation(new Vector3(x, y, 0), Quaternion.Identity);
         body.velocity = Vector3.Zero;
         body.angularVelocity = Vector3.Zero;
-        for (int i = 0; i < 30; i++)
+        for (int i = 0; i < 120; i++)
         {
             Steps(1);
             Vector3 p = heli.transform.position;
