@@ -21,6 +21,7 @@ public static class GameBootstrap
     {
         ControlManager.ResetForRun();
         User.ReloadAsNewProcess();
+        GameTemplates.RegisterAll();
         SceneRegistry.Clear();
         for (int i = 0; i <= CommandLine.MaxSceneIndex; i++)
             SceneRegistry.Register(i, SceneFile(i));

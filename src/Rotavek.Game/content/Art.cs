@@ -6,7 +6,7 @@ namespace Rotavek;
 /// <summary>The shared pieces of the game's art: colours written as hex, and the few materials every model shares.</summary>
 internal static class Art
 {
-    static Material? s_lit, s_sky, s_skyOver, s_glass;
+    static Material? s_lit, s_sky, s_skyOver, s_glass, s_smoke;
 
     public static Color Rgb(uint rgb, float a = 1f) =>
         new(((rgb >> 16) & 0xFF) / 255f, ((rgb >> 8) & 0xFF) / 255f, (rgb & 0xFF) / 255f, a);
@@ -22,6 +22,9 @@ internal static class Art
 
     /// <summary>Cockpit glass: see-through, tinted by its vertex colours.</summary>
     public static Material glass => s_glass ??= new Material(Shader.Find("Rotavek/Transparent")!) { name = "Art-Glass", color = new Color(1f, 1f, 1f, 0.55f) };
+
+    /// <summary>Soft see-through puffs for dust, smoke and leaves (blended, not added, so they read on a bright day).</summary>
+    public static Material smoke => s_smoke ??= new Material(Shader.Find("Rotavek/Transparent")!) { name = "Art-Smoke", mainTexture = Textures.SoftSpot(32) };
 
     /// <summary>A colour nudged darker or lighter by a small amount, for facet-to-facet variety.</summary>
     public static Color Vary(Color c, float amount) =>
