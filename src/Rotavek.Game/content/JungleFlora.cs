@@ -6,7 +6,7 @@ namespace Rotavek;
 /// <summary>The jungle's plants as low-poly meshes, a few looks of each, made once and shared.</summary>
 public static class JungleFlora
 {
-    public enum eKind { Palm, Broadleaf, Kapok, Bush, Fern, Rock, Tuft }
+    public enum eKind { Palm, Broadleaf, Kapok, Bush, Fern, Rock, Tuft, Canopy }
 
     public const int Looks = 3;
 
@@ -36,6 +36,7 @@ public static class JungleFlora
             case eKind.Bush: Bush(b, random); break;
             case eKind.Fern: Fern(b, random); break;
             case eKind.Rock: Rock(b, random); break;
+            case eKind.Canopy: Canopy(b, random); break;
             default: Tuft(b, random); break;
         }
         return b.ToMesh($"{kind}{look}");
@@ -49,7 +50,7 @@ public static class JungleFlora
     static void Palm(MeshBuilder b, Random r)
     {
         float height = Range(r, 7f, 10f), lean = Range(r, 0.6f, 1.6f) * (r.Next(2) == 0 ? -1 : 1);
-        const int rings = 5;
+        const int rings = 4;
         Vector3 bottom = Vector3.Zero;
         for (int i = 0; i < rings; i++)
         {
@@ -143,6 +144,15 @@ public static class JungleFlora
             b.Facing(Vector3.Zero, mid + side, tip, Vector3.UnitY, c);
             b.Facing(Vector3.Zero, tip, mid - side, Vector3.UnitY, Art.Vary(c, -0.2f));
         }
+    }
+
+    /// <summary>A distant tree in few triangles: one broad crown on a thin trunk.</summary>
+    static void Canopy(MeshBuilder b, Random r)
+    {
+        float height = Range(r, 4f, 7f);
+        b.Lathe(Matrix4x4.Identity, new[] { new Vector2(0.4f, 0f), new Vector2(0f, height) }, 3, s_bark);
+        float radius = Range(r, 2.4f, 3.4f);
+        Blob(b, new Vector3(0f, height, 0f), new Vector3(radius * 1.2f, radius * 0.7f, radius), Leaf(r), r);
     }
 
     /// <summary>A mossy boulder half sunk in the ground.</summary>

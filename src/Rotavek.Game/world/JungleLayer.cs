@@ -17,12 +17,15 @@ public sealed class JungleLayer : Behaviour
     /// <summary>Mean distance in x between plants.</summary>
     public float spacing = 4f;
 
-    /// <summary>Relative shares of the kinds: palm, broadleaf, kapok, bush, fern, rock, tuft.</summary>
+    /// <summary>Relative shares of the kinds: palm, broadleaf, kapok, bush, fern, rock, tuft, canopy.</summary>
     public List<float> mix = new() { 1f, 1f, 0.3f, 1f, 1f };
     public float minScale = 0.8f, maxScale = 1.2f;
 
     /// <summary>Stretches of x kept clear (pairs of from, to): the pad, the clearing.</summary>
     public List<Vector2> clearings = new();
+
+    /// <summary>No leaf comes nearer than this to the flight plane z = 0.</summary>
+    public float planeClearance = 3f;
 
     /// <summary>Picks another arrangement of the same layer.</summary>
     public int variant;
@@ -55,12 +58,33 @@ public sealed class JungleLayer : Behaviour
             float yaw = (float)random.NextDouble() * MathF.Tau;
             if (IsCleared(x))
                 continue;
+            Mesh plant = JungleFlora.Get(kind, look);
+            z = KeepOffThePlane(z, Reach(plant) * scale);
             chunk ??= new MeshBuilder();
             Vector3 at = new(x, GroundHeight.At(ground, x) - 0.15f, z);
-            chunk.Append(JungleFlora.Get(kind, look), Matrix4x4.CreateScale(scale) * Matrix4x4.CreateRotationY(yaw) * Matrix4x4.CreateTranslation(at - transform.position));
+            chunk.Append(plant, Matrix4x4.CreateScale(scale) * Matrix4x4.CreateRotationY(yaw) * Matrix4x4.CreateTranslation(at - transform.position));
         }
         if (chunk != null)
             Place(chunk, made);
+    }
+
+    /// <summary>Moves a plant away from the flight plane until its widest leaf stays clear of it.</summary>
+    float KeepOffThePlane(float z, float reach)
+    {
+        float world = z + transform.position.Z;
+        float need = planeClearance + reach;
+        if (MathF.Abs(world) >= need)
+            return z;
+        return (world < 0f ? -need : need) - transform.position.Z;
+    }
+
+    /// <summary>How far the plant reaches sideways from its stem, whichever way it is turned.</summary>
+    static float Reach(Mesh plant)
+    {
+        float r = 0f;
+        foreach (Vector3 v in plant.vertices)
+            r = MathF.Max(r, v.X * v.X + v.Z * v.Z);
+        return MathF.Sqrt(r);
     }
 
     bool IsCleared(float x)
@@ -78,7 +102,7 @@ public sealed class JungleLayer : Behaviour
         {
             pick -= mix[i];
             if (pick <= 0f)
-                return (JungleFlora.eKind)Math.Min(i, (int)JungleFlora.eKind.Tuft);
+                return (JungleFlora.eKind)Math.Min(i, (int)JungleFlora.eKind.Canopy);
         }
         return JungleFlora.eKind.Bush;
     }
