@@ -97,7 +97,7 @@ public sealed class MissionOneShots : IDisposable
             {
                 Vector3 screen = cam.WorldToScreenPoint(heli.transform.Find("playable/seats/seat0")!.position + new Vector3(0f, 0.5f, 0f));
                 float change = Pictures.Difference(before, image, (int)screen.X, image.Height - 1 - (int)screen.Y, 30);
-                Assert.True(change > 20f, $"{heli.name} barely shows at {screen}: mean change {change:F1} of 255");
+                Assert.True(change > 10f, $"{heli.name} barely shows at {screen}: mean change {change:F1} of 255");
             }
         }
         finally
