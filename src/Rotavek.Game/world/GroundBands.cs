@@ -21,6 +21,9 @@ public sealed class GroundBands : Behaviour
     /// <summary>Slopes steeper than this (rise over run) show as rock.</summary>
     public float rockSlope = 0.7f;
 
+    /// <summary>Longest facet along x: long profile segments are cut so colour patches stay small.</summary>
+    public float facetLength = 3f;
+
     /// <summary>Depth rows of the top surface; the row through z = 0 stays flat.</summary>
     public int rows = 6;
 
@@ -40,7 +43,7 @@ public sealed class GroundBands : Behaviour
 
     Mesh Build(GroundProfileMesh profile)
     {
-        List<Vector2> p = profile.points;
+        List<Vector2> p = Resample(profile.points, facetLength);
         float hz = profile.depth / 2, bottom = profile.bottom;
         int n = Math.Max(rows, 2);
         var b = new MeshBuilder();
@@ -85,10 +88,27 @@ public sealed class GroundBands : Behaviour
         }
     }
 
+    /// <summary>The same polyline with extra points on its long segments (the surface, and so the collider, is unchanged).</summary>
+    static List<Vector2> Resample(List<Vector2> points, float step)
+    {
+        var result = new List<Vector2> { points[0] };
+        for (int i = 0; i + 1 < points.Count; i++)
+        {
+            Vector2 a = points[i], c = points[i + 1];
+            int pieces = Math.Max(1, (int)MathF.Ceiling(MathF.Abs(c.X - a.X) / MathF.Max(step, 0.5f)));
+            for (int k = 1; k <= pieces; k++)
+                result.Add(Vector2.Lerp(a, c, (float)k / pieces));
+        }
+        return result;
+    }
+
     Color Surface(Vector2 a, Vector2 c, float slope, int i, int row)
     {
+        // Cliffs are bare rock; steep slopes break into patches of rock among the grass.
+        if (slope > rockSlope * 2f || (slope > rockSlope && Hash(i, row) > 0.5f))
+            return Art.Vary(rock, Hash(i, row * 7) * 0.2f - 0.1f);
         if (slope > rockSlope)
-            return Art.Vary(rock, Hash(i, row) * 0.2f - 0.1f);
+            return Art.Vary(grassDark, -0.1f);
         if ((a.Y + c.Y) / 2 < mudBelow && slope < 0.2f)
             return Art.Vary(mud, Hash(i, row) * 0.16f - 0.08f);
         float h = Hash(i * 3, row * 5);
