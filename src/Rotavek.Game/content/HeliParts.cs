@@ -44,7 +44,10 @@ internal static class HeliParts
 
     public static GameObject Glass(Transform parent, Mesh mesh) => Art.Part(parent, "glass", mesh, Vector3.Zero, Art.glass);
 
-    /// <summary>Seats in the passenger bay: the first ones to sit in, the rest to stand in, spread along x.</summary>
+    /// <summary>
+    /// Seats in the passenger bay on its floor (y): the first ones to sit in, the rest to stand
+    /// in, spread along x. A soldier's origin goes at the place; sitting lowers it onto the bench.
+    /// </summary>
     public static void Seats(Transform playable, int count, int sitting, float x0, float x1, float y, float z)
     {
         GameObject seats = Art.Empty(playable, "seats", Vector3.Zero);
@@ -53,7 +56,7 @@ internal static class HeliParts
             float t = count == 1 ? 0.5f : (float)i / (count - 1);
             bool standing = i >= sitting;
             // Sitting places face the camera side by side; standing places alternate behind them.
-            Vector3 at = new(Mathf.Lerp(x0, x1, t), standing ? y + 0.45f : y, standing ? z + 0.45f * (i % 2 == 0 ? 1 : -1) : z);
+            Vector3 at = new(Mathf.Lerp(x0, x1, t), y, standing ? z + 0.45f * (i % 2 == 0 ? 1 : -1) : z);
             GameObject seat = Art.Empty(seats.transform, $"seat{i}", at);
             seat.AddComponent<HeliSeat>().standing = standing;
             seat.transform.localEulerAngles = new Vector3(0f, 90f, 0f);

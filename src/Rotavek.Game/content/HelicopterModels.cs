@@ -65,19 +65,22 @@ public static class HelicopterModels
         (GameObject root, Transform p) = Start(HelicopterInfo.eType.Scout, "heli_scout");
         Color body = Art.Rgb(0x6A7445);
         var b = new MeshBuilder();
-        HeliParts.Hull(b, new Vector3(0f, 1.3f, 0f), new[] { new Vector2(0f, -1.3f), new Vector2(0.7f, -1f), new Vector2(0.95f, -0.2f), new Vector2(0.95f, 0.5f), new Vector2(0.7f, 1.1f), new Vector2(0f, 1.45f) }, 0.85f, 10, body);
+        // The rear half of the egg; the front half is the glass bubble, so the riders show through it.
+        HeliParts.Hull(b, new Vector3(0f, 1.3f, 0f), new[] { new Vector2(0f, -1.3f), new Vector2(0.7f, -1f), new Vector2(0.95f, -0.2f), new Vector2(0.95f, 0.25f), new Vector2(0f, 0.25f) }, 0.85f, 10, body);
+        b.Box(new Vector3(0.85f, 0.5f, 0f), new Vector3(1.2f, 0.16f, 1.3f), body);
+        b.Box(new Vector3(1.0f, 0.95f, 0f), new Vector3(0.5f, 0.5f, 0.9f), HeliParts.Interior);
         HeliParts.Hull(b, new Vector3(-1.1f, 1.65f, 0f), new[] { new Vector2(0.06f, -3.2f), new Vector2(0.22f, 0f), new Vector2(0.3f, 0.3f) }, 1f, 6, HeliParts.OliveDark);
         b.Extrude(Matrix4x4.CreateTranslation(-4.2f, 1.7f, 0f), new[] { new Vector2(-0.3f, -0.3f), new Vector2(0.3f, 0f), new Vector2(0.1f, 1f), new Vector2(-0.4f, 1f) }, 0.08f, HeliParts.OliveDark);
         b.Box(new Vector3(-0.2f, 2.35f, 0f), new Vector3(0.9f, 0.3f, 0.6f), HeliParts.OliveDark);
-        b.Box(new Vector3(0.05f, 1.05f, 0f), new Vector3(0.1f, 0.5f, 1.66f), Art.Rgb(0xE8E2C8));
+        b.Box(new Vector3(-0.4f, 1.05f, 0f), new Vector3(0.1f, 0.5f, 1.66f), Art.Rgb(0xE8E2C8));
         HeliParts.Skids(b, 2.8f, 0.06f, 0.75f, 0.1f);
         Mesh hull = b.ToMesh("scout hull");
         Art.Part(p, "body", hull, Vector3.Zero);
-        HeliParts.Glass(p, new MeshBuilder().Lathe(HeliParts.AlongX * Matrix4x4.CreateScale(1f, 0.85f, 0.88f) * Matrix4x4.CreateTranslation(0.55f, 1.55f, 0f),
-            new[] { new Vector2(0f, -0.2f), new Vector2(0.8f, 0.2f), new Vector2(0.85f, 0.6f), new Vector2(0.55f, 1f), new Vector2(0f, 1.15f) }, 10, Art.Rgb(0x9CC8DA)).ToMesh("scout glass"));
+        HeliParts.Glass(p, new MeshBuilder().Lathe(HeliParts.AlongX * Matrix4x4.CreateScale(1f, 1f, 0.85f) * Matrix4x4.CreateTranslation(0.25f, 1.3f, 0f),
+            new[] { new Vector2(0.95f, 0f), new Vector2(0.95f, 0.4f), new Vector2(0.78f, 0.85f), new Vector2(0.42f, 1.12f), new Vector2(0f, 1.22f) }, 10, Art.Rgb(0x9CC8DA)).ToMesh("scout glass"));
         HeliParts.Rotor(p, "rotorMain", new Vector3(-0.2f, 2.6f, 0f), 4, 3.6f, 0.22f, tail: false);
         HeliParts.Rotor(p, "rotorSecondary", new Vector3(-4.25f, 2.2f, -0.15f), 2, 0.6f, 0.1f, tail: true);
-        HeliParts.Seats(p, 4, 2, -0.5f, 0.5f, 0.9f, 0f);
+        HeliParts.Seats(p, 4, 2, 0.15f, 0.75f, 0.5f, 0f);
         HeliParts.Fittings(p, 0.06f, new Vector3(0.3f, 0.9f, -0.8f), new Vector3(-0.6f, 2.4f, 0f), new Vector3(-0.2f, 2.6f, 0f));
         HeliParts.Wreck(root.transform, hull);
         Tune(root, mass: 1f, lift: 1.55f, torque: 2.2f, maxRot: 32f, deTorque: 3.2f, health: 100f, new Vector3(0.3f, 0.9f, -0.8f));
@@ -90,16 +93,18 @@ public static class HelicopterModels
         (GameObject root, Transform p) = Start(HelicopterInfo.eType.Huey, "heli_huey");
         Color body = HeliParts.Olive;
         var b = new MeshBuilder();
-        Vector2[] cabin = { new(-1.6f, 0.5f), new(1.2f, 0.5f), new(2.0f, 0.75f), new(2.45f, 1.35f), new(2.25f, 2.0f), new(1.4f, 2.3f), new(-1.6f, 2.3f) };
-        b.Extrude(Matrix4x4.Identity, cabin, 1.8f, body);
+        // The cabin is open between the cockpit and the rear bulkhead: roof, floor and a dark far wall, so riders show in the doorway.
+        Vector2[] nose = { new(0.9f, 0.5f), new(1.2f, 0.5f), new(2.0f, 0.75f), new(2.45f, 1.35f), new(2.25f, 2.0f), new(1.4f, 2.3f), new(0.9f, 2.3f) };
+        b.Extrude(Matrix4x4.Identity, nose, 1.8f, body);
+        b.Box(new Vector3(-1.4f, 1.4f, 0f), new Vector3(0.4f, 1.8f, 1.8f), body);
+        b.Box(new Vector3(-0.35f, 2.2f, 0f), new Vector3(2.5f, 0.2f, 1.8f), body);
+        b.Box(new Vector3(-0.35f, 0.57f, 0f), new Vector3(2.5f, 0.14f, 1.8f), body);
+        b.Box(new Vector3(-0.35f, 1.4f, 0.86f), new Vector3(2.5f, 1.5f, 0.06f), HeliParts.Interior);
         b.Box(new Vector3(-0.3f, 2.55f, 0f), new Vector3(2.2f, 0.5f, 1.2f), HeliParts.OliveDark);
         b.Extrude(Matrix4x4.Identity, new[] { new Vector2(-1.6f, 1.3f), new Vector2(-1.6f, 2.3f), new Vector2(-6.4f, 2.15f), new Vector2(-6.4f, 1.85f) }, 0.6f, body);
         b.Extrude(Matrix4x4.CreateTranslation(-6.4f, 1.9f, 0f), new[] { new Vector2(-0.3f, -0.1f), new Vector2(0.3f, 0.1f), new Vector2(-0.1f, 1.3f), new Vector2(-0.5f, 1.3f) }, 0.12f, HeliParts.OliveDark);
         b.Box(new Vector3(-3.8f, 2.0f, 0f), new Vector3(0.25f, 0.06f, 1.6f), HeliParts.OliveDark);
-        // The open doorway on either side: a dark bay with a bench.
-        foreach (float z in new[] { -0.91f, 0.91f })
-            b.Box(new Vector3(-0.2f, 1.35f, z), new Vector3(2.2f, 1.4f, 0.02f), HeliParts.Interior);
-        b.Box(new Vector3(-0.2f, 0.85f, 0f), new Vector3(2f, 0.12f, 1.2f), Art.Rgb(0x5A5040));
+        b.Box(new Vector3(-0.35f, 0.85f, 0.5f), new Vector3(2.2f, 0.12f, 0.5f), Art.Rgb(0x5A5040));
         b.Box(new Vector3(1.0f, 1.2f, -0.92f), new Vector3(0.35f, 0.35f, 0.02f), Art.Rgb(0xE8E2C8));
         HeliParts.Skids(b, 4.2f, 0.06f, 1.05f, 0.2f);
         Mesh hull = b.ToMesh("huey hull");
@@ -108,7 +113,7 @@ public static class HelicopterModels
             new[] { new Vector2(1.35f, 1.35f), new Vector2(2.4f, 1.4f), new Vector2(2.2f, 1.98f), new Vector2(1.4f, 2.25f), new Vector2(1.3f, 2.25f) }, 1.84f, Art.Rgb(0x9CC8DA)).ToMesh("huey glass"));
         HeliParts.Rotor(p, "rotorMain", new Vector3(-0.2f, 3.15f, 0f), 2, 6.4f, 0.35f, tail: false);
         HeliParts.Rotor(p, "rotorSecondary", new Vector3(-6.5f, 2.7f, -0.2f), 2, 0.9f, 0.14f, tail: true);
-        HeliParts.Seats(p, 6, 4, -1.1f, 0.7f, 1.1f, 0.1f);
+        HeliParts.Seats(p, 6, 4, -1.1f, 0.7f, 0.55f, 0.1f);
         HeliParts.Fittings(p, 0.06f, new Vector3(0.9f, 1.2f, -1.0f), new Vector3(-0.6f, 2.7f, 0f), new Vector3(-0.2f, 3.15f, 0f));
         HeliParts.Wreck(root.transform, hull);
         Tune(root, mass: 1.6f, lift: 2.3f, torque: 3f, maxRot: 30f, deTorque: 4.5f, health: 200f, new Vector3(0.9f, 1.2f, -1.0f));
@@ -145,7 +150,7 @@ public static class HelicopterModels
             new[] { new Vector2(3.7f, 1.75f), new Vector2(4.7f, 1.8f), new Vector2(4.42f, 2.5f), new Vector2(3.6f, 2.8f) }, 2.34f, Art.Rgb(0x9CC8DA)).ToMesh("chinook glass"));
         HeliParts.Rotor(p, "rotorMain", new Vector3(3.1f, 3.6f, 0f), 3, 5.6f, 0.4f, tail: false);
         HeliParts.Rotor(p, "rotorSecondary", new Vector3(-3.9f, 4.6f, 0f), 3, 5.6f, 0.4f, tail: false);
-        HeliParts.Seats(p, 8, 6, -3f, 2.2f, 1.0f, 0.3f);
+        HeliParts.Seats(p, 8, 6, -3f, 2.2f, 0.6f, 0.3f);
         HeliParts.Fittings(p, 0.2f, new Vector3(2.9f, 1.5f, -1.3f), new Vector3(-3.9f, 4.2f, 0f), new Vector3(0f, 3.6f, 0f));
         HeliParts.Wreck(root.transform, hull);
         Tune(root, mass: 2.6f, lift: 3.5f, torque: 4f, maxRot: 26f, deTorque: 6.5f, health: 300f, new Vector3(2.9f, 1.5f, -1.3f));
