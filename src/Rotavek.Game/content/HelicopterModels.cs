@@ -126,19 +126,27 @@ public static class HelicopterModels
         (GameObject root, Transform p) = Start(HelicopterInfo.eType.Chinook, "heli_chinook");
         Color body = Art.Rgb(0x4C5636);
         var b = new MeshBuilder();
-        Vector2[] side = { new(-4.6f, 0.9f), new(-3.6f, 0.55f), new(3.6f, 0.55f), new(4.4f, 0.95f), new(4.75f, 1.7f), new(4.45f, 2.55f), new(3.5f, 2.9f), new(-4.6f, 2.9f) };
-        b.Extrude(Matrix4x4.Identity, side, 2.3f, body);
+        // Nose and tail are solid; the cabin between is a shell whose near wall has a long window band, so the riders show.
+        b.Extrude(Matrix4x4.Identity, new[] { new Vector2(2.9f, 0.55f), new Vector2(3.6f, 0.55f), new Vector2(4.4f, 0.95f), new Vector2(4.75f, 1.7f), new Vector2(4.45f, 2.55f), new Vector2(3.5f, 2.9f), new Vector2(2.9f, 2.9f) }, 2.3f, body);
+        b.Extrude(Matrix4x4.Identity, new[] { new Vector2(-4.6f, 0.9f), new Vector2(-3.6f, 0.55f), new Vector2(-3.3f, 0.55f), new Vector2(-3.3f, 2.9f), new Vector2(-4.6f, 2.9f) }, 2.3f, body);
+        b.Box(new Vector3(-0.2f, 2.8f, 0f), new Vector3(6.2f, 0.2f, 2.3f), body);
+        b.Box(new Vector3(-0.2f, 0.62f, 0f), new Vector3(6.2f, 0.14f, 2.3f), body);
+        b.Box(new Vector3(-0.2f, 1.72f, 1.12f), new Vector3(6.2f, 2.3f, 0.06f), body);
+        b.Box(new Vector3(-0.2f, 1.72f, 1.08f), new Vector3(6.2f, 2f, 0.02f), HeliParts.Interior);
+        b.Box(new Vector3(-0.2f, 1.05f, -1.12f), new Vector3(6.2f, 0.9f, 0.06f), body);
+        b.Box(new Vector3(-0.2f, 2.55f, -1.12f), new Vector3(6.2f, 0.3f, 0.06f), body);
+        for (int i = 0; i < 6; i++)
+            b.Box(new Vector3(-3.1f + i * 1.18f, 1.98f, -1.12f), new Vector3(0.3f, 1f, 0.06f), body);
         b.Extrude(Matrix4x4.Identity, new[] { new Vector2(-4.9f, 2.9f), new Vector2(-2.9f, 2.9f), new Vector2(-3.3f, 4.3f), new Vector2(-4.6f, 4.3f) }, 1.3f, HeliParts.OliveDark);
         b.Box(new Vector3(3.1f, 3.15f, 0f), new Vector3(1.4f, 0.5f, 1.1f), HeliParts.OliveDark);
         b.Box(new Vector3(-1f, 2.95f, 0f), new Vector3(4f, 0.2f, 1f), HeliParts.OliveDark);
         foreach (float z in new[] { -1.3f, 1.3f })
         {
             b.Box(new Vector3(-1.6f, 0.95f, z), new Vector3(3.6f, 0.6f, 0.5f), HeliParts.OliveDark);
-            // A row of small cabin windows.
-            for (int i = 0; i < 5; i++)
-                b.Box(new Vector3(-2.8f + i * 1.2f, 2.1f, z * 0.89f), new Vector3(0.4f, 0.4f, 0.02f), Art.Rgb(0x2A3238));
+            if (z > 0f)
+                for (int i = 0; i < 5; i++)
+                    b.Box(new Vector3(-2.8f + i * 1.2f, 2.1f, 1.16f), new Vector3(0.4f, 0.4f, 0.02f), Art.Rgb(0x2A3238));
         }
-        b.Box(new Vector3(-1.2f, 1.4f, -1.17f), new Vector3(1.2f, 1.3f, 0.02f), HeliParts.Interior);
         foreach ((float x, float z) in new[] { (2.9f, -0.9f), (2.9f, 0.9f), (-2.4f, -1.2f), (-2.4f, 1.2f) })
         {
             b.Lathe(Matrix4x4.CreateRotationX(MathF.PI / 2) * Matrix4x4.CreateTranslation(x, 0.32f, z), new[] { new Vector2(0f, -0.12f), new Vector2(0.32f, -0.12f), new Vector2(0.32f, 0.12f), new Vector2(0f, 0.12f) }, 8, HeliParts.Black);
