@@ -78,7 +78,7 @@ public class ModelTemplateTests
             Assert.True(heavy.maxHealth > light.maxHealth, $"{pair}: the heavier should take more damage");
             Assert.True(heavy.liftForce / heavy.mass < light.liftForce / light.mass, $"{pair}: the heavier should have less spare lift");
             Assert.True(heavy.torqueForce / heavy.mass < light.torqueForce / light.mass, $"{pair}: the heavier should turn slower");
-            Assert.True(heavy.seatsFor() > light.seatsFor(), $"{pair}: the heavier should carry more");
+            Assert.True(heavy.SeatCount() > light.SeatCount(), $"{pair}: the heavier should carry more");
         }
     }
 
@@ -129,5 +129,5 @@ public class ModelTemplateTests
 
 static class HelicopterModelSeats
 {
-    public static int seatsFor(this HelicopterModel m) => m.transform.Find("playable/seats")!.childCount;
+    public static int SeatCount(this HelicopterModel m) => m.transform.Find("playable/seats")!.childCount;
 }
