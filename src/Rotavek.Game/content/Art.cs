@@ -6,7 +6,7 @@ namespace Rotavek;
 /// <summary>The shared pieces of the game's art: colours written as hex, and the few materials every model shares.</summary>
 internal static class Art
 {
-    static Material? s_lit, s_sky, s_skyOver, s_glass, s_smoke;
+    static Material? s_lit, s_sky, s_skyOver, s_glass, s_smoke, s_mist;
 
     public static Color Rgb(uint rgb, float a = 1f) =>
         new(((rgb >> 16) & 0xFF) / 255f, ((rgb >> 8) & 0xFF) / 255f, (rgb & 0xFF) / 255f, a);
@@ -25,6 +25,9 @@ internal static class Art
 
     /// <summary>Soft see-through puffs for dust, smoke and leaves (blended, not added, so they read on a bright day).</summary>
     public static Material smoke => s_smoke ??= new Material(Shader.Find("Rotavek/Transparent")!) { name = "Art-Smoke", mainTexture = Textures.SoftSpot(32) };
+
+    /// <summary>See-through by vertex alpha, for mist hanging between the layers of jungle.</summary>
+    public static Material mist => s_mist ??= new Material(Shader.Find("Rotavek/Transparent")!) { name = "Art-Mist" };
 
     /// <summary>A colour nudged darker or lighter by a small amount, for facet-to-facet variety.</summary>
     public static Color Vary(Color c, float amount) =>
