@@ -22,6 +22,7 @@ public static class GameBootstrap
         ControlManager.ResetForRun();
         User.ReloadAsNewProcess();
         LocalizationTemplate.Register();
+        GameTemplates.RegisterAll();
         SceneRegistry.Clear();
         for (int i = 0; i <= CommandLine.MaxSceneIndex; i++)
             SceneRegistry.Register(i, SceneFile(i));

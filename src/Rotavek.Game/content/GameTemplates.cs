@@ -1,0 +1,23 @@
+using Rotavek.Engine;
+
+namespace Rotavek;
+
+/// <summary>Registers the game's models as templates; the game start-up calls this once per run.</summary>
+public static class GameTemplates
+{
+    public static readonly HelicopterInfo.eType[] Helicopters =
+        { HelicopterInfo.eType.Scout, HelicopterInfo.eType.Huey, HelicopterInfo.eType.Chinook, HelicopterInfo.eType.TheCrane };
+
+    public static void RegisterAll()
+    {
+        foreach (HelicopterInfo.eType type in Helicopters)
+        {
+            HelicopterInfo.eType t = type;
+            Templates.Register(HelicopterModels.TemplateName(t), () => HelicopterModels.Build(t)!);
+        }
+        Templates.Register(SoldierModel.TemplateName, SoldierModel.Build);
+        Templates.Register(PropModels.Helipad, PropModels.BuildHelipad);
+        Templates.Register(PropModels.Tent, PropModels.BuildTent);
+        Templates.Register(PropModels.Sandbags, PropModels.BuildSandbags);
+    }
+}

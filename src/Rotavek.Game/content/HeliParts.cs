@@ -1,0 +1,142 @@
+using System.Numerics;
+using Rotavek.Engine;
+
+namespace Rotavek;
+
+/// <summary>The parts every helicopter model has, in the same names, so the flight code finds them on any type.</summary>
+internal static class HeliParts
+{
+    public static readonly Color Olive = Art.Rgb(0x55613A), OliveDark = Art.Rgb(0x414B2C), Metal = Art.Rgb(0x3A3D40),
+        Black = Art.Rgb(0x1E1F20), Interior = Art.Rgb(0x22261C), Charred = Art.Rgb(0x2A2724), Rust = Art.Rgb(0x5A3A24);
+
+    public static readonly Matrix4x4 AlongX = Matrix4x4.CreateRotationZ(-MathF.PI / 2);
+
+    /// <summary>A body of revolution along x (profile: radius, x from tail to nose), squeezed in z.</summary>
+    public static void Hull(MeshBuilder b, Vector3 at, IReadOnlyList<Vector2> profile, float squeezeZ, int segments, Color color) =>
+        b.Lathe(AlongX * Matrix4x4.CreateScale(1f, 1f, squeezeZ) * Matrix4x4.CreateTranslation(at), profile, segments, color);
+
+    public static void Skids(MeshBuilder b, float length, float y, float halfWidth, float x0)
+    {
+        foreach (float z in new[] { -halfWidth, halfWidth })
+        {
+            b.Box(new Vector3(x0, y, z), new Vector3(length, 0.12f, 0.14f), Metal);
+            b.Box(Matrix4x4.CreateScale(length * 0.12f, 0.1f, 0.14f) * Matrix4x4.CreateRotationZ(0.6f) * Matrix4x4.CreateTranslation(x0 + length / 2 + 0.1f, y + 0.08f, z), Metal);
+            foreach (float dx in new[] { -length * 0.28f, length * 0.25f })
+                b.Box(Matrix4x4.CreateScale(0.1f, 0.9f, 0.1f) * Matrix4x4.CreateRotationX(z > 0 ? -0.35f : 0.35f) * Matrix4x4.CreateTranslation(x0 + dx, y + 0.42f, z * 0.82f), Metal);
+        }
+    }
+
+    /// <summary>A rotor: a pivot that spins about its local up axis (or z for a tail rotor), with its blades and hub.</summary>
+    public static GameObject Rotor(Transform parent, string name, Vector3 at, int blades, float radius, float chord, bool tail)
+    {
+        var b = new MeshBuilder();
+        for (int i = 0; i < blades; i++)
+        {
+            float a = MathF.Tau * i / blades;
+            Matrix4x4 m = Matrix4x4.CreateScale(radius, 0.05f, chord) * Matrix4x4.CreateTranslation(radius / 2, 0f, 0f) * Matrix4x4.CreateRotationY(a);
+            if (tail)
+                m *= Matrix4x4.CreateRotationX(MathF.PI / 2);
+            b.Box(m, Black);
+        }
+        b.Box(Vector3.Zero, new Vector3(chord * 1.6f, 0.22f, chord * 1.6f), Metal);
+        return Art.Part(parent, name, b.ToMesh(name), at);
+    }
+
+    public static GameObject Glass(Transform parent, Mesh mesh) => Art.Part(parent, "glass", mesh, Vector3.Zero, Art.glass);
+
+    /// <summary>
+    /// Seats in the passenger bay on its floor (y): the first ones to sit in, the rest to stand
+    /// in, spread along x. A soldier's origin goes at the place; sitting lowers it onto the bench.
+    /// </summary>
+    public static void Seats(Transform playable, int count, int sitting, float x0, float x1, float y, float z)
+    {
+        GameObject seats = Art.Empty(playable, "seats", Vector3.Zero);
+        for (int i = 0; i < count; i++)
+        {
+            float t = count == 1 ? 0.5f : (float)i / (count - 1);
+            bool standing = i >= sitting;
+            // Sitting places face the camera side by side; standing places alternate behind them.
+            Vector3 at = new(Mathf.Lerp(x0, x1, t), y, standing ? z + 0.45f * (i % 2 == 0 ? 1 : -1) : z);
+            GameObject seat = Art.Empty(seats.transform, $"seat{i}", at);
+            seat.AddComponent<HeliSeat>().standing = standing;
+            seat.transform.localEulerAngles = new Vector3(0f, 90f, 0f);
+        }
+    }
+
+    /// <summary>The emitters, rope point, weapon mount and proximity volumes every model carries.</summary>
+    public static void Fittings(Transform playable, float bellyY, Vector3 weapon, Vector3 engine, Vector3 rotorHub)
+    {
+        Art.Empty(playable, "WeaponPosition", weapon);
+        Art.Empty(playable, "HeliJoint", new Vector3(0f, bellyY - 0.2f, 0f));
+        GameObject triggers = Art.Empty(playable, "awakeTriggers", Vector3.Zero);
+        foreach (string n in new[] { "soldiers", "enemies", "camera" })
+            Art.Empty(triggers.transform, n, Vector3.Zero);
+
+        ParticleSystem dust = Emitter(playable, "dust", new Vector3(0f, bellyY - 1.5f, 0f), new Vector3(-90f, 0f, 0f));
+        dust.shapeAngle = 80f;
+        dust.shapeRadius = 2.5f;
+        dust.emissionRate = 30f;
+        dust.startColor = new Color(0.72f, 0.62f, 0.45f, 0.45f);
+        dust.startSize = 2f;
+        dust.endSizeMultiplier = 2.5f;
+        dust.startSpeed = 3f;
+        dust.startLifetime = 1.4f;
+
+        ParticleSystem smoke = Emitter(playable, "smoke", engine, new Vector3(-90f, 0f, 0f));
+        smoke.playOnAwake = false;
+        smoke.emissionRate = 25f;
+        smoke.startColor = new Color(0.2f, 0.2f, 0.2f, 0.6f);
+        smoke.endColor = new Color(0.1f, 0.1f, 0.1f, 0f);
+        smoke.startSize = 0.8f;
+        smoke.endSizeMultiplier = 3f;
+        smoke.startSpeed = 1.5f;
+        smoke.startLifetime = 2f;
+        smoke.gravityModifier = -0.05f;
+
+        ParticleSystem leaves = Emitter(playable, "treeHit", rotorHub, new Vector3(-90f, 0f, 0f));
+        leaves.playOnAwake = false;
+        leaves.loop = false;
+        leaves.duration = 0.5f;
+        leaves.emissionRate = 0f;
+        leaves.bursts.Add(new ParticleBurst(0f, 24));
+        leaves.startColor = new Color(0.3f, 0.55f, 0.2f, 1f);
+        leaves.endColor = new Color(0.25f, 0.4f, 0.15f, 0f);
+        leaves.startSize = 0.35f;
+        leaves.startSpeed = 5f;
+        leaves.startLifetime = 1.2f;
+        leaves.shapeAngle = 60f;
+        leaves.gravityModifier = 0.4f;
+    }
+
+    static ParticleSystem Emitter(Transform parent, string name, Vector3 at, Vector3 euler)
+    {
+        GameObject go = Art.Empty(parent, name, at);
+        go.transform.localEulerAngles = euler;
+        ParticleSystem ps = go.AddComponent<ParticleSystem>();
+        ps.colorOverLifetime = true;
+        ps.simulationSpace = ParticleSystemSimulationSpace.World;
+        ps.sharedMaterial = Art.smoke;
+        return ps;
+    }
+
+    /// <summary>The wreck: the same hull, charred and broken, inactive until the crash.</summary>
+    public static void Wreck(Transform root, Mesh hull)
+    {
+        var wreck = new GameObject("destroyed");
+        wreck.transform.SetParent(root, worldPositionStays: false);
+        var b = new MeshBuilder();
+        b.Append(hull, Matrix4x4.CreateRotationZ(0.12f) * Matrix4x4.CreateTranslation(0f, -0.3f, 0f), Charred);
+        b.Box(Matrix4x4.CreateScale(3f, 0.05f, 0.25f) * Matrix4x4.CreateRotationZ(0.5f) * Matrix4x4.CreateTranslation(-1f, 0.8f, 0.6f), Black);
+        b.Box(Matrix4x4.CreateScale(2.2f, 0.05f, 0.25f) * Matrix4x4.CreateRotationY(1.2f) * Matrix4x4.CreateTranslation(1.2f, -0.6f, -0.8f), Black);
+        Art.Part(wreck.transform, "wreck", b.ToMesh("wreck"), Vector3.Zero);
+        ParticleSystem fire = Emitter(wreck.transform, "fire", new Vector3(0f, 0.5f, 0f), new Vector3(-90f, 0f, 0f));
+        fire.emissionRate = 30f;
+        fire.startColor = new Color(0.25f, 0.23f, 0.22f, 0.6f);
+        fire.endColor = new Color(0.1f, 0.1f, 0.1f, 0f);
+        fire.startSize = 1.2f;
+        fire.endSizeMultiplier = 3f;
+        fire.startSpeed = 2f;
+        fire.startLifetime = 3f;
+        wreck.SetActive(false);
+    }
+}
