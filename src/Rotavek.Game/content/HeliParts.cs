@@ -69,8 +69,9 @@ internal static class HeliParts
         Art.Empty(playable, "WeaponPosition", weapon);
         Art.Empty(playable, "HeliJoint", new Vector3(0f, bellyY - 0.2f, 0f));
         GameObject triggers = Art.Empty(playable, "awakeTriggers", Vector3.Zero);
-        foreach (string n in new[] { "soldiers", "enemies", "camera" })
-            Art.Empty(triggers.transform, n, Vector3.Zero);
+        AwakeVolume(triggers.transform, "soldiers", AwakeTrigger.tType.Soldiers, new Vector3(40f, 24f, 20f), new Vector3(0f, -6f, 0f));
+        AwakeVolume(triggers.transform, "enemies", AwakeTrigger.tType.Enemies, new Vector3(90f, 60f, 20f), new Vector3(0f, -15f, 0f));
+        AwakeVolume(triggers.transform, "camera", AwakeTrigger.tType.CameraTarget, new Vector3(30f, 20f, 20f), new Vector3(0f, -5f, 0f));
 
         ParticleSystem dust = Emitter(playable, "dust", new Vector3(0f, bellyY - 1.5f, 0f), new Vector3(-90f, 0f, 0f));
         dust.shapeAngle = 80f;
@@ -106,6 +107,23 @@ internal static class HeliParts
         leaves.startLifetime = 1.2f;
         leaves.shapeAngle = 60f;
         leaves.gravityModifier = 0.4f;
+    }
+
+    /// <summary>
+    /// A proximity volume: soldiers start running within about 20 units, vehicles turn on the
+    /// helicopter within 45, the camera frames what comes within 15. It reaches below the belly,
+    /// where the ground world is. Its own kinematic body keeps its contacts to itself, so a shot
+    /// through it is not a hit on the helicopter.
+    /// </summary>
+    static void AwakeVolume(Transform parent, string name, AwakeTrigger.tType type, Vector3 size, Vector3 center)
+    {
+        GameObject go = Art.Empty(parent, name, Vector3.Zero);
+        go.AddComponent<Rigidbody>().isKinematic = true;
+        BoxCollider volume = go.AddComponent<BoxCollider>();
+        volume.size = size;
+        volume.center = center;
+        volume.isTrigger = true;
+        go.AddComponent<AwakeTrigger>().awakeType = type;
     }
 
     static ParticleSystem Emitter(Transform parent, string name, Vector3 at, Vector3 euler)

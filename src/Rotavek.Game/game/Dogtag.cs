@@ -1,3 +1,4 @@
+using System.Collections;
 using Rotavek.Engine;
 
 namespace Rotavek;
@@ -14,12 +15,21 @@ public class Dogtag : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        // A helicopter of several colliders enters with each of them in the same step.
-        if (_picked || other.gameObject.layer != HelicopterLayer)
+        // A helicopter of several colliders enters with each of them in the same step; its
+        // proximity volumes reach far beyond the hull and pick up nothing.
+        if (_picked || other.isTrigger || other.gameObject.layer != HelicopterLayer)
             return;
         _picked = true;
         User.RegisterDogtag(levelIndex, placeIndex);
+        if (CGame.gameManager is { } gm && gm.hud is IDogtagDisplay display)
+            gm.StartCoroutine(display.ShowDogTagGUI());
         SoundManager.PlayGUIDogTag();
         Destroy(gameObject);
     }
+}
+
+/// <summary>The display that shows the mission's dog tags for a moment when one is found.</summary>
+public interface IDogtagDisplay
+{
+    IEnumerator ShowDogTagGUI();
 }

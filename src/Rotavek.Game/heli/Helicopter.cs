@@ -36,7 +36,7 @@ public partial class Helicopter : Behaviour, ICatalogueTemplate<HelicopterInfo.e
     public GameObject? glass;
     public SoldierCollector? soldierCollector;
     /// <summary>Proximity volumes the helicopter carries.</summary>
-    public List<GameObject> awakeTriggers = new();
+    public List<AwakeTrigger> awakeTriggers = new();
 
     /// <summary>Speed of the body, refreshed every frame.</summary>
     public float velocity;
@@ -120,9 +120,9 @@ public partial class Helicopter : Behaviour, ICatalogueTemplate<HelicopterInfo.e
 
     public void SetAwakeTriggersEnabled(bool enabled)
     {
-        foreach (GameObject trigger in awakeTriggers)
+        foreach (AwakeTrigger trigger in awakeTriggers)
             if (trigger)
-                trigger.SetActive(enabled);
+                trigger.gameObject.SetActive(enabled);
     }
 
     void ProbeGround()

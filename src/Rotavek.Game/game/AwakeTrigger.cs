@@ -1,0 +1,77 @@
+using Rotavek.Engine;
+
+namespace Rotavek;
+
+/// <summary>
+/// A volume carried by the helicopter that wakes what comes near it: soldiers run to the
+/// helicopter, vehicles turn on it, the chase cameras frame it together with the helicopter.
+/// </summary>
+public class AwakeTrigger : Behaviour
+{
+    public enum tType
+    {
+        Soldiers = 0,
+        Enemies = 1,
+        CameraTarget = 2,
+    }
+
+    /// <summary>The ground layer: the valley floor is inside the volumes whenever the helicopter is low.</summary>
+    public const int GroundLayer = 9;
+
+    public tType awakeType;
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (awakeType != tType.Soldiers)
+            return;
+        if (other.CompareTag("Soldier"))
+            other.GetComponent<IPassenger>()?.GoToHeli(true);
+        else if (other.CompareTag("Flare"))
+            other.GetComponent<ISoldierFlare>()?.Shoot();
+    }
+
+    protected override void OnTriggerStay(Collider other)
+    {
+        if (awakeType == tType.Enemies)
+        {
+            if (Vehicle(other) is { } vehicle)
+                StartCoroutine(vehicle.AttackHeli(true));
+        }
+        else if (awakeType == tType.CameraTarget && Frames(other))
+        {
+            foreach (IChaseCamera camera in ChaseCameras())
+                camera.SetTarget(other.transform);
+        }
+    }
+
+    protected override void OnTriggerExit(Collider other)
+    {
+        switch (awakeType)
+        {
+            case tType.Soldiers:
+                if (other.CompareTag("Soldier"))
+                    other.GetComponent<IPassenger>()?.GoToHeli(false);
+                break;
+            case tType.Enemies:
+                if (Vehicle(other) is { } vehicle)
+                    StartCoroutine(vehicle.AttackHeli(false));
+                break;
+            case tType.CameraTarget:
+                if (!IsOwnOrGround(other))
+                    foreach (IChaseCamera camera in ChaseCameras())
+                        camera.target = null;
+                break;
+        }
+    }
+
+    static IHeliAttacker? Vehicle(Collider other) =>
+        other.CompareTag("Tank") || other.CompareTag("Jeep") || other.CompareTag("Convoy") ? other.GetComponent<IHeliAttacker>() : null;
+
+    // Flares and seated soldiers never take the camera, nor does the valley floor or the helicopter itself.
+    bool Frames(Collider other) => !other.CompareTag("Flare") && !other.CompareTag("Saved") && !IsOwnOrGround(other);
+
+    bool IsOwnOrGround(Collider other) =>
+        other.gameObject.layer == GroundLayer || other.transform.root == transform.root;
+
+    static List<IChaseCamera> ChaseCameras() => FindObjectsOfType<IChaseCamera>();
+}
