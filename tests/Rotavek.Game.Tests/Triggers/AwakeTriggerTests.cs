@@ -1,0 +1,152 @@
+using System.Numerics;
+using Rotavek.Engine;
+using Rotavek.Game.Tests.MissionRuntime;
+
+namespace Rotavek.Game.Tests.Triggers;
+
+/// <summary>The helicopter's proximity volumes in a mission: the real model's volumes on the test helicopter.</summary>
+public class AwakeTriggerTests
+{
+    static readonly Vector3 Far = new(-150f, 1f, 0f);
+
+    static MissionScene Mission()
+    {
+        var scene = new MissionScene().Start();
+        scene.Play();
+        TriggerTargets.FitVolumes(scene.heli);
+        scene.body.isKinematic = true;
+        return scene;
+    }
+
+    static void Fly(MissionScene scene, float x, float y = 3f, int frames = 3)
+    {
+        scene.PlaceHeli(new Vector3(x, y, 0f));
+        scene.host.RunFrames(frames);
+    }
+
+    [Fact]
+    public void TheModels_CarryOneVolumeOfEachKind()
+    {
+        using var host = new HeadlessHost();
+        GameTemplates.RegisterAll();
+        foreach (HelicopterInfo.eType type in new[] { HelicopterInfo.eType.Scout, HelicopterInfo.eType.Huey, HelicopterInfo.eType.Chinook, HelicopterInfo.eType.TheCrane })
+        {
+            Transform volumes = Templates.Get(HelicopterModels.TemplateName(type))!.transform.Find("playable/awakeTriggers")!;
+            Assert.Equal(AwakeTrigger.tType.Soldiers, volumes.Find("soldiers")!.GetComponent<AwakeTrigger>()!.awakeType);
+            Assert.Equal(AwakeTrigger.tType.Enemies, volumes.Find("enemies")!.GetComponent<AwakeTrigger>()!.awakeType);
+            Assert.Equal(AwakeTrigger.tType.CameraTarget, volumes.Find("camera")!.GetComponent<AwakeTrigger>()!.awakeType);
+            foreach (Transform volume in volumes)
+                Assert.True(volume.GetComponent<BoxCollider>()!.isTrigger, $"{type} {volume.name}");
+        }
+    }
+
+    [Fact]
+    public void Soldier_RunsWhenTheHelicopterComesNear_StopsWhenItLeaves_AndRunsAgainOnReturn()
+    {
+        using MissionScene scene = Mission();
+        var soldier = TriggerTargets.Body("soldier", "Soldier", new Vector3(-100f, 1f, 0f)).AddComponent<WakingSoldier>();
+        Fly(scene, -60f, frames: 10);
+        Assert.Empty(soldier.told);
+
+        Fly(scene, -90f, frames: 30);
+        Assert.Equal([true], soldier.told);
+
+        Fly(scene, -40f);
+        Assert.Equal([true, false], soldier.told);
+
+        Fly(scene, -105f);
+        Assert.Equal([true, false, true], soldier.told);
+    }
+
+    [Fact]
+    public void Flare_IsShotOnce_AndAnUntaggedOrPlainObjectIsLeftAlone()
+    {
+        using MissionScene scene = Mission();
+        var flare = TriggerTargets.Body("flare", "Flare", new Vector3(-100f, 1f, 0f)).AddComponent<CountingFlare>();
+        var stray = TriggerTargets.Body("crate", "Untagged", new Vector3(-100f, 1f, 2f)).AddComponent<WakingSoldier>();
+        TriggerTargets.Body("soldier without a script", "Soldier", new Vector3(-101f, 1f, 0f));
+        Fly(scene, -95f, frames: 30);
+        Assert.Equal(1, flare.shots);
+        Assert.Empty(stray.told);
+    }
+
+    [Fact]
+    public void ParkedJeep_IsToldToAttackEveryStep_AndToStopOnceWhenLeft()
+    {
+        using MissionScene scene = Mission();
+        var jeep = TriggerTargets.Body("jeep", "Jeep", new Vector3(-100f, 1f, 0f)).AddComponent<AttackingVehicle>();
+        var truck = TriggerTargets.Body("truck", "Untagged", new Vector3(-100f, 1f, 3f)).AddComponent<AttackingVehicle>();
+        Fly(scene, -80f);
+        int before = jeep.attacks;
+        Assert.True(before > 0);
+        scene.host.RunFrames(30);
+        // Half a second of steps at 0.02 s: 25 more starts, give or take the frame edges.
+        Assert.InRange(jeep.attacks - before, 24, 26);
+        Assert.Equal(0, jeep.retreats);
+
+        Fly(scene, 0f, frames: 10);
+        Assert.Equal(1, jeep.retreats);
+        Assert.Equal(0, truck.attacks + truck.retreats);
+    }
+
+    [Fact]
+    public void CameraVolume_FramesASoldier_ButNotAFlareTheGroundOrTheHelicopter()
+    {
+        using MissionScene scene = Mission();
+        var near = new GameObject("chase").AddComponent<FramingCamera>();
+        var far = new GameObject("far chase").AddComponent<FramingCamera>();
+        TriggerTargets.Body("flare", "Flare", new Vector3(-100f, 1f, 0f));
+        // Landed: the ground and the helicopter's own parts are inside the volume.
+        Fly(scene, -100f, y: 0.5f, frames: 20);
+        Assert.Null(near.target);
+
+        GameObject soldier = TriggerTargets.Body("soldier", "Soldier", new Vector3(-103f, 1f, 0f));
+        scene.host.RunFrames(3);
+        Assert.Same(soldier.transform, near.target);
+        Assert.Same(soldier.transform, far.target);
+
+        Fly(scene, 0f, y: 10f);
+        Assert.Null(near.target);
+        Assert.Null(far.target);
+    }
+
+    [Fact]
+    public void ShotThroughAVolume_IsNoHitOnTheHelicopter()
+    {
+        using MissionScene scene = Mission();
+        Fly(scene, 0f, y: 3f);
+        float health = scene.gm.health;
+        var shot = new GameObject("shot") { tag = "Projectile" };
+        shot.transform.position = new Vector3(15f, 3f, 0f);
+        shot.AddComponent<SphereCollider>().isTrigger = true;
+        shot.AddComponent<Rigidbody>().isKinematic = true;
+        shot.AddComponent<TestShot>();
+        scene.host.RunFrames(5);
+        Assert.Equal(health, scene.gm.health);
+
+        shot.transform.position = scene.heli.transform.position;
+        scene.host.RunFrames(3);
+        // The test helicopter's door volume takes the shot too; the point is that the volumes do not.
+        Assert.True(scene.gm.health < health);
+    }
+
+    [Fact]
+    public void HangarPreview_SwitchesTheVolumesOff()
+    {
+        using MissionScene scene = Mission();
+        var soldier = TriggerTargets.Body("soldier", "Soldier", new Vector3(-100f, 1f, 0f)).AddComponent<WakingSoldier>();
+        scene.heli.SetAwakeTriggersEnabled(false);
+        Fly(scene, -100f, frames: 10);
+        Assert.Empty(soldier.told);
+        scene.heli.SetAwakeTriggersEnabled(true);
+        scene.host.RunFrames(3);
+        Assert.Equal([true], soldier.told);
+    }
+}
+
+public sealed class TestShot : Behaviour, IProjectile
+{
+    public const float Damage = 7f;
+
+    public float damage => Damage;
+}

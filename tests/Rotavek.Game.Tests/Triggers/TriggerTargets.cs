@@ -1,0 +1,85 @@
+using System.Collections;
+using System.Numerics;
+using Rotavek.Engine;
+
+namespace Rotavek.Game.Tests.Triggers;
+
+/// <summary>Things near the helicopter that the proximity volumes wake, each noting what it was told.</summary>
+public static class TriggerTargets
+{
+    /// <summary>A small kinematic body with a tag, on the default layer, where the ground world stands.</summary>
+    public static GameObject Body(string name, string tag, Vector3 at)
+    {
+        var go = new GameObject(name) { tag = tag };
+        go.transform.position = at;
+        go.AddComponent<SphereCollider>().radius = 0.4f;
+        go.AddComponent<Rigidbody>().isKinematic = true;
+        return go;
+    }
+
+    /// <summary>Copies the real model's proximity volumes onto the helicopter of the scene.</summary>
+    public static List<AwakeTrigger> FitVolumes(Helicopter heli)
+    {
+        GameTemplates.RegisterAll();
+        Transform source = Templates.Get(HelicopterModels.TemplateName(HelicopterInfo.eType.Scout))!.transform.Find("playable/awakeTriggers")!;
+        GameObject volumes = EngineObject.Instantiate(source.gameObject, heli.transform);
+        volumes.transform.localPosition = Vector3.Zero;
+        heli.awakeTriggers = volumes.GetComponentsInChildren<AwakeTrigger>().ToList();
+        return heli.awakeTriggers;
+    }
+}
+
+public sealed class WakingSoldier : Behaviour, IPassenger
+{
+    public readonly List<bool> told = new();
+
+    public bool isRambo => false;
+
+    public void GoToHeli(bool run) => told.Add(run);
+
+    public void GrabSlot(bool standing, Transform seat) => told.Clear();
+
+    public void BeSaved(Transform zone) => told.Clear();
+
+    public void SavedFromConvoy() => told.Clear();
+}
+
+public sealed class CountingFlare : Behaviour, ISoldierFlare
+{
+    public int shots;
+
+    public void Shoot() => shots++;
+}
+
+/// <summary>A vehicle: counts the attack sequences that ran, by what they were told.</summary>
+public sealed class AttackingVehicle : Behaviour, IHeliAttacker
+{
+    public int attacks, retreats;
+
+    public IEnumerator AttackHeli(bool attack)
+    {
+        if (attack)
+            attacks++;
+        else
+            retreats++;
+        yield break;
+    }
+}
+
+public sealed class FramingCamera : Behaviour, IChaseCamera
+{
+    public Transform? target { get; set; }
+
+    public void SetTarget(Transform target) => this.target = target;
+}
+
+public sealed class DogtagStrip : HUD, IDogtagDisplay
+{
+    public int shown;
+
+    public IEnumerator ShowDogTagGUI()
+    {
+        yield return null;
+        shown++;
+    }
+}
