@@ -69,9 +69,9 @@ internal static class HeliParts
         Art.Empty(playable, "WeaponPosition", weapon);
         Art.Empty(playable, "HeliJoint", new Vector3(0f, bellyY - 0.2f, 0f));
         GameObject triggers = Art.Empty(playable, "awakeTriggers", Vector3.Zero);
-        AwakeVolume(triggers.transform, "soldiers", AwakeTrigger.tType.Soldiers, new Vector3(40f, 24f, 20f), new Vector3(0f, -6f, 0f));
-        AwakeVolume(triggers.transform, "enemies", AwakeTrigger.tType.Enemies, new Vector3(90f, 60f, 20f), new Vector3(0f, -15f, 0f));
-        AwakeVolume(triggers.transform, "camera", AwakeTrigger.tType.CameraTarget, new Vector3(30f, 20f, 20f), new Vector3(0f, -5f, 0f));
+        AwakeVolume(triggers.transform, "soldiers", AwakeTrigger.tType.Soldiers, 20f, new Vector3(0f, -6f, 0f));
+        AwakeVolume(triggers.transform, "enemies", AwakeTrigger.tType.Enemies, 45f, new Vector3(0f, -15f, 0f));
+        AwakeVolume(triggers.transform, "camera", AwakeTrigger.tType.CameraTarget, 15f, new Vector3(0f, -5f, 0f));
 
         ParticleSystem dust = Emitter(playable, "dust", new Vector3(0f, bellyY - 1.5f, 0f), new Vector3(-90f, 0f, 0f));
         dust.shapeAngle = 80f;
@@ -111,16 +111,16 @@ internal static class HeliParts
 
     /// <summary>
     /// A proximity volume: soldiers start running within about 20 units, vehicles turn on the
-    /// helicopter within 45, the camera frames what comes within 15. It reaches below the belly,
-    /// where the ground world is. Its own kinematic body keeps its contacts to itself, so a shot
+    /// helicopter within 45, the camera frames what comes within 15. A ball, so the reach stays the
+    /// same when the helicopter turns; its middle sits below the belly, where the ground world is. Its own kinematic body keeps its contacts to itself, so a shot
     /// through it is not a hit on the helicopter.
     /// </summary>
-    static void AwakeVolume(Transform parent, string name, AwakeTrigger.tType type, Vector3 size, Vector3 center)
+    static void AwakeVolume(Transform parent, string name, AwakeTrigger.tType type, float radius, Vector3 center)
     {
         GameObject go = Art.Empty(parent, name, Vector3.Zero);
         go.AddComponent<Rigidbody>().isKinematic = true;
-        BoxCollider volume = go.AddComponent<BoxCollider>();
-        volume.size = size;
+        SphereCollider volume = go.AddComponent<SphereCollider>();
+        volume.radius = radius;
         volume.center = center;
         volume.isTrigger = true;
         go.AddComponent<AwakeTrigger>().awakeType = type;

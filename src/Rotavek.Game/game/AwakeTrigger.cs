@@ -1,3 +1,4 @@
+using System.Numerics;
 using Rotavek.Engine;
 
 namespace Rotavek;
@@ -19,6 +20,27 @@ public class AwakeTrigger : Behaviour
     public const int GroundLayer = 9;
 
     public tType awakeType;
+
+    // A volume with a kinematic body of its own keeps its contacts to itself; the physics write-back
+    // would leave such a body behind its moving parent, so it is steered to its place on the parent.
+    [NonSerialized] Rigidbody? _body;
+    Vector3 _offset;
+    Quaternion _turn = Quaternion.Identity;
+
+    protected override void Awake()
+    {
+        _body = GetComponent<Rigidbody>();
+        _offset = transform.localPosition;
+        _turn = transform.localRotation;
+    }
+
+    protected override void FixedUpdate()
+    {
+        if (_body == null || !_body.isKinematic || transform.parent is not { } parent)
+            return;
+        _body.MovePosition(parent.TransformPoint(_offset));
+        _body.MoveRotation(parent.rotation * _turn);
+    }
 
     protected override void OnTriggerEnter(Collider other)
     {

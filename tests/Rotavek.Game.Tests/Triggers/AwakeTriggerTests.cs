@@ -36,7 +36,7 @@ public class AwakeTriggerTests
             Assert.Equal(AwakeTrigger.tType.Enemies, volumes.Find("enemies")!.GetComponent<AwakeTrigger>()!.awakeType);
             Assert.Equal(AwakeTrigger.tType.CameraTarget, volumes.Find("camera")!.GetComponent<AwakeTrigger>()!.awakeType);
             foreach (Transform volume in volumes)
-                Assert.True(volume.GetComponent<BoxCollider>()!.isTrigger, $"{type} {volume.name}");
+                Assert.True(volume.GetComponent<SphereCollider>()!.isTrigger, $"{type} {volume.name}");
         }
     }
 
@@ -56,6 +56,19 @@ public class AwakeTriggerTests
 
         Fly(scene, -105f);
         Assert.Equal([true, false, true], soldier.told);
+    }
+
+    [Fact]
+    public void Volumes_FollowTheHelicopterInFlight()
+    {
+        using MissionScene scene = Mission();
+        var soldier = TriggerTargets.Body("soldier", "Soldier", new Vector3(-85f, 1f, 0f)).AddComponent<WakingSoldier>();
+        scene.body.isKinematic = false;
+        scene.PlaceHeli(new Vector3(-50f, 6f, 0f));
+        scene.body.velocity = new Vector3(-30f, 0f, 0f);
+        scene.Until("the soldier is woken", () => soldier.told.Count > 0, 120);
+        // The soldiers' volume reaches 20 units ahead, whichever way the helicopter has turned.
+        Assert.InRange(scene.heli.transform.position.X, -67f, -62f);
     }
 
     [Fact]
