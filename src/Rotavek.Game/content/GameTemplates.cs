@@ -19,5 +19,6 @@ public static class GameTemplates
         Templates.Register(PropModels.Helipad, PropModels.BuildHelipad);
         Templates.Register(PropModels.Tent, PropModels.BuildTent);
         Templates.Register(PropModels.Sandbags, PropModels.BuildSandbags);
+        Templates.Register(DogtagModel.TemplateName, DogtagModel.Build);
     }
 }

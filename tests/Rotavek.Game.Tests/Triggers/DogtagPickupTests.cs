@@ -17,6 +17,8 @@ public class DogtagPickupTests
     static MissionScene Mission(GameObject? hud)
     {
         var scene = new MissionScene(level: 4, dogtagPlaceCount: 1);
+        GameTemplates.RegisterAll();
+        GameObject.Find("Storage")!.GetComponent<Storage>()!.p_dogtag = Templates.Get(DogtagModel.TemplateName);
         if (hud != null)
             GameObject.Find("GameManager")!.GetComponent<GameManager>()!.p_HUD = hud;
         scene.Start();
@@ -42,6 +44,7 @@ public class DogtagPickupTests
         Transform place = scene.dogtagPlaces[0];
         var strip = (DogtagStrip)scene.gm.hud!;
 
+        Assert.True(place.GetComponentInChildren<Dogtag>()!.GetComponent<SphereCollider>()!.isTrigger);
         // Near enough for the proximity volumes, not for the hull.
         scene.PlaceHeli(place.position + new Vector3(8f, 0f, 0f));
         scene.host.RunFrames(5);
