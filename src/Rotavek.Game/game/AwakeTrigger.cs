@@ -26,6 +26,8 @@ public class AwakeTrigger : Behaviour
     [NonSerialized] Rigidbody? _body;
     Vector3 _offset;
     Quaternion _turn = Quaternion.Identity;
+    [NonSerialized] List<IChaseCamera>? _cameras;
+    [NonSerialized] float _camerasFoundAt;
 
     protected override void Awake()
     {
@@ -95,5 +97,15 @@ public class AwakeTrigger : Behaviour
     bool IsOwnOrGround(Collider other) =>
         other.gameObject.layer == GroundLayer || other.transform.root == transform.root;
 
-    static List<IChaseCamera> ChaseCameras() => FindObjectsOfType<IChaseCamera>();
+    // The camera volume asks every physics step while something is inside: the scene is searched
+    // again only when a camera is gone, or a second later when there was none.
+    List<IChaseCamera> ChaseCameras()
+    {
+        if (_cameras == null || (_cameras.Count == 0 ? Time.time >= _camerasFoundAt + 1f : _cameras.Any(c => c is EngineObject o && !o.IsAlive)))
+        {
+            _cameras = FindObjectsOfType<IChaseCamera>();
+            _camerasFoundAt = Time.time;
+        }
+        return _cameras;
+    }
 }
