@@ -37,11 +37,12 @@ public sealed class WakingSoldier : Behaviour, IPassenger
 
     public void GoToHeli(bool run) => told.Add(run);
 
-    public void GrabSlot(bool standing, Transform seat) => told.Clear();
+    // The bay's part of a soldier's life; the volumes never ask for it.
+    public void GrabSlot(bool standing, Transform seat) { }
 
-    public void BeSaved(Transform zone) => told.Clear();
+    public void BeSaved(Transform zone) { }
 
-    public void SavedFromConvoy() => told.Clear();
+    public void SavedFromConvoy() { }
 }
 
 public sealed class CountingFlare : Behaviour, ISoldierFlare
