@@ -9,7 +9,7 @@ namespace Rotavek.Visual.Tests.Content;
 /// <summary>Mission 1's place and the game's models drawn in a real window, saved under out/screens for review.</summary>
 public sealed class MissionOneShots : IDisposable
 {
-    readonly string _root = RepoRoot();
+    readonly string _root = ReviewShots.RepoRoot;
     readonly string _shots;
     readonly string _dataDir = Directory.CreateTempSubdirectory("rotavek-look-").FullName;
     readonly string _previousDirectory = Environment.CurrentDirectory;
@@ -18,17 +18,9 @@ public sealed class MissionOneShots : IDisposable
 
     public MissionOneShots()
     {
-        _shots = Path.Combine(_root, "out", "screens");
-        Directory.CreateDirectory(_shots);
+        _shots = ReviewShots.Folder;
     }
 
-    static string RepoRoot()
-    {
-        for (string? dir = AppContext.BaseDirectory; dir != null; dir = Path.GetDirectoryName(dir))
-            if (File.Exists(Path.Combine(dir, "Rotavek.slnx")))
-                return dir;
-        throw new DirectoryNotFoundException("Rotavek.slnx not found above the test folder");
-    }
 
     [Fact]
     public void MissionOne_ShowsASkyOverAGreenValley()

@@ -10,7 +10,7 @@ namespace Rotavek.Visual.Tests.Rendering;
 /// <summary>Draws the render test scene in a real window and checks the pictures it saves (under out/screens).</summary>
 public sealed class RenderTestSceneShots : IDisposable
 {
-    readonly string _root = RepoRoot();
+    readonly string _root = ReviewShots.RepoRoot;
     readonly string _shots;
     readonly string _previousDirectory = Environment.CurrentDirectory;
     HeadlessHost? _host;
@@ -18,17 +18,9 @@ public sealed class RenderTestSceneShots : IDisposable
 
     public RenderTestSceneShots()
     {
-        _shots = Path.Combine(_root, "out", "screens");
-        Directory.CreateDirectory(_shots);
+        _shots = ReviewShots.Folder;
     }
 
-    static string RepoRoot()
-    {
-        for (string? dir = AppContext.BaseDirectory; dir != null; dir = Path.GetDirectoryName(dir))
-            if (File.Exists(Path.Combine(dir, "Rotavek.slnx")))
-                return dir;
-        throw new DirectoryNotFoundException("Rotavek.slnx not found above the test folder");
-    }
 
     void Open()
     {
