@@ -37,7 +37,7 @@ public partial class GameManager
     {
         if (!thunder)
             return;
-        if (ChaseTarget.FindMainCamera() is not { } camera)
+        if (MainCamera.Find() is not { } camera)
         {
             Logger.Warning("GameManager: no main camera to carry the thunderstorm");
             return;

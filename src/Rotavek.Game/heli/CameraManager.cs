@@ -40,7 +40,7 @@ public class CameraManager : Behaviour
 
     protected override void Start()
     {
-        mCamera = ChaseTarget.FindMainCamera();
+        mCamera = MainCamera.Find();
         if (!mCamera)
             Logger.Warning("CameraManager: the scene has no main camera; nothing follows the helicopter");
         SetHelicopterParams();

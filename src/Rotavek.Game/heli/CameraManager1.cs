@@ -58,7 +58,7 @@ public class CameraManager1 : Behaviour
 
     protected override void Start()
     {
-        mCamera = ChaseTarget.FindMainCamera();
+        mCamera = MainCamera.Find();
         if (mCamera)
             prevTMProt = mCamera!.transform.rotation;
         SetHelicopterParams();

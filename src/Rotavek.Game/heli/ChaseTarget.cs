@@ -17,8 +17,4 @@ public static class ChaseTarget
             return false;
         return !current || (current!.CompareTag("Soldier") && !offered.CompareTag("Soldier"));
     }
-
-    /// <summary>The scene's main camera, also before it registered for drawing (while the scene still wakes).</summary>
-    public static Camera? FindMainCamera() =>
-        Camera.main ?? GameObject.FindWithTag(Camera.MainCameraTag)?.GetComponent<Camera>();
 }

@@ -34,6 +34,40 @@ public class CameraModeTests(ITestOutputHelper output)
     }
 
     [Fact]
+    public void Tutorial_FliesWithTheOrbitCamera()
+    {
+        using var scene = new CameraScene(level: 0);
+        Assert.Equal(GameManager.eState.inprogress, scene.gm.State);
+        Assert.Equal(GameManager.eCamMode.cam2, scene.gm.camMode);
+        scene.Hover(new Vector3(0f, 5f, 0f));
+        scene.RunSeconds(3f);
+        Assert.Equal(Vector3.Zero, scene.chase.tP);
+        Assert.Equal(scene.orbit.prevPos, scene.cam.position);
+        Assert.True(scene.HeliOnScreen(), scene.Describe());
+    }
+
+    [Fact]
+    public void Storm_RidesOnTheMainCamera()
+    {
+        var storm = new GameObject("thunder");
+        using var scene = new CameraScene(level: 8, arrange: gm =>
+        {
+            gm.thunder = storm;
+            gm.maxWindSpeed = 300f;
+        });
+        scene.mission.Play();
+        Assert.Same(scene.cam, storm.transform.parent);
+        Assert.Equal(new Vector3(0f, 2f, 5f), storm.transform.localPosition);
+
+        scene.RunSeconds(6f);
+        Assert.NotEqual(0f, scene.gm.windSpeed);
+        Vector3 local = storm.transform.localPosition;
+        Assert.Equal(-0.001f * scene.gm.windSpeed, local.X, 4);
+        Assert.Equal(2f, local.Y, 4);
+        Assert.Equal(5f, local.Z, 4);
+    }
+
+    [Fact]
     public void Hangar_NeitherCameraMoves()
     {
         using var scene = new CameraScene();

@@ -17,7 +17,8 @@ public sealed class CameraScene : IDisposable
     public readonly CameraManager chase;
     public readonly CameraManager1 orbit;
 
-    public CameraScene(int level = 1)
+    /// <param name="arrange">Runs on the mission controller before the scene's root initialises it.</param>
+    public CameraScene(int level = 1, Action<GameManager>? arrange = null)
     {
         mission = new MissionScene(level);
         var cameraObject = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
@@ -27,6 +28,7 @@ public sealed class CameraScene : IDisposable
         GameObject controller = GameObject.Find("GameManager")!;
         chase = controller.AddComponent<CameraManager>();
         orbit = controller.AddComponent<CameraManager1>();
+        arrange?.Invoke(controller.GetComponent<GameManager>()!);
         mission.Start();
     }
 
