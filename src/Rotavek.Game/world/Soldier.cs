@@ -46,6 +46,8 @@ public class Soldier : Behaviour, IPassenger
     [NonSerialized] public Transform? trP;
     [NonSerialized] Quaternion _nR = Quaternion.Identity;
     [NonSerialized] float _timer;
+    /// <summary>In a seat: the bay's "stop running" keeps the seat pose instead of an idle.</summary>
+    [NonSerialized] bool _seated;
 
     Transform tr => _tr ??= transform;
 
@@ -126,6 +128,8 @@ public class Soldier : Behaviour, IPassenger
     public void GoToHeli(bool run)
     {
         goToHeli = run;
+        if (_seated && !run)
+            return;
         List<string> clips = run ? animRunToHeli : animIdle;
         if (clips.Count > 0)
             CrossFade(clips[Rng.Range(0, clips.Count)]);
@@ -143,6 +147,7 @@ public class Soldier : Behaviour, IPassenger
             cc.enabled = false;
         tr.SetParent(seat);
         trP = seat;
+        _seated = true;
         _timer = 0f;
         takePlace = true;
         if (GetComponentInChildren<DisableIfNotVisible>(includeInactive: true) is { } visibility)
@@ -160,6 +165,7 @@ public class Soldier : Behaviour, IPassenger
         if (Capsule() is { } cc)
             cc.enabled = true;
         takePlace = false;
+        _seated = false;
         goToHeli = false;
         tr.SetParent(null);
         if (Body() is { } rb)
@@ -179,6 +185,7 @@ public class Soldier : Behaviour, IPassenger
         if (Capsule() is { } cc)
             cc.enabled = true;
         takePlace = false;
+        _seated = false;
         GoToHeli(true);
         tr.SetParent(null);
         if (Body() is { } rb)
