@@ -46,6 +46,7 @@ internal static class SoldierFittings
         looks.legs.AddRange(new[] { Part("legL"), Part("legR") });
         looks.nakedChance = NakedPercent;
         looks.randomHatless = true;
+        Material[] uniforms = Uniforms.Select(u => Lit($"Soldier-Uniform-{u:X6}", u)).ToArray();
         for (int r = 0; r < SkinTones.Length; r++)
         {
             var race = new SoldierRandomizer.Racetype();
@@ -55,12 +56,8 @@ internal static class SoldierFittings
             // Torso 0 is the bare chest, arm 0 the bare (or rolled-up) arm.
             race.torsoMaterials.Add(race.headMaterials[0]);
             race.armMaterials.Add(race.headMaterials[0]);
-            foreach (uint u in Uniforms)
-            {
-                Material uniform = Lit($"Soldier-Uniform-{u:X6}", u);
-                race.torsoMaterials.Add(uniform);
-                race.armMaterials.Add(uniform);
-            }
+            race.torsoMaterials.AddRange(uniforms);
+            race.armMaterials.AddRange(uniforms);
             looks.race.Add(race);
         }
         foreach (uint t in Trousers)

@@ -28,9 +28,9 @@ public sealed class SoldierScene : IDisposable
     public SoldierCollector bay => mission.heli.soldierCollector!;
 
     /// <summary>A soldier standing at x (on the ground), after its first frames.</summary>
-    public Soldier Spawn(float x, float z = 0f)
+    public Soldier Spawn(float x, float y = 0.5f)
     {
-        GameObject soldier = EngineObject.Instantiate(Templates.Get(SoldierModel.TemplateName)!, new Vector3(x, 0.5f, z), Quaternion.Identity);
+        GameObject soldier = EngineObject.Instantiate(Templates.Get(SoldierModel.TemplateName)!, new Vector3(x, y, 0f), Quaternion.Identity);
         host.RunFrames(2);
         return soldier.GetComponent<Soldier>()!;
     }

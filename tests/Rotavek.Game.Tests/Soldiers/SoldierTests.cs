@@ -35,6 +35,17 @@ public class SoldierTests
             Assert.Equal(x, soldier.transform.position.X, 3);
     }
 
+    [Theory]
+    [InlineData(0.5f, 0f)]
+    [InlineData(8f, 0f)]
+    [InlineData(20f, 20f)]
+    public void AtStart_TheSoldierStandsOnTheGroundBelow_UnlessItIsOutOfReach(float startY, float y)
+    {
+        using var scene = new SoldierScene();
+        Soldier soldier = scene.Spawn(5f, startY);
+        Assert.Equal(y, soldier.transform.position.Y, 3);
+    }
+
     [Fact]
     public void ASoldierLeavingTheVolume_StopsAndIdles()
     {
