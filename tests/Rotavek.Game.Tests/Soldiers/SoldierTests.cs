@@ -190,4 +190,19 @@ public class SoldierTests
         Assert.False(soldier.enabled);
         Assert.Equal(-150f, soldier.transform.position.X, 3);
     }
+
+    [Fact]
+    public void AnOffScreenSoldierReachingTheBay_StillSettlesIntoItsSeat()
+    {
+        using var scene = new SoldierScene();
+        Camera.main!.transform.position += new Vector3(300f, 0f, 0f);
+        Soldier soldier = scene.Spawn(4f);
+        Assert.False(soldier.enabled);
+        soldier.transform.position = scene.mission.heli.transform.position + new Vector3(0.5f, 0f, 0f);
+        scene.Until("it boards", () => scene.mission.gm.onHeli == 1, 10);
+        scene.host.RunFrames(60);
+
+        Assert.True(soldier.enabled);
+        Assert.True(Vector3.Distance(soldier.transform.position, scene.bay.slots[0].position!.position) < 0.05f);
+    }
 }
