@@ -10,7 +10,7 @@ internal static class RunStart
     {
         Log.SetMinimumLevel(options.logLevel);
         Application.platform = options.platform;
-        Rng.Reset(options.seed);
+        Rng.Reset(options.randomStart);
         string? logFile = Log.OpenFile();
         Log.Info($"Rotavek {Application.version}; data folder {DataFolder.Path}; log file {logFile ?? "(none)"}");
     }

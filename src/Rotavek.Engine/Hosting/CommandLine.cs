@@ -21,7 +21,7 @@ public static class CommandLine
     static readonly Option<int> s_width = new("--width") { Description = "Window width in pixels.", DefaultValueFactory = _ => 1280 };
     static readonly Option<int> s_height = new("--height") { Description = "Window height in pixels.", DefaultValueFactory = _ => 720 };
     static readonly Option<bool> s_fullscreen = new("--fullscreen") { Description = "Start in a borderless full-screen window." };
-    static readonly Option<int> s_seed = new("--seed") { Description = "Start value of the random source (default 0)." };
+    static readonly Option<int> s_randomStart = new("--seed") { Description = "Start value of the random source (default 0)." };
     static readonly Option<string> s_platform = new("--platform") { Description = "Device rules to play by: desktop, android or android-tv.", DefaultValueFactory = _ => "desktop" };
     static readonly Option<string> s_logLevel = new("--log-level") { Description = "Lowest level to log: log, warning or error.", DefaultValueFactory = _ => "log" };
     static readonly Option<string?> s_inputScript = new("--input-script") { Description = "Replay a recorded input timeline from FILE." };
@@ -33,7 +33,7 @@ public static class CommandLine
         var root = new RootCommand("Rotavek: fly the rescue helicopter through the jungle war.")
         {
             s_scene, s_sceneFile, s_dataDir, s_headless, s_frames, s_seconds, s_screenshot, s_report,
-            s_width, s_height, s_fullscreen, s_seed, s_platform, s_logLevel, s_inputScript,
+            s_width, s_height, s_fullscreen, s_randomStart, s_platform, s_logLevel, s_inputScript,
         };
         return root;
     }
@@ -90,7 +90,7 @@ public static class CommandLine
             width = parsed.GetValue(s_width),
             height = parsed.GetValue(s_height),
             fullscreen = parsed.GetValue(s_fullscreen),
-            seed = parsed.GetValue(s_seed),
+            randomStart = parsed.GetValue(s_randomStart),
             platform = parsed.GetValue(s_platform) switch
             {
                 "android" => DevicePlatform.Android,

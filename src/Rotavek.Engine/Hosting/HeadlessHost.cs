@@ -13,7 +13,7 @@ public sealed class HeadlessHost : IDisposable
     {
         this.options = options ?? new HostOptions { headless = true };
         Runtime.Reset();
-        Rng.Reset(this.options.seed);
+        Rng.Reset(this.options.randomStart);
         Application.platform = this.options.platform;
         if (this.options.dataDir == null)
         {

@@ -29,7 +29,7 @@ public sealed record HostOptions
     public bool fullscreen { get; init; }
 
     /// <summary>Start value of the run's random source.</summary>
-    public int seed { get; init; }
+    public int randomStart { get; init; }
 
     public DevicePlatform platform { get; init; } = DevicePlatform.Desktop;
     public LogLevel logLevel { get; init; } = LogLevel.Info;

@@ -42,6 +42,8 @@ public partial class CGame : Behaviour
     static RunReference<PopupLayer> s_popupLayer;
     static RunReference<MenuLayer> s_menuLayer;
     static RunReference<GameManager> s_gameManager;
+    static RunReference<CameraManager> s_cameraManager;
+    static RunReference<CameraManager1> s_cameraManager1;
 
     /// <summary>The current scene's root; null while no scene root exists.</summary>
     public static CGame? Instance => s_instance.Value;
@@ -52,6 +54,12 @@ public partial class CGame : Behaviour
 
     /// <summary>The mission controller of the last scene that had one, while it lives.</summary>
     public static GameManager? gameManager => s_gameManager.Value;
+
+    /// <summary>The mission chase camera on the mission controller's object, while it lives.</summary>
+    public static CameraManager? cameraManager => s_cameraManager.Value;
+
+    /// <summary>The tutorial chase camera on the mission controller's object, while it lives.</summary>
+    public static CameraManager1? cameraManager1 => s_cameraManager1.Value;
 
     public GameObject? p_popupLayer;
     public GameObject? p_menuLayer;
@@ -88,6 +96,8 @@ public partial class CGame : Behaviour
         {
             IsMultiTouchEnabled = true;
             s_gameManager.Value = controller.GetComponent<GameManager>();
+            s_cameraManager.Value = controller.GetComponent<CameraManager>();
+            s_cameraManager1.Value = controller.GetComponent<CameraManager1>();
             gameManager?.Init();
         }
         ControlManager.ControlManagerUpdateInput = false;

@@ -17,6 +17,7 @@ public partial class GameManager
             hud!.heli_act++;
             hud.RefreshLabels();
         }
+        ResetCameraTargets();
         SoundManager.PlayGUISoilderPickUp();
         if (helicopter && !helicopter!.isLanded)
             User.PickedUpSoldiersWithoutLanding++;
@@ -33,6 +34,7 @@ public partial class GameManager
             hud!.heli_act++;
             hud.RefreshLabels();
         }
+        ResetCameraTargets();
     }
 
     /// <summary>A passenger left the bay in the safe zone.</summary>

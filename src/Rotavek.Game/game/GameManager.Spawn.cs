@@ -57,6 +57,7 @@ public partial class GameManager
         maxDeTorque = helicopter.maxDeTorque;
         maxHealth = helicopter.maxHealth;
         health = maxHealth;
+        TellCamerasOfHelicopter();
         ChangeWeapon(User.ActWeaponType);
     }
 

@@ -19,8 +19,10 @@ public partial class GameManager
 
     void StartWind()
     {
-        if (thunder)
-            windTime = Time.time + Rng.Range(3f, 5f);
+        if (!thunder)
+            return;
+        AttachThunderToCamera();
+        windTime = Time.time + Rng.Range(3f, 5f);
     }
 
     void UpdateWind()

@@ -113,6 +113,7 @@ public partial class GameManager : Behaviour
         isHeliAlive = true;
         State = eState.inprogress;
         hud?.gameObject.SetActive(true);
+        PlaceCameraForRevive();
         if (hud)
         {
             hud!.heli_act = 0;

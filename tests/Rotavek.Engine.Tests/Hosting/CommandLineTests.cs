@@ -51,7 +51,7 @@ public class CommandLineTests
         Assert.Equal(2.5, o.seconds);
         Assert.Equal("s.png", o.screenshot);
         Assert.Equal((800, 600), (o.width, o.height));
-        Assert.Equal(42, o.seed);
+        Assert.Equal(42, o.randomStart);
         Assert.Equal(DevicePlatform.AndroidTV, o.platform);
         Assert.Equal(LogLevel.Warning, o.logLevel);
         Assert.Equal("f.input", o.inputScript);
@@ -65,7 +65,7 @@ public class CommandLineTests
         Assert.Null(o.sceneFile);
         Assert.False(o.headless);
         Assert.Equal(DevicePlatform.Desktop, o.platform);
-        Assert.Equal(0, o.seed);
+        Assert.Equal(0, o.randomStart);
         Assert.Equal((1280, 720), (o.width, o.height));
     }
 }

@@ -19,7 +19,7 @@ public class DeterminismTests
 
     static ulong Run(int start)
     {
-        using var host = new HeadlessHost(new HostOptions { headless = true, seed = start });
+        using var host = new HeadlessHost(new HostOptions { headless = true, randomStart = start });
         host.input.Press(1.0, KeyCode.Space).Release(2.5, KeyCode.Space);
         for (int i = 0; i < 5; i++)
             new GameObject($"w{i}").AddComponent<Wanderer>();

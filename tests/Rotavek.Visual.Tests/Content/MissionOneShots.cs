@@ -9,7 +9,7 @@ namespace Rotavek.Visual.Tests.Content;
 /// <summary>Mission 1's place and the game's models drawn in a real window, saved under out/screens for review.</summary>
 public sealed class MissionOneShots : IDisposable
 {
-    readonly string _root = RepoRoot();
+    readonly string _root = ReviewShots.RepoRoot;
     readonly string _shots;
     readonly string _dataDir = Directory.CreateTempSubdirectory("rotavek-look-").FullName;
     readonly string _previousDirectory = Environment.CurrentDirectory;
@@ -18,17 +18,9 @@ public sealed class MissionOneShots : IDisposable
 
     public MissionOneShots()
     {
-        _shots = Path.Combine(_root, "out", "screens");
-        Directory.CreateDirectory(_shots);
+        _shots = ReviewShots.Folder;
     }
 
-    static string RepoRoot()
-    {
-        for (string? dir = AppContext.BaseDirectory; dir != null; dir = Path.GetDirectoryName(dir))
-            if (File.Exists(Path.Combine(dir, "Rotavek.slnx")))
-                return dir;
-        throw new DirectoryNotFoundException("Rotavek.slnx not found above the test folder");
-    }
 
     [Fact]
     public void MissionOne_ShowsASkyOverAGreenValley()
@@ -41,7 +33,7 @@ public sealed class MissionOneShots : IDisposable
         Image image = Raylib.LoadImage(shot);
         try
         {
-            Pictures.AssertVaried(image);
+            Pictures.AssertVaried(image, 200);
             // The top of the picture is sky (blue over red), the middle band mostly foliage and grass (green over red and blue).
             Assert.True(Pictures.Share(image, 0f, 0.08f, c => c.B > c.R + 20) > 0.5f, "the top of the picture is not sky");
             float green = Pictures.Share(image, 0.35f, 0.85f, c => c.G > c.R + 15 && c.G > c.B + 15);
@@ -91,7 +83,7 @@ public sealed class MissionOneShots : IDisposable
         Image before = Raylib.LoadImage(empty);
         try
         {
-            Pictures.AssertVaried(image);
+            Pictures.AssertVaried(image, 200);
             // Each helicopter changes the picture around its cabin.
             foreach (GameObject heli in placed)
             {
@@ -131,62 +123,5 @@ public sealed class MissionOneShots : IDisposable
         _window?.Dispose();
         _host?.Dispose();
         Environment.CurrentDirectory = _previousDirectory;
-    }
-}
-
-/// <summary>Measures of a captured picture.</summary>
-internal static class Pictures
-{
-    /// <summary>Share of pixels between two heights (fractions from the top) that pass a test.</summary>
-    public static float Share(Image image, float fromTop, float toTop, Func<Raylib_cs.Color, bool> test)
-    {
-        int hits = 0, all = 0;
-        for (int y = (int)(fromTop * image.Height); y < (int)(toTop * image.Height); y += 8)
-        {
-            for (int x = 4; x < image.Width; x += 8)
-            {
-                all++;
-                if (test(Raylib.GetImageColor(image, x, y)))
-                    hits++;
-            }
-        }
-        return all == 0 ? 0f : (float)hits / all;
-    }
-
-    /// <summary>Mean colour difference of two pictures in a square around a pixel (from the top).</summary>
-    public static float Difference(Image a, Image b, int cx, int cy, int half)
-    {
-        float sum = 0f;
-        int n = 0;
-        for (int y = Math.Max(cy - half, 0); y < Math.Min(cy + half, a.Height); y += 2)
-        {
-            for (int x = Math.Max(cx - half, 0); x < Math.Min(cx + half, a.Width); x += 2)
-            {
-                Raylib_cs.Color p = Raylib.GetImageColor(a, x, y), q = Raylib.GetImageColor(b, x, y);
-                sum += (Math.Abs(p.R - q.R) + Math.Abs(p.G - q.G) + Math.Abs(p.B - q.B)) / 3f;
-                n++;
-            }
-        }
-        return n == 0 ? 0f : sum / n;
-    }
-
-    /// <summary>A blank, single-colour or nearly flat picture fails.</summary>
-    public static void AssertVaried(Image image)
-    {
-        var colours = new HashSet<int>();
-        var luma = new List<float>();
-        for (int y = 8; y < image.Height; y += 16)
-        {
-            for (int x = 8; x < image.Width; x += 16)
-            {
-                Raylib_cs.Color c = Raylib.GetImageColor(image, x, y);
-                colours.Add(c.R << 16 | c.G << 8 | c.B);
-                luma.Add(0.299f * c.R + 0.587f * c.G + 0.114f * c.B);
-            }
-        }
-        float mean = luma.Average();
-        float spread = MathF.Sqrt(luma.Average(l => (l - mean) * (l - mean)));
-        Assert.True(colours.Count > 200, $"only {colours.Count} colours in the sampled grid");
-        Assert.True(spread > 15f, $"brightness spread {spread:F1} of 255 is too flat");
     }
 }

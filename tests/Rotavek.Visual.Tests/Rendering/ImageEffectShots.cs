@@ -39,22 +39,15 @@ public sealed class ImageEffectShots : IDisposable
         }
     }
 
-    readonly string _root = RepoRoot();
+    readonly string _root = ReviewShots.RepoRoot;
     readonly string _previousDirectory = Environment.CurrentDirectory;
     HeadlessHost? _host;
     RenderWindow? _window;
 
-    static string RepoRoot()
-    {
-        for (string? dir = AppContext.BaseDirectory; dir != null; dir = Path.GetDirectoryName(dir))
-            if (File.Exists(Path.Combine(dir, "Rotavek.slnx")))
-                return dir;
-        throw new DirectoryNotFoundException("Rotavek.slnx not found above the test folder");
-    }
 
     float MeanBrightness(string name)
     {
-        string path = Path.Combine(_root, "out", "screens", name);
+        string path = Path.Combine(ReviewShots.Folder, name);
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         ScreenCapture.CaptureScreenshot(path);
         _window!.Frame(1.0 / 60.0);

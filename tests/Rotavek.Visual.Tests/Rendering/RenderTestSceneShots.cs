@@ -10,7 +10,7 @@ namespace Rotavek.Visual.Tests.Rendering;
 /// <summary>Draws the render test scene in a real window and checks the pictures it saves (under out/screens).</summary>
 public sealed class RenderTestSceneShots : IDisposable
 {
-    readonly string _root = RepoRoot();
+    readonly string _root = ReviewShots.RepoRoot;
     readonly string _shots;
     readonly string _previousDirectory = Environment.CurrentDirectory;
     HeadlessHost? _host;
@@ -18,17 +18,9 @@ public sealed class RenderTestSceneShots : IDisposable
 
     public RenderTestSceneShots()
     {
-        _shots = Path.Combine(_root, "out", "screens");
-        Directory.CreateDirectory(_shots);
+        _shots = ReviewShots.Folder;
     }
 
-    static string RepoRoot()
-    {
-        for (string? dir = AppContext.BaseDirectory; dir != null; dir = Path.GetDirectoryName(dir))
-            if (File.Exists(Path.Combine(dir, "Rotavek.slnx")))
-                return dir;
-        throw new DirectoryNotFoundException("Rotavek.slnx not found above the test folder");
-    }
 
     void Open()
     {
@@ -60,7 +52,7 @@ public sealed class RenderTestSceneShots : IDisposable
         Image fogged = Load(Capture("render_test.png"));
         try
         {
-            AssertVaried(fogged);
+            Pictures.AssertVaried(fogged, 100);
             EngineColor fog = RenderSettings.fogColor;
             Camera main = Camera.main!;
             Vector3 far = main.WorldToScreenPoint(new Vector3(-40f, 10f, 99.9f)); // the face of the far hills
@@ -95,7 +87,7 @@ public sealed class RenderTestSceneShots : IDisposable
         Image smooth = Load(Capture("render_test_quality2.png"));
         try
         {
-            AssertVaried(smooth);
+            Pictures.AssertVaried(smooth, 100);
         }
         finally
         {
@@ -111,25 +103,6 @@ public sealed class RenderTestSceneShots : IDisposable
 
     static float Square(float f) => f * f;
 
-    /// <summary>A blank, single-colour or nearly flat picture fails: the scene has many colours and contrast.</summary>
-    static void AssertVaried(Image image)
-    {
-        var colours = new HashSet<int>();
-        var luma = new List<float>();
-        for (int y = 8; y < image.Height; y += 16)
-        {
-            for (int x = 8; x < image.Width; x += 16)
-            {
-                Raylib_cs.Color c = Raylib.GetImageColor(image, x, y);
-                colours.Add(c.R << 16 | c.G << 8 | c.B);
-                luma.Add(0.299f * c.R + 0.587f * c.G + 0.114f * c.B);
-            }
-        }
-        float mean = luma.Average();
-        float spread = MathF.Sqrt(luma.Average(l => (l - mean) * (l - mean)));
-        Assert.True(colours.Count > 100, $"only {colours.Count} colours in the sampled grid");
-        Assert.True(spread > 15f, $"brightness spread {spread:F1} of 255 is too flat");
-    }
 
     public void Dispose()
     {
