@@ -26,8 +26,6 @@ public class AwakeTrigger : Behaviour
     [NonSerialized] Rigidbody? _body;
     Vector3 _offset;
     Quaternion _turn = Quaternion.Identity;
-    [NonSerialized] List<IChaseCamera>? _cameras;
-    [NonSerialized] float _camerasFoundAt;
 
     protected override void Awake()
     {
@@ -51,7 +49,7 @@ public class AwakeTrigger : Behaviour
         if (other.CompareTag("Soldier"))
             other.GetComponent<IPassenger>()?.GoToHeli(true);
         else if (other.CompareTag("Flare"))
-            other.GetComponent<ISoldierFlare>()?.Shoot();
+            other.GetComponent<SoldierFlare>()?.Shoot();
     }
 
     protected override void OnTriggerStay(Collider other)
@@ -63,8 +61,8 @@ public class AwakeTrigger : Behaviour
         }
         else if (awakeType == tType.CameraTarget && Frames(other))
         {
-            foreach (IChaseCamera camera in ChaseCameras())
-                camera.SetTarget(other.transform);
+            CGame.cameraManager?.SetTarget(other.transform);
+            CGame.cameraManager1?.SetTarget(other.transform);
         }
     }
 
@@ -82,8 +80,10 @@ public class AwakeTrigger : Behaviour
                 break;
             case tType.CameraTarget:
                 if (!IsOwnOrGround(other))
-                    foreach (IChaseCamera camera in ChaseCameras())
-                        camera.target = null;
+                {
+                    CGame.cameraManager?.ResetTarget();
+                    CGame.cameraManager1?.ResetTarget();
+                }
                 break;
         }
     }
@@ -96,16 +96,4 @@ public class AwakeTrigger : Behaviour
 
     bool IsOwnOrGround(Collider other) =>
         other.gameObject.layer == GroundLayer || other.transform.root == transform.root;
-
-    // The camera volume asks every physics step while something is inside: the scene is searched
-    // again only when a camera is gone, or a second later when there was none.
-    List<IChaseCamera> ChaseCameras()
-    {
-        if (_cameras == null || (_cameras.Count == 0 ? Time.time >= _camerasFoundAt + 1f : _cameras.Any(c => c is EngineObject o && !o.IsAlive)))
-        {
-            _cameras = FindObjectsOfType<IChaseCamera>();
-            _camerasFoundAt = Time.time;
-        }
-        return _cameras;
-    }
 }

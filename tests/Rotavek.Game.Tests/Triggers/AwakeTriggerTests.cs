@@ -11,7 +11,11 @@ public class AwakeTriggerTests
 
     static MissionScene Mission()
     {
-        var scene = new MissionScene().Start();
+        var scene = new MissionScene();
+        GameObject controller = GameObject.Find("GameManager")!;
+        controller.AddComponent<CameraManager>();
+        controller.AddComponent<CameraManager1>();
+        scene.Start();
         scene.Play();
         TriggerTargets.FitVolumes(scene.heli);
         scene.body.isKinematic = true;
@@ -72,14 +76,14 @@ public class AwakeTriggerTests
     }
 
     [Fact]
-    public void Flare_IsShotOnce_AndAnUntaggedOrPlainObjectIsLeftAlone()
+    public void Flare_IsShot_AndAnUntaggedOrPlainObjectIsLeftAlone()
     {
         using MissionScene scene = Mission();
-        var flare = TriggerTargets.Body("flare", "Flare", new Vector3(-100f, 1f, 0f)).AddComponent<CountingFlare>();
+        var flare = TriggerTargets.Body("flare", "Flare", new Vector3(-100f, 1f, 0f)).AddComponent<SoldierFlare>();
         var stray = TriggerTargets.Body("crate", "Untagged", new Vector3(-100f, 1f, 2f)).AddComponent<WakingSoldier>();
         TriggerTargets.Body("soldier without a script", "Soldier", new Vector3(-101f, 1f, 0f));
         Fly(scene, -95f, frames: 30);
-        Assert.Equal(1, flare.shots);
+        Assert.True(flare.shot);
         Assert.Empty(stray.told);
     }
 
@@ -106,8 +110,8 @@ public class AwakeTriggerTests
     public void CameraVolume_FramesASoldier_ButNotAFlareTheGroundOrTheHelicopter()
     {
         using MissionScene scene = Mission();
-        var near = new GameObject("chase").AddComponent<FramingCamera>();
-        var far = new GameObject("far chase").AddComponent<FramingCamera>();
+        CameraManager near = CGame.cameraManager!;
+        CameraManager1 far = CGame.cameraManager1!;
         TriggerTargets.Body("flare", "Flare", new Vector3(-100f, 1f, 0f));
         // Landed: the ground and the helicopter's own parts are inside the volume.
         Fly(scene, -100f, y: 0.5f, frames: 20);

@@ -45,13 +45,6 @@ public sealed class WakingSoldier : Behaviour, IPassenger
     public void SavedFromConvoy() { }
 }
 
-public sealed class CountingFlare : Behaviour, ISoldierFlare
-{
-    public int shots;
-
-    public void Shoot() => shots++;
-}
-
 /// <summary>A vehicle: counts the attack sequences that ran, by what they were told.</summary>
 public sealed class AttackingVehicle : Behaviour, IHeliAttacker
 {
@@ -65,13 +58,6 @@ public sealed class AttackingVehicle : Behaviour, IHeliAttacker
             retreats++;
         yield break;
     }
-}
-
-public sealed class FramingCamera : Behaviour, IChaseCamera
-{
-    public Transform? target { get; set; }
-
-    public void SetTarget(Transform target) => this.target = target;
 }
 
 public sealed class DogtagStrip : HUD, IDogtagDisplay
