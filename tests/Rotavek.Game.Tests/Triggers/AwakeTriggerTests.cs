@@ -167,3 +167,28 @@ public sealed class TestShot : Behaviour, IProjectile
 
     public float damage => Damage;
 }
+
+/// <summary>The volumes with the game's own soldier.</summary>
+public class AwakeSoldierTests
+{
+    [Fact]
+    public void GameSoldier_RunsToTheHelicopterThatComesNear_AndStopsWhenItFliesOff()
+    {
+        using var scene = new Soldiers.SoldierScene();
+        TriggerTargets.FitVolumes(scene.mission.heli);
+        scene.mission.body.isKinematic = true;
+        Soldier soldier = scene.Spawn(-30f);
+        scene.mission.PlaceHeli(new Vector3(0f, 8f, 0f));
+        scene.host.RunFrames(10);
+        Assert.False(soldier.goToHeli);
+
+        scene.mission.PlaceHeli(new Vector3(-15f, 8f, 0f));
+        scene.Until("the soldier runs", () => soldier.goToHeli, 5);
+        float start = soldier.transform.position.X;
+        scene.host.RunFrames(30);
+        Assert.True(soldier.transform.position.X > start, "runs toward the helicopter");
+
+        scene.mission.PlaceHeli(new Vector3(30f, 8f, 0f));
+        scene.Until("the soldier stops", () => !soldier.goToHeli, 5);
+    }
+}
