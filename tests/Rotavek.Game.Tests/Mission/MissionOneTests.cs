@@ -60,7 +60,7 @@ public class MissionOneTests(ITestOutputHelper output)
             double start = host.seconds;
             host.input.Press(start, KeyCode.LeftArrow).Press(start, KeyCode.RightArrow);
             host.RunUntil(() => heli.position.Y > 20f, 600, "the helicopter climbing past y = 20");
-            output.WriteLine($"climbed past y = 20 in {host.seconds - start:0.00} s, at x = {heli.position.X:0.00}");
+            output.WriteLine($"climbed past y = 20 in {host.seconds - start:0.00} s, at x = {heli.position.X:0.00}; camera at {Camera.main!.transform.position}, pitch {Camera.main.transform.eulerAngles.X:0.0}");
             Assert.InRange(heli.position.X, -3f, 3f);
             Assert.True(Camera.main!.transform.position.Y > camera.Y + 5f, "the chase camera should follow the climb");
         }
