@@ -16,9 +16,10 @@ public static class GameTemplates
             Templates.Register(HelicopterModels.TemplateName(t), () => HelicopterModels.Build(t)!);
         }
         Templates.Register(SoldierModel.TemplateName, SoldierModel.Build);
+        Templates.Register(DogtagModel.TemplateName, DogtagModel.Build);
+        ScreenLayers.Register();
         Templates.Register(PropModels.Helipad, PropModels.BuildHelipad);
         Templates.Register(PropModels.Tent, PropModels.BuildTent);
         Templates.Register(PropModels.Sandbags, PropModels.BuildSandbags);
-        Templates.Register(DogtagModel.TemplateName, DogtagModel.Build);
     }
 }

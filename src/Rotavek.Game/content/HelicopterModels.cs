@@ -7,7 +7,8 @@ namespace Rotavek;
 /// The four flyable helicopters, built in code with the same named parts: "playable" (the
 /// flying body with "glass", "rotorMain", "rotorSecondary", "seats", "WeaponPosition",
 /// "HeliJoint", "awakeTriggers" and the "dust", "smoke" and "treeHit" emitters) and
-/// "destroyed" (the wreck, inactive). Noses point to +x.
+/// "destroyed" (the wreck, inactive). Noses point to +x. Each is fitted to fly: see
+/// <see cref="HelicopterFittings"/>.
 /// </summary>
 public static class HelicopterModels
 {
@@ -84,6 +85,7 @@ public static class HelicopterModels
         HeliParts.Fittings(p, 0.06f, new Vector3(0.3f, 0.9f, -0.8f), new Vector3(-0.6f, 2.4f, 0f), new Vector3(-0.2f, 2.6f, 0f));
         HeliParts.Wreck(root.transform, hull);
         Tune(root, mass: 1f, lift: 1.55f, torque: 2.2f, maxRot: 32f, deTorque: 3.2f, health: 100f, new Vector3(0.3f, 0.9f, -0.8f));
+        HelicopterFittings.Fit(root, new Vector3(0f, 1.3f, 0f), new Vector3(2.6f, 2.6f, 1.7f));
         return root;
     }
 
@@ -117,6 +119,7 @@ public static class HelicopterModels
         HeliParts.Fittings(p, 0.06f, new Vector3(0.9f, 1.2f, -1.0f), new Vector3(-0.6f, 2.7f, 0f), new Vector3(-0.2f, 3.15f, 0f));
         HeliParts.Wreck(root.transform, hull);
         Tune(root, mass: 1.6f, lift: 2.3f, torque: 3f, maxRot: 30f, deTorque: 4.5f, health: 200f, new Vector3(0.9f, 1.2f, -1.0f));
+        HelicopterFittings.Fit(root, new Vector3(0.4f, 1.45f, 0f), new Vector3(4f, 2.9f, 2f));
         return root;
     }
 
@@ -162,6 +165,7 @@ public static class HelicopterModels
         HeliParts.Fittings(p, 0.2f, new Vector3(2.9f, 1.5f, -1.3f), new Vector3(-3.9f, 4.2f, 0f), new Vector3(0f, 3.6f, 0f));
         HeliParts.Wreck(root.transform, hull);
         Tune(root, mass: 2.6f, lift: 3.5f, torque: 4f, maxRot: 26f, deTorque: 6.5f, health: 300f, new Vector3(2.9f, 1.5f, -1.3f));
+        HelicopterFittings.Fit(root, new Vector3(0f, 1.5f, 0f), new Vector3(9.4f, 3f, 2.4f));
         return root;
     }
 
@@ -205,6 +209,7 @@ public static class HelicopterModels
         HeliParts.Fittings(p, 0.9f, new Vector3(2.6f, 2.6f, -0.9f), new Vector3(-1.2f, 5f, 0f), new Vector3(-1.2f, 5.4f, 0f));
         HeliParts.Wreck(root.transform, hull);
         Tune(root, mass: 3.4f, lift: 4.5f, torque: 5f, maxRot: 24f, deTorque: 8.5f, health: 400f, new Vector3(2.6f, 2.6f, -0.9f));
+        HelicopterFittings.Fit(root, new Vector3(-1.1f, 2.4f, 0f), new Vector3(6.6f, 4.8f, 4f));
         return root;
     }
 }

@@ -21,7 +21,7 @@ public class MissionSceneryTests
     public void MissionOne_HasTheObjectsTheGameLooksUp_AndGroundUnderTheWholeValley()
     {
         using HeadlessHost host = Load();
-        foreach (string path in new[] { "GameManager", "Storage", "map/entities", "SafeZone", "map/entities/Scout" })
+        foreach (string path in new[] { "GameManager", "Storage", "map/entities", "SafeZone", "map/helipad" })
             Assert.True(GameObject.Find(path) != null || GameObject.Find("map/" + path) != null, $"no \"{path}\"");
         Assert.Equal("assemblyPoint", GameObject.Find("map/SafeZone")!.transform.GetChild(0).name);
         Assert.Equal(4, GameObject.Find("map/entities")!.transform.Cast<Transform>().Count(t => t.name.StartsWith("soldier")));
@@ -33,7 +33,9 @@ public class MissionSceneryTests
         for (float x = -40f; x <= 440f; x += 20f)
         {
             Assert.True(Physics.Raycast(new Vector3(x, 80f, 0f), -Vector3.UnitY, out RaycastHit hit, 200f, 1 << GroundLayer), $"no ground under x = {x}");
-            Assert.Same(ground, hit.collider.gameObject);
+            // The helipad is ground too: the helicopter stands on its slab.
+            Assert.Contains(hit.collider.gameObject.name, new[] { "ground", "helipad" });
+            Assert.Equal(GroundLayer, hit.collider.gameObject.layer);
         }
         Assert.True(Physics.Raycast(new Vector3(0f, 20f, 0f), -Vector3.UnitY, out RaycastHit pad, 40f, 1 << GroundLayer));
         Assert.InRange(pad.point.Y, 0f, 1f);

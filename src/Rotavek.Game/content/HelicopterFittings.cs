@@ -1,0 +1,77 @@
+using System.Numerics;
+using Rotavek.Engine;
+
+namespace Rotavek;
+
+/// <summary>
+/// What makes a helicopter model fly: the <see cref="Helicopter"/> with the model's flight values
+/// and named parts, a body locked to the flight plane, a hull box, and the passenger bay (a
+/// trigger over the seats with a <see cref="SoldierCollector"/>). Player tag, layer 8.
+/// </summary>
+internal static class HelicopterFittings
+{
+    public const int Layer = 8;
+    const int GroundLayer = 9;
+    /// <summary>The bay's volume starts this far above the seats' floor, so it stays clear of the ground when landed.</summary>
+    const float BayFloorClearance = 0.2f;
+    const float BayHeight = 1.6f;
+    const float BayMargin = 2.4f;
+    const float BayDepth = 2.6f;
+
+    /// <summary>Fits a built model; <paramref name="hullCenter"/> and <paramref name="hullSize"/> give its collision box.</summary>
+    public static void Fit(GameObject root, Vector3 hullCenter, Vector3 hullSize)
+    {
+        HelicopterModel model = root.GetComponent<HelicopterModel>()!;
+        Transform playable = root.transform.Find("playable")!;
+        root.tag = "Player";
+        root.layer = Layer;
+
+        var body = root.AddComponent<Rigidbody>();
+        body.mass = model.mass;
+        body.drag = model.drag;
+        body.angularDrag = model.angularDrag;
+        body.constraints = RigidbodyConstraints.FreezePositionZ | RigidbodyConstraints.FreezeRotationX | RigidbodyConstraints.FreezeRotationY;
+        var hull = root.AddComponent<BoxCollider>();
+        hull.center = hullCenter;
+        hull.size = hullSize;
+
+        var heli = root.AddComponent<Helicopter>();
+        heli.Type = model.Type;
+        heli.liftForce = model.liftForce;
+        heli.torqueForce = model.torqueForce;
+        heli.proTorqueForce = model.proTorqueForce;
+        heli.maxRot = model.maxRot;
+        heli.maxDeTorque = model.maxDeTorque;
+        heli.maxHealth = model.maxHealth;
+        heli.WeaponPosition = model.WeaponPosition;
+        heli.groundLayer = 1 << GroundLayer;
+        heli.playable = playable.gameObject;
+        heli.rotorMain = playable.Find("rotorMain");
+        heli.rotorSecondary = playable.Find("rotorSecondary");
+        heli.glass = playable.Find("glass")?.gameObject;
+        heli.destroyed = root.transform.Find("destroyed")?.gameObject;
+        if (playable.Find("awakeTriggers") is { } triggers)
+            heli.awakeTriggers.AddRange(triggers.gameObject.GetComponentsInChildren<AwakeTrigger>(includeInactive: true));
+        heli.soldierCollector = Bay(playable.Find("seats")!);
+    }
+
+    static SoldierCollector Bay(Transform seats)
+    {
+        var collector = seats.gameObject.AddComponent<SoldierCollector>();
+        collector.isFriendly = true;
+        float xMin = float.MaxValue, xMax = float.MinValue, floor = float.MaxValue;
+        foreach (Transform seat in seats)
+        {
+            collector.slots.Add(new SoldierCollector.Slot { position = seat, isStanding = seat.GetComponent<HeliSeat>()?.standing ?? false });
+            Vector3 p = seat.localPosition;
+            xMin = MathF.Min(xMin, p.X);
+            xMax = MathF.Max(xMax, p.X);
+            floor = MathF.Min(floor, p.Y);
+        }
+        var door = seats.gameObject.AddComponent<BoxCollider>();
+        door.isTrigger = true;
+        door.center = new Vector3((xMin + xMax) / 2f, floor + BayFloorClearance + BayHeight / 2f, 0f);
+        door.size = new Vector3(xMax - xMin + BayMargin, BayHeight, BayDepth);
+        return collector;
+    }
+}
