@@ -15,7 +15,8 @@ public static class EngineLoop
         Runtime rt = Runtime.Current;
         TimeState time = rt.time;
         time.BeginFrame(unscaledSeconds);
-        rt.ForEachSystem(static s => s.BeginFrame());
+        foreach (IEngineSystem s in rt.systems)
+            s.BeginFrame();
 
         while (time.TryAdvanceFixedStep())
         {
@@ -25,7 +26,8 @@ public static class EngineLoop
                 rt.RunPendingStarts();
                 rt.RunFixedUpdate();
                 float dt = time.fixedDeltaTime;
-                rt.ForEachSystem(s => s.FixedStep(dt));
+                foreach (IEngineSystem s in rt.systems)
+                    s.FixedStep(dt);
                 rt.coroutines.Resume(Coroutine.WaitKind.FixedStep);
             }
             finally
@@ -40,13 +42,16 @@ public static class EngineLoop
         rt.invokes.Run();
         rt.QueueDueTimedDestroys();
         rt.RunLateUpdate();
-        rt.ForEachSystem(static s => s.AfterLateUpdate());
-        rt.ForEachSystem(static s => s.Render());
+        foreach (IEngineSystem s in rt.systems)
+            s.AfterLateUpdate();
+        foreach (IEngineSystem s in rt.systems)
+            s.Render();
 
         rt.coroutines.Resume(Coroutine.WaitKind.EndOfFrame);
         rt.ProcessDestroyQueue();
         rt.ProcessPendingScene();
-        rt.ForEachSystem(static s => s.EndFrame());
+        foreach (IEngineSystem s in rt.systems)
+            s.EndFrame();
     }
 
     /// <summary>Tells every awake behaviour that the window gained or lost focus.</summary>

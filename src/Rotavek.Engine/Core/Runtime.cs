@@ -14,7 +14,8 @@ public sealed partial class Runtime
     internal System.Random random = new(0);
     internal readonly CoroutineScheduler coroutines;
     internal readonly InvokeScheduler invokes;
-    readonly List<IEngineSystem> _systems = new();
+    // Copied on change, so the frame walks it without a copy and a system may add another mid-frame.
+    IEngineSystem[] _systems = Array.Empty<IEngineSystem>();
     readonly BehaviourList _behaviours = new();
     readonly List<Behaviour> _pendingStart = new();
     readonly List<EngineObject> _destroyQueue = new();
@@ -57,8 +58,8 @@ public sealed partial class Runtime
 
     public void AddSystem(IEngineSystem system)
     {
-        if (!_systems.Contains(system))
-            _systems.Add(system);
+        if (Array.IndexOf(_systems, system) < 0)
+            _systems = [.. _systems, system];
     }
 
     public T GetOrAddSystem<T>() where T : class, IEngineSystem, new()
@@ -67,17 +68,17 @@ public sealed partial class Runtime
         if (found != null)
             return found;
         var made = new T();
-        _systems.Add(made);
+        _systems = [.. _systems, made];
         return made;
     }
 
-    public void RemoveSystem(IEngineSystem system) => _systems.Remove(system);
+    public void RemoveSystem(IEngineSystem system) => _systems = _systems.Where(s => s != system).ToArray();
 
     void Shutdown()
     {
-        foreach (IEngineSystem s in _systems.ToArray())
+        foreach (IEngineSystem s in _systems)
             s.Shutdown();
-        _systems.Clear();
+        _systems = Array.Empty<IEngineSystem>();
     }
 
     // ---- templates ----
@@ -277,11 +278,8 @@ public sealed partial class Runtime
                 b.SendLateUpdate();
     }
 
-    internal void ForEachSystem(Action<IEngineSystem> hook)
-    {
-        foreach (IEngineSystem s in _systems.ToArray())
-            hook(s);
-    }
+    /// <summary>The plugged-in systems in the order they were added; the array is replaced, never changed.</summary>
+    internal IEngineSystem[] systems => _systems;
 
     /// <summary>Sends a message to every awake behaviour of the loaded scenes (focus, pause, quit).</summary>
     internal void Broadcast(Action<Behaviour> message)

@@ -33,7 +33,8 @@ public static class RunReport
             foreach ((string name, Func<object?> value) in s_fields)
             {
                 json.WritePropertyName(name);
-                JsonSerializer.Serialize(json, value(), value()?.GetType() ?? typeof(object));
+                object? read = value();
+                JsonSerializer.Serialize(json, read, read?.GetType() ?? typeof(object));
             }
             json.WriteEndObject();
         }
