@@ -33,6 +33,7 @@ public static class GameBootstrap
     public static Scene StartFirstScene(HostOptions options)
     {
         Configure();
+        MissionRunRules.Apply(options);
         return options.sceneFile != null
             ? SceneManager.LoadSceneNow(options.sceneFile)
             : SceneManager.LoadSceneNow(options.scene ?? 0);
