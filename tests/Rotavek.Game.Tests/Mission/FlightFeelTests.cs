@@ -10,16 +10,8 @@ namespace Rotavek.Game.Tests.MissionRuntime;
 /// </summary>
 public class FlightFeelTests(ITestOutputHelper output)
 {
-    public static TheoryData<HelicopterInfo.eType> Helicopters()
-    {
-        var data = new TheoryData<HelicopterInfo.eType>();
-        foreach (HelicopterInfo.eType t in GameTemplates.Helicopters)
-            data.Add(t);
-        return data;
-    }
-
     [Theory]
-    [MemberData(nameof(Helicopters))]
+    [MemberData(nameof(MissionOneTests.Helicopters), MemberType = typeof(MissionOneTests))]
     public void EveryHelicopter_FliesToTheKeyboardTargets(HelicopterInfo.eType type)
     {
         using var host = new HeadlessHost(new HostOptions { headless = true, scene = 2 });
