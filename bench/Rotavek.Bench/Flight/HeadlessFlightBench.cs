@@ -25,7 +25,7 @@ internal static class HeadlessFlightBench
         {
             double seconds = Fly(out plainHash, out string where);
             fps[i] = MissionFlight.Frames / seconds;
-            Console.WriteLine($"run {i + 1}: {fps[i],8:F0} frames/s, {fps[i] * MissionFlight.FrameSeconds,6:F1} x real time ({where})");
+            Console.WriteLine($"run {i + 1}: {fps[i],8:F0} frames/s, {fps[i] * MissionFlight.FrameSeconds,6:F1} x real time ({where}, world {plainHash:x16})");
         }
         Array.Sort(fps);
         double median = fps[runs / 2];
