@@ -18,7 +18,12 @@ internal static class HeadlessFlightBench
         Environment.CurrentDirectory = MissionFlight.RepoRoot();
         Log.FileEnabled = false;
 
-        Fly(out _, out _); // warm-up: loads the code and the content once
+        // The first flight in the process pays for compiling the code and building the content,
+        // as a --headless run of the game does; the runs after it show the frames' own cost.
+        long coldStart = Stopwatch.GetTimestamp();
+        double coldFrames = Fly(out _, out _);
+        double coldWhole = Stopwatch.GetElapsedTime(coldStart).TotalSeconds;
+        Console.WriteLine($"first flight in the process: {coldWhole - coldFrames:F2} s to load, {MissionFlight.Frames / coldFrames:F0} frames/s, {MissionFlight.Frames / coldWhole:F0} frames/s with the load");
         var fps = new double[runs];
         ulong plainHash = 0;
         for (int i = 0; i < runs; i++)

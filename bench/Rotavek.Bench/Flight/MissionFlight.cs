@@ -31,11 +31,12 @@ internal static class MissionFlight
     /// <summary>Where the helicopter ended up, to show the run really flew.</summary>
     public static string Where()
     {
-        Helicopter? heli = CGame.gameManager?.helicopter;
-        if (heli == null)
+        GameManager? gm = CGame.gameManager;
+        Helicopter? heli = gm?.helicopter;
+        if (gm == null || heli == null)
             return "no helicopter";
         Vector3 p = heli.transform.position;
-        return $"helicopter at x {p.X:0.0}, y {p.Y:0.0}";
+        return $"mission {gm.State}, helicopter {(gm.isHeliAlive ? "flying" : "down")} at x {p.X:0.0}, y {p.Y:0.0}";
     }
 
     public static string RepoRoot()
