@@ -11,6 +11,7 @@ namespace Rotavek.Bench.Flight;
 internal static class HeadlessFlightBench
 {
     const double Goal = 100.0;
+    static long s_bytesPerFrame;
 
     public static int Run(string[] args)
     {
@@ -34,7 +35,7 @@ internal static class HeadlessFlightBench
         }
         Array.Sort(fps);
         double median = fps[runs / 2];
-        Console.WriteLine($"median {median:F0} frames/s = {median * MissionFlight.FrameSeconds:F1} x real time (goal {Goal:F0} x)");
+        Console.WriteLine($"median {median:F0} frames/s = {median * MissionFlight.FrameSeconds:F1} x real time (goal {Goal:F0} x); {s_bytesPerFrame:N0} bytes allocated a frame");
 
         var profile = new FrameProfile();
         ulong profiledHash = Fly(profile);
@@ -52,9 +53,11 @@ internal static class HeadlessFlightBench
     {
         using var host = new HeadlessHost(MissionFlight.Options());
         MissionFlight.Start(host);
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
         long start = Stopwatch.GetTimestamp();
         host.RunFrames(MissionFlight.Frames);
         double seconds = Stopwatch.GetElapsedTime(start).TotalSeconds;
+        s_bytesPerFrame = (GC.GetAllocatedBytesForCurrentThread() - allocated) / MissionFlight.Frames;
         hash = WorldHash.Compute();
         where = MissionFlight.Where();
         return seconds;

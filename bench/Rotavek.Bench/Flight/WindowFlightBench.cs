@@ -9,7 +9,8 @@ namespace Rotavek.Bench.Flight;
 /// The mission 1 flight drawn in a 1280x720 window, with the frame-rate cap off so each frame
 /// shows its own work: the engine frame (scripts, physics, draw calls) and the whole frame up to
 /// the end of the buffer swap. Prints the median and 95th percentile of both (the goal is a
-/// median whole frame under 8 ms), and with a folder given saves the last frame there.
+/// median whole frame under 8 ms). A quality level 0-2 replaces the player's setting; with a folder
+/// given it saves the last frame there.
 /// </summary>
 internal static class WindowFlightBench
 {
@@ -24,7 +25,8 @@ internal static class WindowFlightBench
         }
         Environment.CurrentDirectory = MissionFlight.RepoRoot();
         Log.FileEnabled = false;
-        string? shots = args.FirstOrDefault();
+        int? quality = args.Length > 0 && int.TryParse(args[0], out int q) ? q : null;
+        string? shots = args.FirstOrDefault(a => !int.TryParse(a, out _));
         using var host = new HeadlessHost(MissionFlight.Options());
         using var window = new RenderWindow(1280, 720, "Rotavek flight bench");
         window.Reinstall();
@@ -36,6 +38,8 @@ internal static class WindowFlightBench
         {
             // The game asks for 60 frames a second; the bench measures work, not the wait for the cap.
             Application.targetFrameRate = -1;
+            if (quality is int level)
+                QualitySettings.SetQualityLevel(level);
             long start = Stopwatch.GetTimestamp();
             Raylib.BeginDrawing();
             EngineLoop.RunFrame(MissionFlight.FrameSeconds);
@@ -49,7 +53,9 @@ internal static class WindowFlightBench
             ScreenCapture.CaptureScreenshot(Path.Combine(shots, "mission1_flight.png"));
             window.Frame(MissionFlight.FrameSeconds);
         }
-        Console.WriteLine($"mission 1 flight, {MissionFlight.Frames} frames at 1280x720 ({MissionFlight.Where()}), {RenderSystem.current.drawnRenderers} renderers drawn in the last frame");
+        int triangles = EngineObject.FindObjectsOfType<MeshRenderer>().Where(r => r.isVisible).Sum(r => r.mesh?.triangleCount ?? 0);
+        Console.WriteLine($"mission 1 flight, {MissionFlight.Frames} frames at 1280x720 ({MissionFlight.Where()}), quality {QualitySettings.names[QualitySettings.GetQualityLevel()]}");
+        Console.WriteLine($"last frame: {RenderSystem.current.drawnRenderers} renderers drawn, {triangles:N0} mesh triangles in view");
         Print("engine frame", engine);
         Print("whole frame with the swap", whole);
         double median = Percentile(whole, 0.5);
