@@ -19,7 +19,7 @@ public sealed class OfflineAudioOutput : IAudioOutput
     /// <summary>Interleaved stereo samples mixed so far (empty unless capturing).</summary>
     public IReadOnlyList<float> captured => (IReadOnlyList<float>?)_capture ?? [];
 
-    /// <summary>Frames mixed since the output opened.</summary>
+    /// <summary>Frames the mix moved on by since the output opened (mixed or not).</summary>
     public long framesRendered { get; private set; }
 
     public bool Open(AudioMixer mixer)
