@@ -5,6 +5,14 @@ using BenchmarkDotNet.Running;
 // The sound mixer with its share of one core: dotnet run -c Release --project bench/Rotavek.Bench -- audio
 if (args.Length > 0 && args[0] == "audio")
     return Rotavek.Bench.Audio.AudioBench.Run(args[1..]);
+// Mission 1 flown headless for 60 s of game time, with a table of where each frame's time goes:
+//   dotnet run -c Release --project bench/Rotavek.Bench -- flight [runs]
+// The same flight in a 1280x720 window (under Xvfb in CI), frame times without the frame-rate cap:
+//   dotnet run -c Release --project bench/Rotavek.Bench -- flight window [folder for a PNG]
+if (args.Length > 1 && args[0] == "flight" && args[1] == "window")
+    return Rotavek.Bench.Flight.WindowFlightBench.Run(args[2..]);
+if (args.Length > 0 && args[0] == "flight")
+    return Rotavek.Bench.Flight.HeadlessFlightBench.Run(args[1..]);
 // Whole-run frame times in a real window (under Xvfb in CI):
 //   dotnet run -c Release --project bench/Rotavek.Bench -- render [quality 0-2] [msaa] [folder for PNGs]
 if (args.Length > 0 && args[0] == "render")

@@ -83,6 +83,31 @@ public sealed class AudioMixer
         }
     }
 
+    /// <summary>
+    /// Moves the mix on by <paramref name="frames"/> frames that nobody hears: instances start,
+    /// fade and end exactly as in <see cref="Render"/>, but nothing is mixed and looping voices
+    /// are not synthesised (a one-shot still renders, since its own sound decides its end).
+    /// </summary>
+    public void Advance(int frames)
+    {
+        lock (gate)
+        {
+            for (int done = 0; done < frames; done += N)
+            {
+                int n = Math.Min(N, frames - done);
+                for (int v = _count - 1; v >= 0; v--)
+                {
+                    SoundEventInstance instance = _active[v];
+                    if (!AdvanceInstance(instance, n))
+                    {
+                        RemoveAt(v);
+                        instance.Ended();
+                    }
+                }
+            }
+        }
+    }
+
     internal void Add(SoundEventInstance instance)
     {
         if (_count == _active.Length)
@@ -173,6 +198,29 @@ public sealed class AudioMixer
         instance.lastGainRight = targetR;
         instance.fadeGain = fade;
         return alive && !(fading && fade <= 0f);
+    }
+
+    /// <summary>One unheard block of an instance; false when it has ended (as <see cref="MixInstance"/> would say).</summary>
+    bool AdvanceInstance(SoundEventInstance instance, int n)
+    {
+        SoundVoice? voice = instance.voice;
+        if (voice == null)
+            return false;
+        bool alive = instance.description.loops || voice.Render(_voiceL.AsSpan(0, n), _voiceR.AsSpan(0, n));
+        SpatialGains(instance, out instance.lastGainLeft, out instance.lastGainRight);
+        float fadeStep = instance.fadeStep;
+        if (!(fadeStep > 0f))
+            return alive;
+        // The same steps as the heard fade, so the instance stops on the same frame.
+        float fade = instance.fadeGain;
+        for (int i = 0; i < n; i++)
+        {
+            fade -= fadeStep;
+            if (fade < 0f)
+                fade = 0f;
+        }
+        instance.fadeGain = fade;
+        return alive && fade > 0f;
     }
 
     /// <summary>The common case: gains unchanged over the block, so whole vectors at a time.</summary>

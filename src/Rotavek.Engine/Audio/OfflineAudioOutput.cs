@@ -1,9 +1,10 @@
 namespace Rotavek.Engine;
 
 /// <summary>
-/// The headless output: every frame it mixes exactly as many frames as the frame lasted, so
-/// one-shots end and free themselves on the game's own clock. It can keep what it mixed for
-/// tests to measure.
+/// The headless output: every frame it moves the mix on by exactly as many frames as the frame
+/// lasted, so one-shots end and free themselves on the game's own clock. Only when it keeps
+/// what it mixed (for tests to measure) does it mix sound; otherwise nobody hears it, and the
+/// mixer advances without mixing.
 /// </summary>
 public sealed class OfflineAudioOutput : IAudioOutput
 {
@@ -18,7 +19,7 @@ public sealed class OfflineAudioOutput : IAudioOutput
     /// <summary>Interleaved stereo samples mixed so far (empty unless capturing).</summary>
     public IReadOnlyList<float> captured => (IReadOnlyList<float>?)_capture ?? [];
 
-    /// <summary>Frames mixed since the output opened.</summary>
+    /// <summary>Frames the mix moved on by since the output opened (mixed or not).</summary>
     public long framesRendered { get; private set; }
 
     public bool Open(AudioMixer mixer)
@@ -35,9 +36,16 @@ public sealed class OfflineAudioOutput : IAudioOutput
         while (_owed >= 1.0)
         {
             int frames = (int)Math.Min(_owed, AudioFormat.BlockFrames);
-            Span<float> block = _block.AsSpan(0, frames * AudioFormat.Channels);
-            _mixer.Render(block);
-            _capture?.AddRange(block);
+            if (_capture != null)
+            {
+                Span<float> block = _block.AsSpan(0, frames * AudioFormat.Channels);
+                _mixer.Render(block);
+                _capture.AddRange(block);
+            }
+            else
+            {
+                _mixer.Advance(frames);
+            }
             framesRendered += frames;
             _owed -= frames;
         }

@@ -39,6 +39,12 @@ public sealed class SoundEventDescription
     /// <summary>Overall level of the event, applied before the bus volume.</summary>
     public float volume { get; init; } = 1f;
 
+    /// <summary>
+    /// True for an event that plays until it is stopped (its voice never ends by itself). A mix
+    /// that nobody hears (a headless run) leaves such voices unsynthesised.
+    /// </summary>
+    public bool loops { get; init; }
+
     /// <summary>Length of the fade of <see cref="SoundStopMode.AllowFadeOut"/> in seconds.</summary>
     public float fadeOutSeconds { get; init; } = 0.2f;
 

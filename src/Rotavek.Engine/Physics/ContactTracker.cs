@@ -93,8 +93,8 @@ internal sealed class ContactTracker(PhysicsWorld physics)
             }
             var toA = new Collision(s.b, vb - va, forA);
             var toB = new Collision(s.a, va - vb, forB);
-            MessageRouter.Send(s.a, s.ownerA, b => b.SendCollisionEnter(toA));
-            MessageRouter.Send(s.b, s.ownerB, b => b.SendCollisionEnter(toB));
+            MessageRouter.Send(s.a, s.ownerA, static (b, collision) => b.SendCollisionEnter(collision), toA);
+            MessageRouter.Send(s.b, s.ownerB, static (b, collision) => b.SendCollisionEnter(collision), toB);
         }
         foreach (PairState s in _exited)
         {
@@ -102,8 +102,8 @@ internal sealed class ContactTracker(PhysicsWorld physics)
             Vector3 vb = s.b.body?.velocity ?? Vector3.Zero;
             var toA = new Collision(s.b, vb - va, Array.Empty<ContactPoint>());
             var toB = new Collision(s.a, va - vb, Array.Empty<ContactPoint>());
-            MessageRouter.Send(s.a, s.ownerA, b => b.SendCollisionExit(toA));
-            MessageRouter.Send(s.b, s.ownerB, b => b.SendCollisionExit(toB));
+            MessageRouter.Send(s.a, s.ownerA, static (b, collision) => b.SendCollisionExit(collision), toA);
+            MessageRouter.Send(s.b, s.ownerB, static (b, collision) => b.SendCollisionExit(collision), toB);
         }
     }
 }

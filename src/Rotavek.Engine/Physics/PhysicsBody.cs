@@ -78,6 +78,11 @@ internal sealed class PhysicsBody
         {
             if (body.MotionType != MotionType.Static)
                 body.MotionType = MotionType.Static;
+            // The world never lets bodies sleep, so a static one would stay awake and have every
+            // shape (each terrain triangle) re-boxed and searched for pairs every step. Alone in
+            // its island, putting it to sleep touches no other body.
+            if (body.IsActive && body.Island.Bodies.Count == 1)
+                _world.world.ForceSleepIsland(body.Island);
             return;
         }
         MotionType type = owner.isKinematic ? MotionType.Kinematic : MotionType.Dynamic;

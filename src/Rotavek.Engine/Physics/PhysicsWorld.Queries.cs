@@ -11,6 +11,7 @@ namespace Rotavek.Engine;
 public sealed partial class PhysicsWorld
 {
     readonly List<RaycastHit> _hits = new();
+    NearestRay? _nearestRay;
 
     internal bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance, int layerMask, QueryTriggerInteraction triggers)
     {
@@ -19,31 +20,63 @@ public sealed partial class PhysicsWorld
             return false;
         SyncForQuery();
         float limit = Limit(maxDistance);
-        RaycastHit nearestTriangle = default;
-        bool onTriangle = false;
-        bool found = world.DynamicTree.RayCast(origin, direction, limit,
-            proxy =>
-            {
-                if (!Accepts(proxy, layerMask, triggers))
-                    return false;
-                if (proxy is not TriangleShape triangle)
-                    return true;
-                if (HitTriangle(triangle, origin, direction, out Vector3 normal, out float lambda) && lambda < limit &&
-                    (!onTriangle || lambda < nearestTriangle.distance))
-                {
-                    nearestTriangle = MakeHit(origin, direction, ColliderOf(proxy)!, normal, lambda);
-                    onTriangle = true;
-                }
-                return false;
-            }, null,
+        NearestRay ray = _nearestRay ??= new NearestRay(this);
+        ray.Begin(origin, direction, limit, layerMask, triggers);
+        bool found = world.DynamicTree.RayCast(origin, direction, limit, ray.filter, null,
             out IDynamicTreeProxy? proxy, out JVector normal, out float lambda);
-        if (found && ColliderOf(proxy) is Collider collider && (!onTriangle || lambda < nearestTriangle.distance))
+        if (found && ColliderOf(proxy) is Collider collider && (!ray.onTriangle || lambda < ray.nearestTriangle.distance))
             hit = MakeHit(origin, direction, collider, normal, lambda);
-        else if (onTriangle)
-            hit = nearestTriangle;
+        else if (ray.onTriangle)
+            hit = ray.nearestTriangle;
         else
             return false;
         return true;
+    }
+
+    /// <summary>
+    /// One nearest-hit cast at a time: the tree's filter lets Jitter test the other shapes and
+    /// tests terrain triangles itself, keeping the nearest. Kept and reused, since the game casts
+    /// every frame.
+    /// </summary>
+    sealed class NearestRay
+    {
+        readonly PhysicsWorld _physics;
+        Vector3 _origin, _direction;
+        float _limit;
+        int _layerMask;
+        QueryTriggerInteraction _triggers;
+        public RaycastHit nearestTriangle;
+        public bool onTriangle;
+
+        public NearestRay(PhysicsWorld physics)
+        {
+            _physics = physics;
+            filter = Accept;
+        }
+
+        public DynamicTree.RayCastFilterPre filter { get; }
+
+        public void Begin(Vector3 origin, Vector3 direction, float limit, int layerMask, QueryTriggerInteraction triggers)
+        {
+            (_origin, _direction, _limit, _layerMask, _triggers) = (origin, direction, limit, layerMask, triggers);
+            nearestTriangle = default;
+            onTriangle = false;
+        }
+
+        bool Accept(IDynamicTreeProxy proxy)
+        {
+            if (!_physics.Accepts(proxy, _layerMask, _triggers))
+                return false;
+            if (proxy is not TriangleShape triangle)
+                return true;
+            if (HitTriangle(triangle, _origin, _direction, out Vector3 normal, out float lambda) && lambda < _limit &&
+                (!onTriangle || lambda < nearestTriangle.distance))
+            {
+                nearestTriangle = MakeHit(_origin, _direction, _physics.ColliderOf(proxy)!, normal, lambda);
+                onTriangle = true;
+            }
+            return false;
+        }
     }
 
     internal RaycastHit[] RaycastAll(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, QueryTriggerInteraction triggers)

@@ -8,8 +8,9 @@ namespace Rotavek.Engine;
 /// The physics world of one run (a Jitter world). Each fixed step it takes code moves of
 /// transforms to the bodies, applies the forces added since the last step, steps Jitter, writes
 /// the poses back, applies drag and sends the collision and trigger messages. Jitter solves in
-/// its deterministic mode, so a run gives the same poses bit for bit from the same inputs while
-/// the contact search still spreads over Jitter's worker threads.
+/// its deterministic mode, so a run gives the same poses bit for bit from the same inputs. It
+/// steps on the calling thread: a mission holds tens of bodies, where handing work to Jitter's
+/// spinning workers costs several times the work itself.
 /// </summary>
 public sealed partial class PhysicsWorld : IEngineSystem
 {
@@ -62,7 +63,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
         if (!(dt > 0f))
             return;
         SyncBeforeStep(dt);
-        world.Step(dt, multiThread: true);
+        world.Step(dt, multiThread: false);
         AfterStep(dt);
         _contacts.Update();
         _triggers.Update(_colliders);

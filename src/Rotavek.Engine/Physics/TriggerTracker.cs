@@ -72,16 +72,16 @@ internal sealed class TriggerTracker(PhysicsWorld physics)
                 continue;
             if (!_previous.ContainsKey(key))
             {
-                MessageRouter.Send(s.a, s.ownerA, b => b.SendTriggerEnter(s.b));
-                MessageRouter.Send(s.b, s.ownerB, b => b.SendTriggerEnter(s.a));
+                MessageRouter.Send(s.a, s.ownerA, static (b, other) => b.SendTriggerEnter(other), s.b);
+                MessageRouter.Send(s.b, s.ownerB, static (b, other) => b.SendTriggerEnter(other), s.a);
             }
-            MessageRouter.Send(s.a, s.ownerA, b => b.SendTriggerStay(s.b));
-            MessageRouter.Send(s.b, s.ownerB, b => b.SendTriggerStay(s.a));
+            MessageRouter.Send(s.a, s.ownerA, static (b, other) => b.SendTriggerStay(other), s.b);
+            MessageRouter.Send(s.b, s.ownerB, static (b, other) => b.SendTriggerStay(other), s.a);
         }
         foreach (PairState s in _exited)
         {
-            MessageRouter.Send(s.a, s.ownerA, b => b.SendTriggerExit(s.b));
-            MessageRouter.Send(s.b, s.ownerB, b => b.SendTriggerExit(s.a));
+            MessageRouter.Send(s.a, s.ownerA, static (b, other) => b.SendTriggerExit(other), s.b);
+            MessageRouter.Send(s.b, s.ownerB, static (b, other) => b.SendTriggerExit(other), s.a);
         }
     }
 }

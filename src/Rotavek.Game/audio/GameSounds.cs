@@ -34,39 +34,45 @@ public static class GameSounds
 
     static void RegisterQuality(AudioSystem audio, bool low)
     {
-        void Add(string name, Func<SoundVoice> voice, bool is3D, AudioBus bus, float volume, params SoundParameterInfo[] parameters) =>
+        void Register(string name, Func<SoundVoice> voice, bool is3D, AudioBus bus, float volume, bool loops, SoundParameterInfo[] parameters) =>
             audio.Register(new SoundEventDescription(PathOf(name, low), voice, parameters)
             {
                 is3D = is3D,
                 bus = bus,
                 volume = volume,
+                loops = loops,
             });
+        // Add: a sound that ends by itself. Loop: one that plays until its owner stops it.
+        void Add(string name, Func<SoundVoice> voice, bool is3D, AudioBus bus, float volume, params SoundParameterInfo[] parameters) =>
+            Register(name, voice, is3D, bus, volume, false, parameters);
+        void Loop(string name, Func<SoundVoice> voice, bool is3D, AudioBus bus, float volume, params SoundParameterInfo[] parameters) =>
+            Register(name, voice, is3D, bus, volume, true, parameters);
 
         const AudioBus fx = AudioBus.Effects;
-        Add("Chopper_01", () => new RotorVoice(RotorVoice.Light, low), true, fx, 0.5f, s_speed, s_distance, s_reverb);
-        Add("Chopper_02", () => new RotorVoice(RotorVoice.Classic, low), true, fx, 0.5f, s_speed, s_distance, s_reverb);
-        Add("Chopper_03", () => new RotorVoice(RotorVoice.Tandem, low), true, fx, 0.55f, s_speed, s_distance, s_reverb);
+        Loop("Chopper_01", () => new RotorVoice(RotorVoice.Light, low), true, fx, 0.5f, s_speed, s_distance, s_reverb);
+        Loop("Chopper_02", () => new RotorVoice(RotorVoice.Classic, low), true, fx, 0.5f, s_speed, s_distance, s_reverb);
+        Loop("Chopper_03", () => new RotorVoice(RotorVoice.Tandem, low), true, fx, 0.55f, s_speed, s_distance, s_reverb);
         Add("Explosions", () => new ExplosionVoice(low), true, fx, 0.6f, new SoundParameterInfo("Explosion", 0f, 100f, 25f), s_distance, s_reverb);
-        Add("M60_Shoot", () => new GunLoopVoice(GunLoopVoice.M60, low), true, fx, 0.5f, s_distance, s_reverb);
-        Add("Minigun_Burst", () => new GunLoopVoice(GunLoopVoice.Minigun, low), true, fx, 0.7f, s_distance, s_reverb);
+        Loop("M60_Shoot", () => new GunLoopVoice(GunLoopVoice.M60, low), true, fx, 0.5f, s_distance, s_reverb);
+        Loop("Minigun_Burst", () => new GunLoopVoice(GunLoopVoice.Minigun, low), true, fx, 0.7f, s_distance, s_reverb);
         Add("Rocket_Launch", () => new LaunchVoice(enemy: false, low), true, fx, 0.7f, s_distance, s_reverb);
-        Add("AMB_Jungle_Day", () => new JungleDayVoice(low), false, fx, 0.8f, new SoundParameterInfo("Flames", 0f, 1f, 0f));
-        Add("AMB_Jungle_Sunset", () => new JungleSunsetVoice(low), false, fx, 0.8f);
-        Add("AMB_Jungle_Rain", () => new JungleRainVoice(low), false, fx, 0.8f, new SoundParameterInfo("Thunder", 0f, 6f, 0f));
-        Add("AMB_Warfare", () => new WarfareVoice(low), false, fx, 1f, s_distance, s_intensity);
+        Loop("AMB_Jungle_Day", () => new JungleDayVoice(low), false, fx, 0.8f, new SoundParameterInfo("Flames", 0f, 1f, 0f));
+        Loop("AMB_Jungle_Sunset", () => new JungleSunsetVoice(low), false, fx, 0.8f);
+        Loop("AMB_Jungle_Rain", () => new JungleRainVoice(low), false, fx, 0.8f, new SoundParameterInfo("Thunder", 0f, 6f, 0f));
+        Loop("AMB_Warfare", () => new WarfareVoice(low), false, fx, 1f, s_distance, s_intensity);
         Add("Bullet_hit", () => new BulletHitVoice(low), true, fx, 0.6f, s_distance, s_reverb);
-        Add("Vehicle_Movement_01", () => new EngineVoice(EngineVoice.Jeep, low), true, fx, 0.7f, s_distance);
-        Add("Vehicle_Movement_02", () => new EngineVoice(EngineVoice.Truck, low), true, fx, 0.7f, s_distance);
-        Add("Vehicle_Movement_03", () => new EngineVoice(EngineVoice.Tank, low), true, fx, 0.7f, s_distance);
+        Loop("Vehicle_Movement_01", () => new EngineVoice(EngineVoice.Jeep, low), true, fx, 0.7f, s_distance);
+        Loop("Vehicle_Movement_02", () => new EngineVoice(EngineVoice.Truck, low), true, fx, 0.7f, s_distance);
+        Loop("Vehicle_Movement_03", () => new EngineVoice(EngineVoice.Tank, low), true, fx, 0.7f, s_distance);
         Add("Military_Radio", () => new RadioMessageVoice(low), false, fx, 0.4f, new SoundParameterInfo("RadioEvent", 0f, 100f, 5f));
-        Add("Military_Radio_BG", () => new RadioChatterVoice(low), false, fx, 0.3f, s_intensity);
+        Loop("Military_Radio_BG", () => new RadioChatterVoice(low), false, fx, 0.3f, s_intensity);
         Add("Alarm", () => new AlarmVoice(low), false, fx, 0.7f);
         // The interface sound is one light event for every device: its slow-device path is the one played.
         Add("GUI", () => new GuiVoice(), false, fx, 0.8f, new SoundParameterInfo("GUI_Event", 0f, 12f, 1f));
         Add("Music_Menu", () => new MenuMusic(low), false, AudioBus.Music, 0.42f, new SoundParameterInfo("End", 0f, 1f, 0f));
-        Add("Music_Ingame", () => new IngameMusic(low), false, AudioBus.Music, 0.42f, new SoundParameterInfo("Attack", 0f, 6f, 1f));
+        Loop("Music_Ingame", () => new IngameMusic(low), false, AudioBus.Music, 0.42f, new SoundParameterInfo("Attack", 0f, 6f, 1f));
         Add("Music_End", () => new EndMusic(low), false, AudioBus.Music, 0.35f);
-        Add("Enemy_Shot", () => new GunLoopVoice(GunLoopVoice.Enemy, low), true, fx, 0.6f, s_distance, s_reverb);
+        Loop("Enemy_Shot", () => new GunLoopVoice(GunLoopVoice.Enemy, low), true, fx, 0.6f, s_distance, s_reverb);
         Add("Enemy_Rocket", () => new LaunchVoice(enemy: true, low), true, fx, 0.7f, s_distance, s_reverb);
     }
 }

@@ -120,4 +120,36 @@ public class TriggerTests : PhysicsTest
 
         Assert.Empty(zoneLog.heard);
     }
+
+    /// <summary>On the first enter it switches off the recorder after it and adds a new one.</summary>
+    sealed class Meddler : Behaviour
+    {
+        public PhysicsRecorder? later;
+        public PhysicsRecorder? added;
+
+        protected override void OnTriggerEnter(Collider other)
+        {
+            if (added != null)
+                return;
+            later!.enabled = false;
+            added = gameObject.AddComponent<PhysicsRecorder>();
+        }
+    }
+
+    [Fact]
+    public void AHandlerChangingItsObjectsListeners_AffectsOnlyWhoHearsLater()
+    {
+        BoxCollider zone = StaticBox(Vector3.Zero, new Vector3(2, 2, 2), "zone", trigger: true);
+        var before = zone.gameObject.AddComponent<PhysicsRecorder>();
+        var meddler = zone.gameObject.AddComponent<Meddler>();
+        meddler.later = zone.gameObject.AddComponent<PhysicsRecorder>();
+        Ball(Vector3.Zero, Vector3.Zero);
+        Steps(3);
+
+        Assert.Equal(["TriggerEnter", "TriggerStay"], before.heard.Take(2).Select(h => h.kind));
+        Assert.Empty(meddler.later.heard); // switched off before its turn
+        // Added during the enter: it hears from the next message on (the stay of that same step).
+        Assert.Equal("TriggerStay", meddler.added!.heard[0].kind);
+        Assert.Equal(before.Count("TriggerStay"), meddler.added.Count("TriggerStay"));
+    }
 }

@@ -1,0 +1,49 @@
+using System.Numerics;
+using Rotavek.Engine;
+
+namespace Rotavek.Bench.Flight;
+
+/// <summary>
+/// The flight both flight benchmarks replay: mission 1 from its hangar, Return at 0.5 s, both
+/// arrows held from 1 s to climb, then the right arrow alone from 6 s to travel right, for 60 s
+/// of game time at 60 frames a second.
+/// </summary>
+internal static class MissionFlight
+{
+    public const int Frames = 3600;
+    public const double FrameSeconds = 1.0 / 60.0;
+    public const int MissionScene = 2;
+
+    public static HostOptions Options(int width = 1280, int height = 720) =>
+        new() { headless = true, scene = MissionScene, width = width, height = height, frameSeconds = FrameSeconds, logLevel = LogLevel.Warning };
+
+    /// <summary>Loads mission 1 in the host's fresh run and puts the flight on its input timeline.</summary>
+    public static void Start(HeadlessHost host)
+    {
+        Log.SetMinimumLevel(LogLevel.Warning);
+        host.input
+            .Press(0.5, KeyCode.Return).Release(0.6, KeyCode.Return)
+            .Press(1.0, KeyCode.LeftArrow).Press(1.0, KeyCode.RightArrow)
+            .Release(6.0, KeyCode.LeftArrow);
+        GameBootstrap.StartFirstScene(host.options);
+    }
+
+    /// <summary>Where the helicopter ended up, to show the run really flew.</summary>
+    public static string Where()
+    {
+        GameManager? gm = CGame.gameManager;
+        Helicopter? heli = gm?.helicopter;
+        if (gm == null || heli == null)
+            return "no helicopter";
+        Vector3 p = heli.transform.position;
+        return $"mission {gm.State}, helicopter {(gm.isHeliAlive ? "flying" : "down")} at x {p.X:0.0}, y {p.Y:0.0}";
+    }
+
+    public static string RepoRoot()
+    {
+        for (string? dir = AppContext.BaseDirectory; dir != null; dir = Path.GetDirectoryName(dir))
+            if (File.Exists(Path.Combine(dir, "Rotavek.slnx")))
+                return dir;
+        return Environment.CurrentDirectory;
+    }
+}
