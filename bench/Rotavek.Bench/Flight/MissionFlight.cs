@@ -4,8 +4,8 @@ using Rotavek.Engine;
 namespace Rotavek.Bench.Flight;
 
 /// <summary>
-/// The flight both flight benchmarks replay: mission 1 from its hangar, Return at 0.5 s, both
-/// arrows held from 1 s to climb, then the right arrow alone from 6 s to travel right, for 60 s
+/// The flight both flight benchmarks replay: the recorded win of mission 1
+/// (tests/flights/mission1.input: the hangar, both soldier pick-ups and the safe zone), for 60 s
 /// of game time at 60 frames a second.
 /// </summary>
 internal static class MissionFlight
@@ -21,10 +21,7 @@ internal static class MissionFlight
     public static void Start(HeadlessHost host)
     {
         Log.SetMinimumLevel(LogLevel.Warning);
-        host.input
-            .Press(0.5, KeyCode.Return).Release(0.6, KeyCode.Return)
-            .Press(1.0, KeyCode.LeftArrow).Press(1.0, KeyCode.RightArrow)
-            .Release(6.0, KeyCode.LeftArrow);
+        InputScript.Load(Path.Combine(RepoRoot(), "tests", "flights", "mission1.input"), host.input);
         GameBootstrap.StartFirstScene(host.options);
     }
 
