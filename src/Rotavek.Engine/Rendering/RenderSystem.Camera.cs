@@ -14,11 +14,12 @@ public sealed partial class RenderSystem
     }
 
     /// <summary>By queue; opaque renderers of one mesh and material together (so they draw as one), then near to far.</summary>
-    sealed class DrawOrder : IComparer<DrawItem>
+    static class DrawOrder
     {
-        public static readonly DrawOrder instance = new();
+        // Held once: sorting through an IComparer would make a new delegate every frame.
+        public static readonly Comparison<DrawItem> compare = Compare;
 
-        public int Compare(DrawItem a, DrawItem b)
+        static int Compare(DrawItem a, DrawItem b)
         {
             if (a.queue != b.queue)
                 return a.queue.CompareTo(b.queue);
@@ -62,7 +63,7 @@ public sealed partial class RenderSystem
         var basis = new CameraBasis(ct.position, ct.right, ct.up, ct.forward);
 
         int count = CollectVisible(camera, renderers, frustum, basis);
-        Array.Sort(_drawList, 0, count, DrawOrder.instance);
+        _drawList.AsSpan(0, count).Sort(DrawOrder.compare);
 
         var pass = offscreen
             ? new CameraPass(view, projection, 0, 0, width, height, source, camera.clearFlags, camera.backgroundColor, basis.position, lighting)
