@@ -72,7 +72,9 @@ public sealed class SkyBackdrop : Behaviour
         var vertices = new List<Vector3>();
         var colours = new List<Color32>();
         var indices = new List<int>();
-        float hw = width / 2;
+        // The gradient runs on well past the clouds, so a wide lens or a camera turned with the
+        // flight never looks past its edge.
+        float hw = width * 1.5f;
         for (int i = 0; i < heights.Length; i++)
         {
             Color c = Color.Lerp(horizonColor, zenithColor, blend[i]);
