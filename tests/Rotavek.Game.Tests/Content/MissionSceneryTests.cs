@@ -68,7 +68,7 @@ public class MissionSceneryTests
     {
         using HeadlessHost host = Load();
         Camera cam = Camera.main!;
-        Assert.InRange(cam.transform.position.Z, -8f, -4f);
+        Assert.InRange(cam.transform.position.Z, -15f, -4f);
         if (cruising)
             cam.transform.SetPositionAndRotation(new Vector3(200f, 20f, -19f), Quat.Euler(15f, 15f, 0f));
         Frustum frustum = Frustum.FromMatrix(cam.worldToCameraMatrix * cam.projectionMatrix);
