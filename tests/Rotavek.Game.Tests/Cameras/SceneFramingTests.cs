@@ -105,6 +105,31 @@ public class SceneFramingTests(ITestOutputHelper output)
     }
 
     /// <summary>
+    /// Hovering high over the waiting soldiers, the orbit turns toward them and backs off a little,
+    /// still over the ground and with the helicopter in the picture.
+    /// </summary>
+    [Fact]
+    public void Tutorial_HoveringOverTheSoldiers_TheOrbitBacksOffALittle_OverGround()
+    {
+        using HeadlessHost host = Load(Tutorial);
+        Helicopter heli = CGame.gameManager!.helicopter!;
+        Camera cam = Camera.main!;
+        var body = heli.GetComponent<Rigidbody>()!;
+        body.isKinematic = true;
+        float soldiers = GameObject.Find("map/entities/soldier1")!.transform.position.X;
+        heli.transform.SetPositionAndRotation(new Vector3(soldiers, 12f, 0f), Quaternion.Identity);
+        host.RunFrames(60 * 6);
+
+        Assert.NotNull(CGame.cameraManager1!.target);
+        Assert.True(CGame.cameraManager1.targetComputeParam > 0.9f, "the soldiers should be shown by now");
+        Vector3 at = cam.transform.position;
+        output.WriteLine($"camera {at} angles {cam.transform.eulerAngles}");
+        Assert.InRange(at.Z, -30f, -8f);
+        Assert.True(Physics.Raycast(at, -Vector3.UnitY, out _, 100f, 1 << 9), $"the camera at {at} is beyond the ground's front edge");
+        Assert.True(Inside(InView(heli, cam)) >= Margin, "the helicopter should stay in the picture");
+    }
+
+    /// <summary>
     /// Plants in front of the flight plane stay low, so a landed or low-flying helicopter is never
     /// hidden behind one; the tall trees stand behind the plane.
     /// </summary>
