@@ -99,11 +99,13 @@ public class TutorialSceneTests(ITestOutputHelper output)
     }
 
     /// <summary>
-    /// The end of the lesson on this layout: land by the soldiers (past them, so they run to the
-    /// bay's side), let them board, then fly into the safe zone and land there.
+    /// The end of the lesson on this layout: land by the soldiers (short of them, as a pilot coming
+    /// from the pad does, or past them), let them board, then fly into the safe zone and land there.
     /// </summary>
-    [Fact]
-    public void LandingByTheSoldiers_BoardsAllFour_AndTheSafeZoneTakesThem()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void LandingByTheSoldiers_BoardsAllFour_AndTheSafeZoneTakesThem(bool past)
     {
         using HeadlessHost host = Load();
         GameManager gm = CGame.gameManager!;
@@ -115,7 +117,8 @@ public class TutorialSceneTests(ITestOutputHelper output)
             body.velocity = Vector3.Zero;
         }
 
-        Place(Enumerable.Range(1, 4).Min(i => Soldier(i).X) - 6f, 1f);
+        float[] soldiers = Enumerable.Range(1, 4).Select(i => Soldier(i).X).ToArray();
+        Place(past ? soldiers.Min() - 6f : soldiers.Max() + 6f, 1f);
         host.RunUntil(() => gm.onHeli == 4, 60 * 20, "all four soldiers aboard");
 
         // Flown, not set down: passengers ride along with the flight.

@@ -52,4 +52,23 @@ public class DesktopRunTests
         Assert.Equal(300, report.RootElement.GetProperty("frames").GetInt32());
         Assert.Equal(5.0, report.RootElement.GetProperty("seconds").GetDouble(), 3);
     }
+
+    /// <summary>The recorded mission 1 win, replayed by the real program: it ends by itself at the result.</summary>
+    [Fact]
+    public void Headless_RecordedMissionOneFlight_WinsAndEndsAtTheResult()
+    {
+        string flight = Path.Combine(ReviewShots.RepoRoot, "tests", "flights", "mission1.input");
+        GameProcess.Outcome run = GameProcess.Run(new[] { "--headless", "--scene", "2", "--input-script", flight, "--report", "--data-dir", _dataDir }, withDisplay: false);
+        Assert.True(run.exitCode == 0, run.stderr);
+        using JsonDocument report = JsonDocument.Parse(run.stdout.Trim().Split('\n').Last());
+        JsonElement r = report.RootElement;
+        Assert.Equal(2, r.GetProperty("scene").GetInt32());
+        Assert.Equal("success", r.GetProperty("state").GetString());
+        Assert.Equal(4, r.GetProperty("saved").GetInt32());
+        Assert.InRange(r.GetProperty("elapsedTime").GetDouble(), 1, 60);
+        // Over about a second after the win: the result popup opens one second after it.
+        Assert.InRange(r.GetProperty("seconds").GetDouble() - r.GetProperty("elapsedTime").GetDouble(), 1, 3);
+        Assert.Equal("none", r.GetProperty("deathType").GetString());
+        Assert.Equal(2, r.GetProperty("actLevel").GetInt32());
+    }
 }
