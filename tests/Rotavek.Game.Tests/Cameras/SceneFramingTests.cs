@@ -130,6 +130,38 @@ public class SceneFramingTests(ITestOutputHelper output)
     }
 
     /// <summary>
+    /// Wherever the chase turns the lens (sideways with the flight, level or looking down), the
+    /// picture's upper corners still land on the sky wall, never past its edges.
+    /// </summary>
+    [Theory]
+    [InlineData(MissionOne)]
+    [InlineData(Tutorial)]
+    public void TurnedLens_CornersStayOnTheSky(int scene)
+    {
+        using HeadlessHost host = Load(scene);
+        Camera cam = Camera.main!;
+        Transform sky = GameObject.Find("sky")!.transform;
+        Bounds wall = sky.Find("sky wall")!.GetComponent<MeshRenderer>()!.bounds;
+        float up = MathF.Tan(cam.fieldOfView * Mathf.Deg2Rad / 2f), side = up * cam.aspect;
+        foreach (float yaw in new[] { -20f, 0f, 20f })
+        {
+            foreach (float pitch in new[] { 0f, 15f })
+            {
+                cam.transform.SetPositionAndRotation(new Vector3(0f, 2f, -12f), Quat.Euler(pitch, yaw, 0f));
+                host.RunFrame();
+                wall = sky.Find("sky wall")!.GetComponent<MeshRenderer>()!.bounds;
+                foreach (Vector3 corner in new[] { new Vector3(-side, up, 1f), new Vector3(side, up, 1f) })
+                {
+                    Vector3 d = cam.transform.TransformDirection(corner);
+                    Vector3 at = cam.transform.position + d * ((wall.center.Z - cam.transform.position.Z) / d.Z);
+                    Assert.True(at.X > wall.min.X && at.X < wall.max.X && at.Y < wall.max.Y,
+                        $"looking {pitch}° down and {yaw}° aside, a top corner meets the sky's plane at ({at.X:0}, {at.Y:0}), past the wall {wall.min}..{wall.max}");
+                }
+            }
+        }
+    }
+
+    /// <summary>
     /// Plants in front of the flight plane stay low, so a landed or low-flying helicopter is never
     /// hidden behind one; the tall trees stand behind the plane.
     /// </summary>
