@@ -21,6 +21,12 @@ public sealed class JungleLayer : Behaviour
     public List<float> mix = new() { 1f, 1f, 0.3f, 1f, 1f };
     public float minScale = 0.8f, maxScale = 1.2f;
 
+    /// <summary>
+    /// No plant of the layer stands taller than this; taller ones are shrunk to fit. A layer in
+    /// front of the flight plane keeps to low plants so nothing hides the helicopter. 0: no limit.
+    /// </summary>
+    public float maxHeight;
+
     /// <summary>Stretches of x kept clear (pairs of from, to): the pad, the clearing.</summary>
     public List<Vector2> clearings = new();
 
@@ -59,6 +65,8 @@ public sealed class JungleLayer : Behaviour
             if (IsCleared(x))
                 continue;
             Mesh plant = JungleFlora.Get(kind, look);
+            if (maxHeight > 0f)
+                scale = MathF.Min(scale, maxHeight / Height(plant));
             z = KeepOffThePlane(z, Reach(plant) * scale);
             chunk ??= new MeshBuilder();
             Vector3 at = new(x, GroundHeight.At(ground, x) - 0.15f, z);
@@ -85,6 +93,14 @@ public sealed class JungleLayer : Behaviour
         foreach (Vector3 v in plant.vertices)
             r = MathF.Max(r, v.X * v.X + v.Z * v.Z);
         return MathF.Sqrt(r);
+    }
+
+    static float Height(Mesh plant)
+    {
+        float top = 0.01f;
+        foreach (Vector3 v in plant.vertices)
+            top = MathF.Max(top, v.Y);
+        return top;
     }
 
     bool IsCleared(float x)

@@ -67,12 +67,15 @@ public sealed class SkyBackdrop : Behaviour
 
     Mesh Gradient()
     {
-        float[] heights = { bottomY, horizonY, horizonY + 25f, horizonY + 70f, horizonY + 150f, topY };
-        float[] blend = { 0f, 0f, 0.25f, 0.55f, 0.85f, 1f };
+        // Deep blue from topY on, high enough that a wide lens's upper corners never pass the wall.
+        float[] heights = { bottomY, horizonY, horizonY + 25f, horizonY + 70f, horizonY + 150f, topY, topY + 4f * width };
+        float[] blend = { 0f, 0f, 0.25f, 0.55f, 0.85f, 1f, 1f };
         var vertices = new List<Vector3>();
         var colours = new List<Color32>();
         var indices = new List<int>();
-        float hw = width / 2;
+        // The gradient runs on well past the clouds, so a camera turned with the flight never
+        // looks past its sides.
+        float hw = width * 2.5f;
         for (int i = 0; i < heights.Length; i++)
         {
             Color c = Color.Lerp(horizonColor, zenithColor, blend[i]);

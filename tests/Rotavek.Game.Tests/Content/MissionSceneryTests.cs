@@ -60,12 +60,17 @@ public class MissionSceneryTests
         }
     }
 
-    [Fact]
-    public void StartView_DrawsWellUnderTheTriangleBudget_InFewDrawCalls()
+    /// <summary>The view on the pad as authored, and the widest one the chase camera takes: pulled back high over the valley.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Views_DrawWellUnderTheTriangleBudget_InFewDrawCalls(bool cruising)
     {
         using HeadlessHost host = Load();
         Camera cam = Camera.main!;
-        Assert.InRange(cam.transform.position.Z, -30f, -20f);
+        Assert.InRange(cam.transform.position.Z, -15f, -4f);
+        if (cruising)
+            cam.transform.SetPositionAndRotation(new Vector3(200f, 20f, -19f), Quat.Euler(15f, 15f, 0f));
         Frustum frustum = Frustum.FromMatrix(cam.worldToCameraMatrix * cam.projectionMatrix);
         int triangles = 0, draws = 0;
         var byRoot = new Dictionary<string, int>();
@@ -79,7 +84,7 @@ public class MissionSceneryTests
             byRoot[owner] = byRoot.GetValueOrDefault(owner) + mesh.triangles.Length / 3;
         }
         string breakdown = string.Join(", ", byRoot.OrderByDescending(p => p.Value).Take(8).Select(p => $"{p.Key} {p.Value}"));
-        Assert.True(triangles < 30000, $"{triangles} triangles in the start view ({breakdown})");
-        Assert.True(draws < 150, $"{draws} draw calls in the start view");
+        Assert.True(triangles < 30000, $"{triangles} triangles in the view ({breakdown})");
+        Assert.True(draws < 150, $"{draws} draw calls in the view");
     }
 }
