@@ -93,8 +93,9 @@ public partial class HUD
     {
         var at = new Vector3(-56f, 0f, -1f);
         GuiArt.Shape(plate, "ps_time", at, GuiArt.Disc(20f, new Color(0.95f, 0.93f, 0.85f), new Color(0.78f, 0.68f, 0.36f), 4f));
-        GuiArt.Shape(plate, "hand_m", at + new Vector3(-1.5f, 0f, -0.5f), GuiArt.BarFill(new Vector2(3f, 14f), Color.black, Color.black)).transform.localRotation = Quat.Euler(0f, 0f, 90f);
-        GuiArt.Shape(plate, "hand_h", at + new Vector3(0f, -1.5f, -0.5f), GuiArt.BarFill(new Vector2(10f, 3f), Color.black, Color.black));
+        var hand = new Color(0.12f, 0.12f, 0.10f);
+        GuiArt.Shape(plate, "hand_m", at + new Vector3(0f, 0f, -0.5f), GuiArt.BarFill(new Vector2(12f, 3f), hand, hand)).transform.localRotation = Quat.Euler(0f, 0f, 90f);
+        GuiArt.Shape(plate, "hand_h", at + new Vector3(0f, 0f, -0.5f), GuiArt.BarFill(new Vector2(9f, 3f), hand, hand));
     }
 
     static void HeliIcon(Transform plate)

@@ -13,7 +13,7 @@ public abstract class ResultPopupGUI : GUIPopup
 {
     protected const float ButtonY = -280f;
     protected static readonly Vector2 ButtonSize = new(176f, 78f);
-    const float MedalY = -40f, MedalSpacing = 200f, MedalRadius = 46f;
+    const float MedalY = -70f, MedalSpacing = 200f, MedalRadius = 46f;
     const float FallSeconds = 0.6f, FallDistance = 160f;
 
     static readonly (Color fill, Color rim)[] MedalColors =
@@ -60,6 +60,9 @@ public abstract class ResultPopupGUI : GUIPopup
         for (int i = 0; i < 3; i++)
         {
             float x = (i - 1) * MedalSpacing;
+            // The socket stays when its medal falls, so the row keeps its shape.
+            GuiArt.Shape(transform, $"ps_socket_{i + 1}", new Vector3(x, MedalY, -1.5f),
+                GuiArt.Disc(MedalRadius + 5f, new Color(0f, 0f, 0f, 0.35f), new Color(0.78f, 0.68f, 0.36f, 0.55f), 3f));
             medals[i] = GuiArt.Node(transform, "ps_medal_" + (Mission.eMedal)(i + 1), new Vector3(x, MedalY, -2f));
             MedalArt(medals[i].transform, MedalColors[i].fill, MedalColors[i].rim);
             labels[i] = GuiText.Label(transform, $"lbl_mission_time_{i + 1}", new Vector3(x, MedalY - MedalRadius - 30f, -1f), 28f, new Color(0.92f, 0.94f, 0.86f));
