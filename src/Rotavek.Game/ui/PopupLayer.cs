@@ -121,6 +121,8 @@ public class PopupLayer : Behaviour
     {
         ePopup.MissionCompleted when result != null => MissionCompletedGUI.Create(transform, result),
         ePopup.MissionFailed when result != null => MissionFailedGUI.Create(transform, result),
+        ePopup.TutorialSuccess when result != null => TutorialSuccessGUI.Create(transform, result),
+        ePopup.Loading => LoadingGUI.Create(transform),
         _ => null,
     };
 

@@ -5,7 +5,7 @@ using Rotavek.Engine;
 namespace Rotavek;
 
 /// <summary>
-/// What the mission completed and mission failed popups share: the darkened backdrop, the
+/// What the result popups share: the darkened backdrop, the
 /// panel, the title and mission name, the row of the three medals with their times, the medals
 /// that were not earned falling away, and the buttons along the panel's lower edge.
 /// </summary>
@@ -42,8 +42,8 @@ public abstract class ResultPopupGUI : GUIPopup
 
     public abstract void Init(Result r);
 
-    /// <summary>The backdrop, the panel, the title in <paramref name="titleColor"/>, the mission name and the medal row.</summary>
-    protected void BuildFrame(string title, Color titleColor)
+    /// <summary>The backdrop, the panel, the title in <paramref name="titleColor"/>, the mission name and, when asked, the medal row.</summary>
+    protected void BuildFrame(string title, Color titleColor, bool medalRow = true)
     {
         var dark = new Color(0f, 0f, 0f, 0.55f);
         GuiArt.Shape(transform, "blackBG", new Vector3(0f, 0f, 1f), GuiArt.Panel(new Vector2(4000f, 2000f), new GuiArt.Style(dark, dark, dark, 0f, 0f, shadow: false, gloss: 0f)));
@@ -53,6 +53,8 @@ public abstract class ResultPopupGUI : GUIPopup
         GuiText.Show(lbl_title, title);
         lbl_mission_name = GuiText.Label(transform, "lbl_mission_name", new Vector3(0f, 214f, -1f), 30f, new Color(0.92f, 0.94f, 0.86f), maxWidth: 780f);
         GuiText.Show(lbl_mission_name, ScreenTexts.MissionLine(result?.mission));
+        if (!medalRow)
+            return;
 
         string[] times = ScreenTexts.MedalTimes(result?.mission);
         var medals = new GameObject[3];
@@ -60,11 +62,7 @@ public abstract class ResultPopupGUI : GUIPopup
         for (int i = 0; i < 3; i++)
         {
             float x = (i - 1) * MedalSpacing;
-            // The socket stays when its medal falls, so the row keeps its shape.
-            GuiArt.Shape(transform, $"ps_socket_{i + 1}", new Vector3(x, MedalY, -1.5f),
-                GuiArt.Disc(MedalRadius + 5f, new Color(0f, 0f, 0f, 0.35f), new Color(0.78f, 0.68f, 0.36f, 0.55f), 3f));
-            medals[i] = GuiArt.Node(transform, "ps_medal_" + (Mission.eMedal)(i + 1), new Vector3(x, MedalY, -2f));
-            MedalArt(medals[i].transform, MedalColors[i].fill, MedalColors[i].rim);
+            medals[i] = Medal((Mission.eMedal)(i + 1), new Vector2(x, MedalY));
             labels[i] = GuiText.Label(transform, $"lbl_mission_time_{i + 1}", new Vector3(x, MedalY - MedalRadius - 30f, -1f), 28f, new Color(0.92f, 0.94f, 0.86f));
             GuiText.Show(labels[i], times[i]);
         }
@@ -115,6 +113,17 @@ public abstract class ResultPopupGUI : GUIPopup
             yield return null;
         }
         medal.gameObject.SetActive(false);
+    }
+
+    /// <summary>A medal over its socket; the socket stays when the medal falls, so the row keeps its shape.</summary>
+    protected GameObject Medal(Mission.eMedal kind, Vector2 at)
+    {
+        GuiArt.Shape(transform, $"ps_socket_{(int)kind}", new Vector3(at, -1.5f),
+            GuiArt.Disc(MedalRadius + 5f, new Color(0.05f, 0.06f, 0.03f, 0.9f), new Color(0.78f, 0.68f, 0.36f, 0.8f), 2f));
+        GameObject medal = GuiArt.Node(transform, "ps_medal_" + kind, new Vector3(at, -2f));
+        var (fill, rim) = MedalColors[(int)kind - 1];
+        MedalArt(medal.transform, fill, rim);
+        return medal;
     }
 
     static void MedalArt(Transform medal, Color fill, Color rim)

@@ -125,6 +125,20 @@ public class ResultPopupTests
     }
 
     [Fact]
+    public void TutorialSuccess_SaysTheTrainingIsDone_AndNextOpensMissionOne()
+    {
+        using var run = new ScreenRun(0);
+        CGame.popupLayer!.ShowTutorialSuccessGUI(Completed(0, 50f));
+        run.host.RunFrames(1);
+        var popup = Assert.IsType<TutorialSuccessGUI>(CGame.popupLayer.GetScreen(PopupLayer.ePopup.TutorialSuccess));
+        Assert.Equal(["TRAINING COMPLETE", "YOU ARE READY FOR YOUR FIRST MISSION", "BOOT CAMP"],
+            new[] { popup.lbl_title, popup.lbl_title_2, popup.lbl_mission_name }.Select(ScreenRun.Text));
+        run.Press(KeyCode.Return);
+        Assert.IsType<LoadingGUI>(CGame.popupLayer.GetScreen(PopupLayer.ePopup.Loading));
+        run.UntilScene(2, "mission 1");
+    }
+
+    [Fact]
     public void APopupOverAnother_TakesTheClicks_UntilItCloses()
     {
         using var run = new ScreenRun(2);

@@ -57,6 +57,19 @@ public sealed class ScreenShots : IDisposable
             AssertAmber(shot.image, failed.btn_restart!, "the restart button");
         CGame.popupLayer.CloseMissionFailedGUI();
 
+        CGame.popupLayer.ShowTutorialSuccessGUI(new Result { mission = Mission.GetMission(0), ElapsedTime = 50f });
+        Frames(5);
+        var tutorial = (TutorialSuccessGUI)CGame.popupLayer.GetScreen(PopupLayer.ePopup.TutorialSuccess)!;
+        using (Image shot = Capture("ui_tutorial_success.png"))
+            AssertAmber(shot.image, tutorial.btn_next!, "the tutorial's next button");
+        CGame.popupLayer.CloseTutorialSuccessGUI();
+
+        CGame.popupLayer.ShowLoadingGUI();
+        Frames(2);
+        using (Image shot = Capture("ui_loading.png"))
+            AssertDark(shot.image, new Vector2(0f, 0f), "the loading veil");
+        CGame.popupLayer.CloseLoadingGUI();
+
         SceneManager.LoadSceneNow(GameBootstrap.SceneFile(0), 0);
         Frames(10);
         var menu = (MainMenuGUI)CGame.menuLayer!.openScreen!;
