@@ -15,6 +15,7 @@ public partial class HUD
     [NonSerialized] public SpriteText? lbl_time, lbl_heli, lbl_saved, lbl_ingame_info;
     [NonSerialized] public GuiBar? pb_life;
     [NonSerialized] public GameObject? btn_tap_left, btn_tap_right, ps_save_people, ps_save_box;
+    [NonSerialized] public GuiButton? btn_pause;
     [NonSerialized] GameObject? _infoPlate;
 
     void BuildView()
@@ -26,6 +27,11 @@ public partial class HUD
         float x = ScreenTexts.HalfWidth;
         Mission? mission = GetComponentInParent<GameManager>()?.mission ?? CGame.gameManager?.mission;
 
+        btn_pause = GuiButton.Create(transform, "btn_pause", new Vector3(50f - x, 334f, -1f), new Vector2(64f, 62f), "", GuiButton.eLook.Secondary, OnPause);
+        foreach (float bar in (ReadOnlySpan<float>)[-8f, 8f])
+            GuiArt.Shape(btn_pause.transform, "ps_bar", new Vector3(bar - 4f, 0f, -1f), GuiArt.BarFill(new Vector2(8f, 26f), Color.white, new Color(0.85f, 0.85f, 0.8f)));
+        // The training has no pause button; Escape still pauses it.
+        btn_pause.gameObject.SetActive(mission?.AppLevel != CGame.eApplicationLevel.tutorial);
         Transform clock = Counter("ps_time_bgr", new Vector3(180f - x, 334f, -1f), new Vector2(170f, 62f), out lbl_time);
         ClockIcon(clock);
         Transform aboard = Counter("ps_heli_bgr", new Vector3(x - 250f, 334f, -1f), new Vector2(136f, 62f), out lbl_heli);

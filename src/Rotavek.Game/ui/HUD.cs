@@ -64,6 +64,27 @@ public partial class HUD : GUIMenu
         ShowIngameInfo();
     }
 
+    /// <summary>The pause request (the pause button, Escape): freezes a running mission under the pause popup.</summary>
+    public void OnPause()
+    {
+        if (CGame.popupLayer is not { } popups || popups.HasPauseGUI() || PluginManager.videoShow)
+            return;
+        if (CGame.gameManager is not { State: GameManager.eState.inprogress } gm)
+            return;
+        SoundManager.PlayGUITap();
+        popups.ShowPauseGUI();
+        gm.DestroyVoices();
+        gm.DestroyMusic();
+        Time.timeScale = 0f;
+    }
+
+    protected override void Update()
+    {
+        base.Update();
+        if (IsTopLayer() && Input.GetKeyDown(KeyCode.Escape))
+            OnPause();
+    }
+
     public void SetHeliMax(int seats)
     {
         heli_max = seats;

@@ -123,6 +123,7 @@ public class PopupLayer : Behaviour
         ePopup.MissionFailed when result != null => MissionFailedGUI.Create(transform, result),
         ePopup.TutorialSuccess when result != null => TutorialSuccessGUI.Create(transform, result),
         ePopup.Loading => LoadingGUI.Create(transform),
+        ePopup.Pause => PauseGUI.Create(transform),
         _ => null,
     };
 

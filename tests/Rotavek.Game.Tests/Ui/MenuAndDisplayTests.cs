@@ -85,3 +85,69 @@ public class MenuAndDisplayTests
         Assert.All(CGame.menuLayer!.openScreen!.GetComponentsInChildren<Renderer>(), r => Assert.Equal(GuiCamera.Layer, r.gameObject.layer));
     }
 }
+
+public class PauseTests
+{
+    static ScreenRun Flying()
+    {
+        var run = new ScreenRun(2);
+        run.Press(KeyCode.Return);
+        run.host.RunFrames(30);
+        Assert.Equal(GameManager.eState.inprogress, run.gm.State);
+        return run;
+    }
+
+    static PauseGUI Pause() => Assert.IsType<PauseGUI>(CGame.popupLayer!.GetScreen(PopupLayer.ePopup.Pause));
+
+    [Theory]
+    [InlineData("Escape")]
+    [InlineData("the pause button")]
+    public void Pausing_FreezesTheMission_AndResumingLetsItRunOn(string how)
+    {
+        using ScreenRun run = Flying();
+        if (how == "Escape")
+            run.Press(KeyCode.Escape);
+        else
+            run.Click(run.gm.hud!.btn_pause);
+        Assert.True(CGame.popupLayer!.HasPauseGUI(), $"{how} should pause");
+        Assert.Equal("1. FIRST LIGHT", ScreenRun.Text(Pause().lbl_mission_name));
+        float clock = run.gm.elapsedTime;
+        run.host.RunFrames(60);
+        Assert.Equal(clock, run.gm.elapsedTime);
+        // Something else setting the time scale does not thaw the pause.
+        Time.timeScale = 1f;
+        run.host.RunFrames(2);
+        Assert.Equal(0f, Time.timeScale);
+        clock = run.gm.elapsedTime;
+
+        run.Press(KeyCode.Escape);
+        Assert.False(CGame.popupLayer.HasPauseGUI());
+        Assert.Equal(1f, Time.timeScale);
+        run.host.RunFrames(30);
+        Assert.True(run.gm.elapsedTime > clock + 0.4f);
+    }
+
+    [Theory]
+    [InlineData("resume", -1)]
+    [InlineData("restart", 2)]
+    [InlineData("menu", 0)]
+    public void PauseButtons_ResumeOrLeave(string button, int scene)
+    {
+        using ScreenRun run = Flying();
+        CGame root = CGame.Instance!;
+        run.Press(KeyCode.Escape);
+        PauseGUI pause = Pause();
+        run.Click(button switch { "resume" => pause.btn_resume, "restart" => pause.btn_restart, _ => pause.btn_menu });
+        Assert.False(CGame.popupLayer!.HasPauseGUI());
+        Assert.Equal(1f, Time.timeScale);
+        if (scene >= 0)
+        {
+            run.host.RunUntil(() => CGame.Instance is { } now && now != root, 120, $"{button}: a new scene");
+            Assert.Equal(scene, run.sceneIndex);
+        }
+        else
+        {
+            Assert.Equal(GameManager.eState.inprogress, run.gm.State);
+        }
+    }
+}

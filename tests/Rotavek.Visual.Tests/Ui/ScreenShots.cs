@@ -39,8 +39,16 @@ public sealed class ScreenShots : IDisposable
         using (Image shot = Capture("ui_hud.png"))
             AssertGreen(shot.image, new Vector2(-100f, -334f), "the full life bar");
 
+        CGame.gameManager!.hud!.OnPause();
+        Frames(3);
+        var pause = (PauseGUI)CGame.popupLayer!.GetScreen(PopupLayer.ePopup.Pause)!;
+        using (Image shot = Capture("ui_pause.png"))
+            AssertAmber(shot.image, pause.btn_resume!, "the resume button");
+        pause.OnResume();
+        Frames(2);
+
         var result = new Result { mission = Mission.GetMission(1), ElapsedTime = 75f, BestTime = 62f };
-        CGame.popupLayer!.ShowMissionCompletedGUI(result);
+        CGame.popupLayer.ShowMissionCompletedGUI(result);
         Frames(90);
         var completed = (MissionCompletedGUI)CGame.popupLayer.GetScreen(PopupLayer.ePopup.MissionCompleted)!;
         using (Image shot = Capture("ui_mission_completed.png"))
