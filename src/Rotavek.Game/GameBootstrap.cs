@@ -23,6 +23,7 @@ public static class GameBootstrap
         User.ReloadAsNewProcess();
         LocalizationTemplate.Register();
         GameTemplates.RegisterAll();
+        Physics.IgnoreLayerCollision(HelicopterFittings.Layer, SoldierFittings.Layer);
         SceneRegistry.Clear();
         for (int i = 0; i <= CommandLine.MaxSceneIndex; i++)
             SceneRegistry.Register(i, SceneFile(i));
@@ -32,6 +33,7 @@ public static class GameBootstrap
     public static Scene StartFirstScene(HostOptions options)
     {
         Configure();
+        MissionRunRules.Apply(options);
         return options.sceneFile != null
             ? SceneManager.LoadSceneNow(options.sceneFile)
             : SceneManager.LoadSceneNow(options.scene ?? 0);

@@ -69,7 +69,7 @@ internal static class HeliParts
         Art.Empty(playable, "WeaponPosition", weapon);
         Art.Empty(playable, "HeliJoint", new Vector3(0f, bellyY - 0.2f, 0f));
         GameObject triggers = Art.Empty(playable, "awakeTriggers", Vector3.Zero);
-        AwakeVolume(triggers.transform, "soldiers", AwakeTrigger.tType.Soldiers, 20f, new Vector3(0f, -6f, 0f));
+        AwakeVolume(triggers.transform, "soldiers", AwakeTrigger.tType.Soldiers, 15f, new Vector3(0f, -6f, 0f));
         AwakeVolume(triggers.transform, "enemies", AwakeTrigger.tType.Enemies, 45f, new Vector3(0f, -15f, 0f));
         AwakeVolume(triggers.transform, "camera", AwakeTrigger.tType.CameraTarget, 15f, new Vector3(0f, -5f, 0f));
 

@@ -45,7 +45,12 @@ public static class HelicopterModels
         return (root, playable.transform);
     }
 
-    static void Tune(GameObject root, float mass, float lift, float torque, float maxRot, float deTorque, float health, Vector3 weapon)
+    /// <summary>
+    /// A model's flight values. Lift per unit of mass sets where both keys level off; drag sets the
+    /// idle sink and the cruise; torque over de-torque sets how far one key tilts (the fraction of
+    /// maxRot where the two balance) and angular drag how briskly it rights itself.
+    /// </summary>
+    static void Tune(GameObject root, float mass, float lift, float drag, float torque, float maxRot, float deTorque, float angularDrag, float health, Vector3 weapon)
     {
         HelicopterModel m = root.GetComponent<HelicopterModel>()!;
         m.mass = mass;
@@ -55,8 +60,8 @@ public static class HelicopterModels
         m.maxRot = maxRot;
         m.maxDeTorque = deTorque;
         m.maxHealth = health;
-        m.drag = 0.4f + 0.1f * mass;
-        m.angularDrag = 2f + mass;
+        m.drag = drag;
+        m.angularDrag = angularDrag;
         m.WeaponPosition = weapon;
     }
 
@@ -84,7 +89,7 @@ public static class HelicopterModels
         HeliParts.Seats(p, 4, 2, 0.15f, 0.75f, 0.5f, 0f);
         HeliParts.Fittings(p, 0.06f, new Vector3(0.3f, 0.9f, -0.8f), new Vector3(-0.6f, 2.4f, 0f), new Vector3(-0.2f, 2.6f, 0f));
         HeliParts.Wreck(root.transform, hull);
-        Tune(root, mass: 1f, lift: 1.55f, torque: 2.2f, maxRot: 32f, deTorque: 3.2f, health: 100f, new Vector3(0.3f, 0.9f, -0.8f));
+        Tune(root, mass: 1f, lift: 4.2f, drag: 2.1f, torque: 10.5f, maxRot: 70f, deTorque: 11.7f, angularDrag: 4f, health: 100f, new Vector3(0.3f, 0.9f, -0.8f));
         HelicopterFittings.Fit(root, new Vector3(0f, 1.3f, 0f), new Vector3(2.6f, 2.6f, 1.7f));
         return root;
     }
@@ -118,7 +123,7 @@ public static class HelicopterModels
         HeliParts.Seats(p, 6, 4, -1.1f, 0.7f, 0.55f, 0.1f);
         HeliParts.Fittings(p, 0.06f, new Vector3(0.9f, 1.2f, -1.0f), new Vector3(-0.6f, 2.7f, 0f), new Vector3(-0.2f, 3.15f, 0f));
         HeliParts.Wreck(root.transform, hull);
-        Tune(root, mass: 1.6f, lift: 2.3f, torque: 3f, maxRot: 30f, deTorque: 4.5f, health: 200f, new Vector3(0.9f, 1.2f, -1.0f));
+        Tune(root, mass: 1.6f, lift: 6.4f, drag: 2.1f, torque: 29.0f, maxRot: 70f, deTorque: 32.2f, angularDrag: 4.5f, health: 200f, new Vector3(0.9f, 1.2f, -1.0f));
         HelicopterFittings.Fit(root, new Vector3(0.4f, 1.45f, 0f), new Vector3(4f, 2.9f, 2f));
         return root;
     }
@@ -164,7 +169,7 @@ public static class HelicopterModels
         HeliParts.Seats(p, 8, 6, -3f, 2.2f, 0.6f, 0.3f);
         HeliParts.Fittings(p, 0.2f, new Vector3(2.9f, 1.5f, -1.3f), new Vector3(-3.9f, 4.2f, 0f), new Vector3(0f, 3.6f, 0f));
         HeliParts.Wreck(root.transform, hull);
-        Tune(root, mass: 2.6f, lift: 3.5f, torque: 4f, maxRot: 26f, deTorque: 6.5f, health: 300f, new Vector3(2.9f, 1.5f, -1.3f));
+        Tune(root, mass: 2.6f, lift: 9.9f, drag: 2.15f, torque: 178.5f, maxRot: 70f, deTorque: 198.3f, angularDrag: 4.5f, health: 300f, new Vector3(2.9f, 1.5f, -1.3f));
         HelicopterFittings.Fit(root, new Vector3(0f, 1.5f, 0f), new Vector3(9.4f, 3f, 2.4f));
         return root;
     }
@@ -208,7 +213,7 @@ public static class HelicopterModels
         HeliParts.Seats(p, 12, 8, -3.1f, 0.7f, 1.1f, 0f);
         HeliParts.Fittings(p, 0.9f, new Vector3(2.6f, 2.6f, -0.9f), new Vector3(-1.2f, 5f, 0f), new Vector3(-1.2f, 5.4f, 0f));
         HeliParts.Wreck(root.transform, hull);
-        Tune(root, mass: 3.4f, lift: 4.5f, torque: 5f, maxRot: 24f, deTorque: 8.5f, health: 400f, new Vector3(2.6f, 2.6f, -0.9f));
+        Tune(root, mass: 3.4f, lift: 12.6f, drag: 2.15f, torque: 153.3f, maxRot: 70f, deTorque: 170.3f, angularDrag: 4.5f, health: 400f, new Vector3(2.6f, 2.6f, -0.9f));
         HelicopterFittings.Fit(root, new Vector3(-1.1f, 2.4f, 0f), new Vector3(6.6f, 4.8f, 4f));
         return root;
     }

@@ -10,6 +10,10 @@ public partial class Helicopter
     const float SafeLandingSpeed = 3f;
     const float ExplosionStrength = 5f;
 
+    // Ground pieces touched right now: the valley floor comes in chunks and the pad sits on it, so
+    // leaving one piece while standing on another is still landed.
+    int _groundTouches;
+
     protected override void OnCollisionEnter(Collision collision)
     {
         GameObject other = collision.gameObject;
@@ -22,6 +26,7 @@ public partial class Helicopter
             }
             if (Controller is { health: <= 0f })
                 KillHeli(GameManager.eDeathType.crash);
+            _groundTouches++;
             isLanded = true;
         }
         else if (other.CompareTag("Tank"))
@@ -42,7 +47,10 @@ public partial class Helicopter
     protected override void OnCollisionExit(Collision collision)
     {
         if (collision.gameObject.CompareTag("Ground") && levelN != 0)
-            isLanded = false;
+        {
+            _groundTouches = Math.Max(0, _groundTouches - 1);
+            isLanded = _groundTouches > 0;
+        }
     }
 
     protected override void OnTriggerEnter(Collider other)

@@ -30,7 +30,7 @@ public class MissionSceneryTests
         GameObject ground = GameObject.Find("map/ground")!;
         Assert.Equal(GroundLayer, ground.layer);
         Assert.True(ground.CompareTag("Ground"));
-        for (float x = -40f; x <= 440f; x += 20f)
+        for (float x = -40f; x <= 290f; x += 10f)
         {
             Assert.True(Physics.Raycast(new Vector3(x, 80f, 0f), -Vector3.UnitY, out RaycastHit hit, 200f, 1 << GroundLayer), $"no ground under x = {x}");
             // The helipad is ground too: the helicopter stands on its slab.

@@ -77,9 +77,16 @@ public class ModelTemplateTests
             string pair = $"{light.Type} ({light.mass}) and {heavy.Type} ({heavy.mass})";
             Assert.True(heavy.maxHealth > light.maxHealth, $"{pair}: the heavier should take more damage");
             Assert.True(heavy.liftForce / heavy.mass < light.liftForce / light.mass, $"{pair}: the heavier should have less spare lift");
-            Assert.True(heavy.torqueForce / heavy.mass < light.torqueForce / light.mass, $"{pair}: the heavier should turn slower");
+            Assert.True(heavy.torqueForce / RollInertia(heavy) < light.torqueForce / RollInertia(light), $"{pair}: the heavier should turn slower");
             Assert.True(heavy.SeatCount() > light.SeatCount(), $"{pair}: the heavier should carry more");
         }
+    }
+
+    // The hull box's moment of inertia about the roll axis: what the tilt torque has to turn.
+    static float RollInertia(HelicopterModel model)
+    {
+        Vector3 size = model.GetComponent<BoxCollider>()!.size;
+        return model.mass * (size.X * size.X + size.Y * size.Y) / 12f;
     }
 
     [Fact]

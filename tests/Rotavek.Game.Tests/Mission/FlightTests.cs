@@ -42,6 +42,28 @@ public class FlightTests(ITestOutputHelper output)
         Assert.Equal(GameManager.eState.inprogress, scene.gm.State);
     }
 
+    /// <summary>Standing across two ground pieces, losing one of them still leaves it landed; losing both does not.</summary>
+    [Fact]
+    public void Landed_LastsWhileAnyGroundPieceIsTouched()
+    {
+        using var scene = new MissionScene().Start();
+        scene.Play();
+        var slab = new GameObject("slab") { tag = "Ground", layer = 9 };
+        slab.AddComponent<BoxCollider>().size = new Vector3(4f, 1f, 4f);
+        slab.transform.position = new Vector3(40f, -0.5f, 0f);
+        scene.PlaceHeli(new Vector3(40f, 1.5f, 0f));
+        scene.Until("touchdown", () => scene.heli.isLanded, 120);
+        scene.host.RunFrames(30);
+
+        slab.SetActive(false);
+        scene.host.RunFrames(3);
+        Assert.True(scene.heli.isLanded, "the valley floor is still under the helicopter");
+
+        scene.PlaceHeli(new Vector3(40f, 8f, 0f));
+        scene.host.RunFrames(3);
+        Assert.False(scene.heli.isLanded);
+    }
+
     [Theory]
     [InlineData(50f, GameManager.eState.inprogress)]
     [InlineData(70f, GameManager.eState.failed)]

@@ -71,8 +71,8 @@ public class AwakeTriggerTests
         scene.PlaceHeli(new Vector3(-50f, 6f, 0f));
         scene.body.velocity = new Vector3(-30f, 0f, 0f);
         scene.Until("the soldier is woken", () => soldier.told.Count > 0, 120);
-        // The soldiers' volume reaches 20 units ahead, whichever way the helicopter has turned.
-        Assert.InRange(scene.heli.transform.position.X, -67f, -62f);
+        // The soldiers' volume reaches 15 units ahead, whichever way the helicopter has turned.
+        Assert.InRange(scene.heli.transform.position.X, -72f, -67f);
     }
 
     [Fact]
