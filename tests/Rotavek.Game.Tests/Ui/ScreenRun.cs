@@ -33,7 +33,7 @@ public sealed class ScreenRun : IDisposable
     public void Click(GuiButton? button)
     {
         Assert.True(button.IsAlive() && button!.gameObject.activeInHierarchy, $"{button?.name ?? "the button"} should be on screen");
-        ClickAt(new Vector2(button.transform.position.X, button.transform.position.Y));
+        ClickAt(new Vector2(button!.transform.position.X, button.transform.position.Y));
     }
 
     /// <summary>Press on one point, drag, and let go on another.</summary>
