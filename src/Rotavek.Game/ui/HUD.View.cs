@@ -4,8 +4,8 @@ using Rotavek.Engine;
 namespace Rotavek;
 
 // The display's drawing: the clock at the top left, the counters aboard and delivered at the top
-// right, the information line between them, the life bar at the bottom and, for the first
-// seconds, the two steering keys at the sides.
+// right with the dog-tag strip below them, the information line between, the life bar at the
+// bottom and, for the first seconds, the two steering keys at the sides.
 public partial class HUD
 {
     static readonly GuiArt.Style Plate = new(new Color(0.10f, 0.12f, 0.07f, 0.78f), new Color(0.04f, 0.05f, 0.03f, 0.78f), new Color(0.78f, 0.68f, 0.36f, 0.9f), 2f, 14f);
@@ -51,6 +51,7 @@ public partial class HUD
         GuiArt.Shape(pb_life.transform, "cross", new Vector3(-LifeBarSize.X / 2f - 26f, 0f, 0f), GuiArt.Disc(18f, new Color(0.85f, 0.15f, 0.12f), new Color(1f, 1f, 1f), 3f));
         GuiText.Label(pb_life.transform, "lbl_cross", new Vector3(-LifeBarSize.X / 2f - 26f, 1f, -1f), 30f, Color.white).SetText("+");
 
+        BuildDogtagStrip(x);
         btn_tap_left = KeyHint("btn_tap_left", new Vector3(100f - x, 0f, -1f), -1, "hint_left");
         btn_tap_right = KeyHint("btn_tap_right", new Vector3(x - 100f, 0f, -1f), 1, "hint_right");
     }

@@ -65,6 +65,28 @@ public class MenuAndDisplayTests
         Assert.Equal("LAND ON THE HELIPAD", ScreenRun.Text(hud.lbl_ingame_info));
     }
 
+    [Fact]
+    public void DogtagStrip_ShowsTheTagsFoundSoFar_ForThreeSeconds()
+    {
+        using var run = new ScreenRun(2);
+        run.Press(KeyCode.Return);
+        HUD hud = run.gm.hud!;
+        Assert.False(hud.dogTagGUI!.activeSelf);
+        User.RegisterDogtag(1, 3);
+        User.RegisterDogtag(1, 0);
+        run.gm.StartCoroutine(((IDogtagDisplay)hud).ShowDogTagGUI());
+        run.host.RunFrames(1);
+        Assert.True(hud.dogTagGUI.activeSelf);
+        var tags = Enumerable.Range(1, 5).Select(i => hud.dogTagGUI.transform.Find($"tag_{i}")!.GetComponent<MeshRenderer>()!.sharedMaterial!.color).ToList();
+        Assert.Equal(tags[0], tags[1]);
+        Assert.NotEqual(tags[1], tags[2]);
+        Assert.Equal(tags[2], tags[4]);
+        run.host.RunFrames(170);
+        Assert.True(hud.dogTagGUI.activeSelf);
+        run.host.RunFrames(20);
+        Assert.False(hud.dogTagGUI.activeSelf);
+    }
+
     [Theory]
     [InlineData(0)]
     [InlineData(2)]

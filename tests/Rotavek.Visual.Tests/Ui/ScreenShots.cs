@@ -35,6 +35,8 @@ public sealed class ScreenShots : IDisposable
         }
 
         CGame.menuLayer.Play();
+        User.RegisterDogtag(1, 2);
+        CGame.gameManager!.StartCoroutine(((IDogtagDisplay)CGame.gameManager.hud!).ShowDogTagGUI());
         Frames(30);
         using (Image shot = Capture("ui_hud.png"))
             AssertGreen(shot.image, new Vector2(-100f, -334f), "the full life bar");
