@@ -16,7 +16,7 @@ public partial class HUD : IDogtagDisplay
     [NonSerialized] readonly List<MeshRenderer> _tags = new();
 
     /// <summary>Tags of this mission found so far, in the progress record.</summary>
-    public static int FoundDogtags(Mission? mission) =>
+    static int FoundDogtags(Mission? mission) =>
         mission == null ? 0 : User.dogtagData.Where(d => d.level == mission.Level).Sum(d => d.places.Count);
 
     IEnumerator IDogtagDisplay.ShowDogTagGUI()

@@ -145,5 +145,6 @@ public sealed class ScreenShots : IDisposable
         _window?.Dispose();
         _host?.Dispose();
         Environment.CurrentDirectory = _previousDirectory;
+        Directory.Delete(_dataDir, recursive: true);
     }
 }
