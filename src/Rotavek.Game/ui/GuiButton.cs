@@ -27,6 +27,7 @@ public sealed class GuiButton : Behaviour
     static readonly Color Hover = new(1.18f, 1.18f, 1.18f, 1f);
     static readonly Color Pressed = new(0.8f, 0.8f, 0.8f, 1f);
     static readonly Color Disabled = new(0.45f, 0.45f, 0.45f, 0.75f);
+    static readonly Color DisabledCaption = new(0.55f, 0.55f, 0.55f, 1f);
 
     /// <summary>The rectangle that takes clicks, in interface units, centred on the button.</summary>
     public Vector2 size;
@@ -35,6 +36,7 @@ public sealed class GuiButton : Behaviour
     [NonSerialized] MeshRenderer? _plate;
     bool _disabled;
     bool _pressed;
+    Color _captionColor = Color.white;
 
     public bool disabled
     {
@@ -43,6 +45,8 @@ public sealed class GuiButton : Behaviour
         {
             _disabled = value;
             Tint();
+            if (label.IsAlive())
+                label!.SetColor(value ? _captionColor * DisabledCaption : _captionColor);
         }
     }
 
@@ -54,8 +58,8 @@ public sealed class GuiButton : Behaviour
         button.size = size;
         button.onClick = onClick;
         button._plate = GuiArt.Shape(node.transform, "plate", Vector3.Zero, GuiArt.Panel(size, look == eLook.Primary ? PrimaryStyle : SecondaryStyle));
-        Color text = look == eLook.Primary ? new Color(1f, 1f, 0.94f) : Color.white;
-        button.label = GuiText.Label(node.transform, "lbl", new Vector3(0f, 0f, -1f), captionSize, text, maxWidth: size.X - 20f);
+        button._captionColor = look == eLook.Primary ? new Color(1f, 1f, 0.94f) : Color.white;
+        button.label = GuiText.Label(node.transform, "lbl", new Vector3(0f, 0f, -1f), captionSize, button._captionColor, maxWidth: size.X - 20f);
         GuiText.Show(button.label, caption);
         return button;
     }

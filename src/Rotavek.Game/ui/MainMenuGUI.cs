@@ -4,8 +4,8 @@ using Rotavek.Engine;
 namespace Rotavek;
 
 /// <summary>
-/// The first screen of the game: the title and a slogan over the jungle, start (the player's
-/// current mission), the tutorial and quit. Return starts.
+/// The first screen of the game: the title and a slogan over the jungle, start (the first
+/// mission, or the mission selection once the second is reached), the tutorial and quit. Return starts.
 /// </summary>
 public sealed class MainMenuGUI : GUIMenu
 {
@@ -22,9 +22,6 @@ public sealed class MainMenuGUI : GUIMenu
         screen.Init();
         return screen;
     }
-
-    /// <summary>The mission the start button opens: the player's current one, the last once all are done.</summary>
-    public static Mission StartMission => Mission.GetMission(Math.Clamp(User.ActLevel, 1, CGame.LEVELCOUNT))!;
 
     public void Init()
     {
@@ -45,11 +42,17 @@ public sealed class MainMenuGUI : GUIMenu
         okbuttons.AddRange([btn_start, btn_tutorial, btn_quit]);
     }
 
+    /// <summary>Straight into the first mission until the second is reached; then the mission selection.</summary>
     public void OnStart()
     {
         SoundManager.PlayGUIStart();
+        if (User.IsMissionUnlocked(2))
+        {
+            CGame.menuLayer?.ShowSelectMissionGUI();
+            return;
+        }
         CGame.menuLayer?.CloseMainMenuGUI();
-        ChangeLevel(StartMission.AppLevel);
+        ChangeLevel(CGame.eApplicationLevel.mission1);
     }
 
     public void OnTutorial()

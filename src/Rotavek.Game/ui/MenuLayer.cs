@@ -59,6 +59,7 @@ public class MenuLayer : Behaviour
         openScreen = menu switch
         {
             eMenu.MainMenu => MainMenuGUI.Create(transform),
+            eMenu.SelectMission => SelectMissionGUI.Create(transform),
             eMenu.StartGame => StartGameGUI.Create(transform),
             _ => null,
         };

@@ -7,8 +7,6 @@ public class MenuAndDisplayTests
     public static TheoryData<string, int, Action<ScreenRun, MainMenuGUI>, int> MenuButtons() => new()
     {
         { "start, a new player", 1, (run, m) => run.Click(m.btn_start), 2 },
-        { "start, mission 5 reached", 5, (run, m) => run.Click(m.btn_start), 6 },
-        { "start, every mission done", CGame.LEVELCOUNT + 1, (run, m) => run.Click(m.btn_start), CGame.LEVELCOUNT + 1 },
         { "Return", 1, (run, m) => run.Press(KeyCode.Return), 2 },
         { "tutorial", 1, (run, m) => run.Click(m.btn_tutorial), 1 },
     };
@@ -23,6 +21,44 @@ public class MenuAndDisplayTests
         Assert.Equal(MainMenuGUI.Title, ScreenRun.Text(menu.lbl_title));
         press(run, menu);
         run.UntilScene(scene, $"{button}: scene {scene}");
+    }
+
+    [Fact]
+    public void MissionSelection_OpensOnTheCurrentMission_SelectsUnlockedTiles_AndASecondClickFlies()
+    {
+        using var run = new ScreenRun(0);
+        User.ActLevel = 5;
+        User.CompleteMission(3, 70f);
+        run.Click(Assert.IsType<MainMenuGUI>(CGame.menuLayer!.openScreen).btn_start);
+        var selection = Assert.IsType<SelectMissionGUI>(CGame.menuLayer.openScreen);
+        Assert.Equal(5, selection.selectedMissionItemGUI!.Value.mission.Level);
+        Assert.Equal("5. HORNET'S NEST", ScreenRun.Text(selection.lbl_selected_mission_name));
+        Assert.False(selection.lbl_selected_mission_besttime!.gameObject.activeSelf);
+
+        SelectMissionGUI.Tile Tile(int level) => selection.selectMissionItemGUIs.Single(t => t.mission.Level == level);
+        run.Click(Tile(6).button);
+        Assert.Equal(5, selection.selectedMissionItemGUI!.Value.mission.Level);
+        run.Click(Tile(3).button);
+        Assert.Equal(3, selection.selectedMissionItemGUI!.Value.mission.Level);
+        Assert.Equal(["01:20", "02:00", "02:30"], selection.lbl_selected_mission_times.Select(ScreenRun.Text));
+        Assert.Equal("Best time: 01:10", ScreenRun.Text(selection.lbl_selected_mission_besttime));
+        Assert.Equal(0, run.sceneIndex);
+
+        run.Click(Tile(3).button);
+        run.UntilScene(4, "mission 3");
+    }
+
+    [Fact]
+    public void MissionSelection_Back_ReturnsToTheMainMenu_AndReturnStartsTheSelected()
+    {
+        using var run = new ScreenRun(0);
+        User.ActLevel = 2;
+        CGame.menuLayer!.ShowSelectMissionGUI();
+        run.Click(Assert.IsType<SelectMissionGUI>(CGame.menuLayer.openScreen).btn_back);
+        Assert.IsType<MainMenuGUI>(CGame.menuLayer.openScreen);
+        CGame.menuLayer.ShowSelectMissionGUI();
+        run.Press(KeyCode.Return);
+        run.UntilScene(3, "mission 2");
     }
 
     [Fact]

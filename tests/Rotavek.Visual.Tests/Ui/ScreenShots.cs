@@ -88,6 +88,16 @@ public sealed class ScreenShots : IDisposable
             AssertAmber(shot.image, menu.btn_start!, "the main menu's start button");
             Pictures.AssertVaried(shot.image, 200);
         }
+
+        User.ActLevel = 8;
+        User.CompleteMission(1, 50f);
+        User.CompleteMission(2, 110f);
+        User.CompleteMission(3, 140f);
+        CGame.menuLayer.ShowSelectMissionGUI();
+        Frames(5);
+        var selection = (SelectMissionGUI)CGame.menuLayer.openScreen!;
+        using (Image shot = Capture("ui_select_mission.png"))
+            AssertAmber(shot.image, selection.btn_start!, "the selection's start button");
     }
 
     void Frames(int count)
