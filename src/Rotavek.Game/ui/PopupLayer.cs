@@ -18,12 +18,15 @@ public class PopupLayer : Behaviour
         Pause,
         Loading,
         Tutorial,
+        Unlock,
     }
 
     /// <summary>Depth between stacked popups, in interface units.</summary>
     public const float DISTANCE_Z = 500f;
 
     readonly List<ePopup> _open = new();
+    readonly Queue<(string title, HelicopterInfo? heli, WeaponInfo? weapon)> unlockInfos = new();
+    (string title, HelicopterInfo? heli, WeaponInfo? weapon) _unlock;
     readonly Dictionary<ePopup, GUIPopup> _screens = new();
 
     /// <summary>Number of open popups; 0 while none is open.</summary>
@@ -36,6 +39,7 @@ public class PopupLayer : Behaviour
     {
         ACTUAL_Z = 0;
         _open.Clear();
+        unlockInfos.Clear();
         foreach (GUIPopup screen in _screens.Values)
             DestroyScreen(screen);
         _screens.Clear();
@@ -88,6 +92,27 @@ public class PopupLayer : Behaviour
 
     public void CloseTutorialGUI() => Close(ePopup.Tutorial);
 
+    /// <summary>Announces an unlocked helicopter or weapon; while one announcement is open the next waits its turn.</summary>
+    public void ShowUnlockPopupGUI(string title, HelicopterInfo? heliInfo, WeaponInfo? weaponInfo)
+    {
+        if (IsOpen(ePopup.Unlock))
+        {
+            unlockInfos.Enqueue((title, heliInfo, weaponInfo));
+            ShowMenus(false);
+            return;
+        }
+        _unlock = (title, heliInfo, weaponInfo);
+        Open(ePopup.Unlock, null);
+    }
+
+    /// <summary>Closes the announcement and opens the next waiting one, if any.</summary>
+    public void CloseUnlockPopupGUI()
+    {
+        Close(ePopup.Unlock);
+        if (unlockInfos.TryDequeue(out var next))
+            ShowUnlockPopupGUI(next.title, next.heli, next.weapon);
+    }
+
     /// <summary>Opens a popup in front of the others; one already open is made afresh in front.</summary>
     void Open(ePopup popup, Result? with)
     {
@@ -124,6 +149,7 @@ public class PopupLayer : Behaviour
         ePopup.TutorialSuccess when result != null => TutorialSuccessGUI.Create(transform, result),
         ePopup.Loading => LoadingGUI.Create(transform),
         ePopup.Pause => PauseGUI.Create(transform),
+        ePopup.Unlock => UnlockPopupGUI.Create(transform, _unlock.title, _unlock.heli, _unlock.weapon),
         _ => null,
     };
 

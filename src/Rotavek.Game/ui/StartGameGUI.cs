@@ -78,6 +78,7 @@ public sealed class StartGameGUI : GUIMenu
         pb_weapon_damage = Rating(weaponPanel, "STARTGAME_weapon_title_2", 1);
         pb_weapon_accuracy = Rating(weaponPanel, "STARTGAME_weapon_title_3", 2);
 
+        AnnounceLevelUp();
         okbuttons.Clear();
         okbuttons.Add(btn_play);
         foreach (var slot in heliSlots)
@@ -159,6 +160,30 @@ public sealed class StartGameGUI : GUIMenu
         gm.ChangeWeapon(type);
         User.Save();
         Refresh();
+    }
+
+    /// <summary>
+    /// After a mission completed for the first time: the helicopter or weapon it unlocked, each
+    /// announced once. The M60, the first weapon, is mounted at once; other items wait for the player.
+    /// </summary>
+    void AnnounceLevelUp()
+    {
+        if (!User.IsJustLevelUp)
+            return;
+        int completed = User.ActLevel - 1;
+        if (HelicopterInfo.GetHelicopterInfoByUnlockLevel(completed) is { Type: not HelicopterInfo.eType.Scout } heli)
+            CGame.popupLayer?.ShowUnlockPopupGUI(Localization.Localize("UNLOCKPOPUP_heli_title"), heli, null);
+        if (WeaponInfo.GetWeaponInfoByUnlockLevel(completed) is { } weapon)
+        {
+            CGame.popupLayer?.ShowUnlockPopupGUI(Localization.Localize("UNLOCKPOPUP_weapon_title"), null, weapon);
+            if (weapon.Type == WeaponInfo.eType.M60)
+            {
+                User.ActWeaponType = WeaponInfo.eType.M60;
+                CGame.gameManager?.ChangeWeapon(WeaponInfo.eType.M60);
+            }
+        }
+        User.IsJustLevelUp = false;
+        User.Save();
     }
 
     /// <summary>The next unlocked helicopter in slot order, wrapping around.</summary>

@@ -89,3 +89,51 @@ public class HangarTests
         Assert.IsType<MainMenuGUI>(CGame.menuLayer!.openScreen);
     }
 }
+
+public class UnlockAnnouncementTests
+{
+    static UnlockPopupGUI Announcement() => Assert.IsType<UnlockPopupGUI>(CGame.popupLayer!.GetScreen(PopupLayer.ePopup.Unlock));
+
+    [Theory]
+    [InlineData(4, "NEW HELICOPTER UNLOCKED!", "HUEY")]
+    [InlineData(2, "NEW WEAPON UNLOCKED!", "M60")]
+    public void TheHangarAfterAFirstCompletion_AnnouncesWhatItUnlocked_Once(int completed, string title, string item)
+    {
+        using var run = new ScreenRun(2);
+        User.ActLevel = completed + 1;
+        User.IsJustLevelUp = true;
+        CGame.menuLayer!.ShowStartGameGUI();
+        Assert.Equal(title, ScreenRun.Text(Announcement().lbl_title));
+        Assert.Equal(item, ScreenRun.Text(Announcement().lbl_text));
+        Assert.False(User.IsJustLevelUp);
+        Assert.False(CGame.menuLayer.gameObject.activeSelf);
+        // The first weapon is mounted at once; a helicopter waits for the player's choice.
+        Assert.Equal(completed == 2 ? WeaponInfo.eType.M60 : WeaponInfo.eType.None, User.ActWeaponType);
+        Assert.Equal(HelicopterInfo.eType.Scout, run.gm.helicopter!.Type);
+
+        run.Press(KeyCode.Return);
+        Assert.False(CGame.popupLayer!.HasOpenedPopup());
+        Assert.True(CGame.menuLayer.gameObject.activeSelf);
+        Assert.Equal(GameManager.eState.waitToStart, run.gm.State);
+        CGame.menuLayer.ShowStartGameGUI();
+        Assert.False(CGame.popupLayer.HasOpenedPopup());
+    }
+
+    [Fact]
+    public void ASecondAnnouncement_WaitsForTheFirstToClose()
+    {
+        using var run = new ScreenRun(2);
+        PopupLayer popups = CGame.popupLayer!;
+        popups.ShowUnlockPopupGUI("first", HelicopterInfo.GetHelicopterInfo(HelicopterInfo.eType.Huey), null);
+        popups.ShowUnlockPopupGUI("second", null, WeaponInfo.GetWeaponInfo(WeaponInfo.eType.Minigun));
+        Assert.Equal(1, popups.ACTUAL_Z);
+        Assert.Equal("FIRST", ScreenRun.Text(Announcement().lbl_title));
+        run.Click(Announcement().btn_ok);
+        Assert.Equal("SECOND", ScreenRun.Text(Announcement().lbl_title));
+        Assert.Equal(1, popups.ACTUAL_Z);
+        Assert.False(CGame.menuLayer!.gameObject.activeSelf);
+        run.Click(Announcement().btn_ok);
+        Assert.False(popups.HasOpenedPopup());
+        Assert.True(CGame.menuLayer.gameObject.activeSelf);
+    }
+}

@@ -34,6 +34,14 @@ public sealed class ScreenShots : IDisposable
             AssertDark(shot.image, new Vector2(hangar.lbl_mission_name!.transform.position.X - 300f, hangar.lbl_mission_name.transform.position.Y), "the mission banner");
         }
 
+        CGame.popupLayer!.ShowUnlockPopupGUI(Localization.Localize("UNLOCKPOPUP_heli_title"), HelicopterInfo.GetHelicopterInfo(HelicopterInfo.eType.Huey), null);
+        Frames(3);
+        var unlock = (UnlockPopupGUI)CGame.popupLayer.GetScreen(PopupLayer.ePopup.Unlock)!;
+        using (Image shot = Capture("ui_unlock.png"))
+            AssertAmber(shot.image, unlock.btn_ok!, "the announcement's OK button");
+        CGame.popupLayer.CloseUnlockPopupGUI();
+        Frames(2);
+
         CGame.menuLayer.Play();
         User.RegisterDogtag(1, 2);
         CGame.gameManager!.StartCoroutine(((IDogtagDisplay)CGame.gameManager.hud!).ShowDogTagGUI());
@@ -43,7 +51,7 @@ public sealed class ScreenShots : IDisposable
 
         CGame.gameManager!.hud!.OnPause();
         Frames(3);
-        var pause = (PauseGUI)CGame.popupLayer!.GetScreen(PopupLayer.ePopup.Pause)!;
+        var pause = (PauseGUI)CGame.popupLayer.GetScreen(PopupLayer.ePopup.Pause)!;
         using (Image shot = Capture("ui_pause.png"))
             AssertAmber(shot.image, pause.btn_resume!, "the resume button");
         pause.OnResume();
