@@ -3,11 +3,15 @@ using Rotavek.Engine;
 
 namespace Rotavek;
 
-/// <summary>Text sprites of the screens: made on the interface layer with a black outline, written only when their text changes.</summary>
+/// <summary>Text sprites of the screens: made on the interface layer, outlined in black, written only when their text changes.</summary>
 public static class GuiText
 {
+    /// <summary>
+    /// A label; <paramref name="outline"/> off for text on a dark plate, which reads well without
+    /// one and draws in one pass instead of five (the display is drawn every frame of a mission).
+    /// </summary>
     public static SpriteText Label(Transform parent, string name, Vector3 localPosition, float size, Color color,
-        SpriteText.Anchor_Pos anchor = SpriteText.Anchor_Pos.Middle_Center, float maxWidth = 0f)
+        SpriteText.Anchor_Pos anchor = SpriteText.Anchor_Pos.Middle_Center, float maxWidth = 0f, bool outline = true)
     {
         GameObject node = GuiArt.Node(parent, name, localPosition);
         var label = node.AddComponent<SpriteText>();
@@ -21,7 +25,8 @@ public static class GuiText
             _ => SpriteText.Alignment_Type.Center,
         };
         label.maxWidth = maxWidth;
-        label.GetLocalization().borderColor = Color.black;
+        if (outline)
+            label.GetLocalization().borderColor = Color.black;
         return label;
     }
 

@@ -44,12 +44,12 @@ public partial class HUD
         ps_save_box.SetActive(cargo);
 
         _infoPlate = GuiArt.Shape(transform, "ps_info_bgr", new Vector3(0f, 334f, -1f), GuiArt.Panel(new Vector2(520f, 56f), Plate)).gameObject;
-        lbl_ingame_info = GuiText.Label(_infoPlate.transform, "lbl_ingame_info", new Vector3(0f, 0f, -1f), 28f, new Color(1f, 0.85f, 0.35f), maxWidth: 490f);
+        lbl_ingame_info = GuiText.Label(_infoPlate.transform, "lbl_ingame_info", new Vector3(0f, 0f, -1f), 28f, new Color(1f, 0.85f, 0.35f), maxWidth: 490f, outline: false);
         _infoPlate.SetActive(false);
 
         pb_life = GuiBar.Create(transform, "pb_life", new Vector3(0f, -334f, -1f), LifeBarSize, Color.white, new Color(0.72f, 0.72f, 0.72f));
         GuiArt.Shape(pb_life.transform, "cross", new Vector3(-LifeBarSize.X / 2f - 26f, 0f, 0f), GuiArt.Disc(18f, new Color(0.85f, 0.15f, 0.12f), new Color(1f, 1f, 1f), 3f));
-        GuiText.Label(pb_life.transform, "lbl_cross", new Vector3(-LifeBarSize.X / 2f - 26f, 1f, -1f), 30f, Color.white).SetText("+");
+        GuiText.Label(pb_life.transform, "lbl_cross", new Vector3(-LifeBarSize.X / 2f - 26f, 1f, -1f), 30f, Color.white, outline: false).SetText("+");
 
         BuildDogtagStrip(x);
         btn_tap_left = KeyHint("btn_tap_left", new Vector3(100f - x, 0f, -1f), -1, "hint_left");
@@ -92,7 +92,7 @@ public partial class HUD
     Transform Counter(string name, Vector3 position, Vector2 size, out SpriteText? figure)
     {
         MeshRenderer plate = GuiArt.Shape(transform, name, position, GuiArt.Panel(size, Plate));
-        figure = GuiText.Label(plate.transform, "lbl", new Vector3(size.X / 2f - 14f, 0f, -1f), 36f, Figures, SpriteText.Anchor_Pos.Middle_Right);
+        figure = GuiText.Label(plate.transform, "lbl", new Vector3(size.X / 2f - 14f, 0f, -1f), 36f, Figures, SpriteText.Anchor_Pos.Middle_Right, outline: false);
         return plate.transform;
     }
 
