@@ -33,6 +33,8 @@ public sealed class GuiButton : Behaviour
     public Vector2 size;
     [NonSerialized] public Action? onClick;
     [NonSerialized] public SpriteText? label;
+    /// <summary>Lit as if the pointer were over it: the selection a game controller moves.</summary>
+    [NonSerialized] public bool highlighted;
     [NonSerialized] MeshRenderer? _plate;
     bool _disabled;
     bool _pressed;
@@ -101,7 +103,7 @@ public sealed class GuiButton : Behaviour
         if (Input.GetMouseButtonDown(0))
             _pressed = over;
         bool release = Input.GetMouseButtonUp(0);
-        Tint(over);
+        Tint(over || highlighted);
         if (!release)
             return;
         bool fire = _pressed && over;

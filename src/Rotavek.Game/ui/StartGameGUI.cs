@@ -7,7 +7,7 @@ namespace Rotavek;
 /// The hangar before a mission: the mission's number, name and task at the top, the four
 /// helicopter slots on the left and the four weapon slots on the right, the chosen
 /// helicopter's and weapon's ratings as bars, and the start button between them. Return starts
-/// too; the left and right arrows step through the unlocked helicopters.
+/// too; without a game controller the left and right arrows step through the unlocked helicopters.
 /// </summary>
 public sealed class StartGameGUI : GUIMenu
 {
@@ -112,12 +112,17 @@ public sealed class StartGameGUI : GUIMenu
     }
 
     // The popup layer hides the hangar behind a popup; it may come back to changed choices.
-    protected override void OnEnable() => Refresh();
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        Refresh();
+    }
 
     protected override void Update()
     {
         base.Update();
-        if (!IsTopLayer())
+        // With a game controller the arrows move the selection between the buttons instead.
+        if (!IsTopLayer() || ControlManager.IsControllerConnected)
             return;
         if (Input.GetKeyDown(KeyCode.LeftArrow))
             StepHelicopter(-1);
