@@ -61,7 +61,7 @@ public sealed class GuiButton : Behaviour
         button.onClick = onClick;
         button._plate = GuiArt.Shape(node.transform, "plate", Vector3.Zero, GuiArt.Panel(size, look == eLook.Primary ? PrimaryStyle : SecondaryStyle));
         button._captionColor = look == eLook.Primary ? new Color(1f, 1f, 0.94f) : Color.white;
-        button.label = GuiText.Label(node.transform, "lbl", new Vector3(0f, 0f, -1f), captionSize, button._captionColor, maxWidth: size.X - 20f);
+        button.label = GuiText.Label(node.transform, "lbl", new Vector3(0f, 0f, -1f), captionSize, button._captionColor, maxWidth: size.X - 20f, outline: look == eLook.Primary);
         GuiText.Show(button.label, caption);
         return button;
     }

@@ -3,15 +3,15 @@ using Rotavek.Engine;
 
 namespace Rotavek;
 
-/// <summary>Text sprites of the screens: made on the interface layer, outlined in black, written only when their text changes.</summary>
+/// <summary>Text sprites of the screens: made on the interface layer, outlined in black where asked, written only when their text changes.</summary>
 public static class GuiText
 {
     /// <summary>
-    /// A label; <paramref name="outline"/> off for text on a dark plate, which reads well without
-    /// one and draws in one pass instead of five (the display is drawn every frame of a mission).
+    /// A label. Text on a dark plate reads well without an outline and draws in one pass instead
+    /// of five, so only titles, main captions and text over the world ask for <paramref name="outline"/>.
     /// </summary>
     public static SpriteText Label(Transform parent, string name, Vector3 localPosition, float size, Color color,
-        SpriteText.Anchor_Pos anchor = SpriteText.Anchor_Pos.Middle_Center, float maxWidth = 0f, bool outline = true)
+        SpriteText.Anchor_Pos anchor = SpriteText.Anchor_Pos.Middle_Center, float maxWidth = 0f, bool outline = false)
     {
         GameObject node = GuiArt.Node(parent, name, localPosition);
         var label = node.AddComponent<SpriteText>();

@@ -44,12 +44,12 @@ public partial class HUD
         ps_save_box.SetActive(cargo);
 
         _infoPlate = GuiArt.Shape(transform, "ps_info_bgr", new Vector3(0f, 334f, -1f), GuiArt.Panel(new Vector2(520f, 56f), Plate)).gameObject;
-        lbl_ingame_info = GuiText.Label(_infoPlate.transform, "lbl_ingame_info", new Vector3(0f, 0f, -1f), 28f, new Color(1f, 0.85f, 0.35f), maxWidth: 490f, outline: false);
+        lbl_ingame_info = GuiText.Label(_infoPlate.transform, "lbl_ingame_info", new Vector3(0f, 0f, -1f), 28f, new Color(1f, 0.85f, 0.35f), maxWidth: 490f);
         _infoPlate.SetActive(false);
 
         pb_life = GuiBar.Create(transform, "pb_life", new Vector3(0f, -334f, -1f), LifeBarSize, Color.white, new Color(0.72f, 0.72f, 0.72f));
         GuiArt.Shape(pb_life.transform, "cross", new Vector3(-LifeBarSize.X / 2f - 26f, 0f, 0f), GuiArt.Disc(18f, new Color(0.85f, 0.15f, 0.12f), new Color(1f, 1f, 1f), 3f));
-        GuiText.Label(pb_life.transform, "lbl_cross", new Vector3(-LifeBarSize.X / 2f - 26f, 1f, -1f), 30f, Color.white, outline: false).SetText("+");
+        GuiText.Label(pb_life.transform, "lbl_cross", new Vector3(-LifeBarSize.X / 2f - 26f, 1f, -1f), 30f, Color.white).SetText("+");
 
         BuildDogtagStrip(x);
         btn_tap_left = KeyHint("btn_tap_left", new Vector3(100f - x, 0f, -1f), -1, "hint_left");
@@ -92,7 +92,7 @@ public partial class HUD
     Transform Counter(string name, Vector3 position, Vector2 size, out SpriteText? figure)
     {
         MeshRenderer plate = GuiArt.Shape(transform, name, position, GuiArt.Panel(size, Plate));
-        figure = GuiText.Label(plate.transform, "lbl", new Vector3(size.X / 2f - 14f, 0f, -1f), 36f, Figures, SpriteText.Anchor_Pos.Middle_Right, outline: false);
+        figure = GuiText.Label(plate.transform, "lbl", new Vector3(size.X / 2f - 14f, 0f, -1f), 36f, Figures, SpriteText.Anchor_Pos.Middle_Right);
         return plate.transform;
     }
 
@@ -139,7 +139,7 @@ public partial class HUD
         var cap = new GuiArt.Style(new Color(0.95f, 0.95f, 0.90f, 0.92f), new Color(0.72f, 0.72f, 0.66f, 0.92f), new Color(0.15f, 0.15f, 0.12f), 3f, 14f);
         MeshRenderer key = GuiArt.Shape(transform, name, position, GuiArt.Panel(new Vector2(96f, 96f), cap));
         GuiArt.Shape(key.transform, "arrow", new Vector3(0f, 4f, -1f), GuiArt.Arrow(44f, direction, new Color(0.15f, 0.17f, 0.10f)));
-        GuiText.Label(key.transform, "lbl", new Vector3(0f, -76f, -1f), 24f, Color.white).SetText(ScreenTexts.Upper(captionKey));
+        GuiText.Label(key.transform, "lbl", new Vector3(0f, -76f, -1f), 24f, Color.white, outline: true).SetText(ScreenTexts.Upper(captionKey));
         return key.gameObject;
     }
 }

@@ -28,7 +28,7 @@ public sealed class MainMenuGUI : GUIMenu
         float x = ScreenTexts.HalfWidth, y = ScreenTexts.HalfHeight;
         var banner = new GuiArt.Style(new Color(0.08f, 0.10f, 0.05f, 0.82f), new Color(0.03f, 0.04f, 0.02f, 0.82f), new Color(0.78f, 0.68f, 0.36f), 4f, 24f);
         GuiArt.Shape(transform, "ps_title_bgr", new Vector3(0f, y - 150f, 0f), GuiArt.Panel(new Vector2(700f, 210f), banner));
-        lbl_title = GuiText.Label(transform, "lbl_title", new Vector3(0f, y - 128f, -1f), 130f, new Color(1f, 0.80f, 0.25f));
+        lbl_title = GuiText.Label(transform, "lbl_title", new Vector3(0f, y - 128f, -1f), 130f, new Color(1f, 0.80f, 0.25f), outline: true);
         GuiText.Show(lbl_title, Title);
         lbl_slogen = GuiText.Label(transform, "lbl_slogen", new Vector3(0f, y - 214f, -1f), 30f, new Color(0.92f, 0.94f, 0.86f), maxWidth: 660f);
         GuiText.Show(lbl_slogen, ScreenTexts.Upper("SLOGEN_1"));

@@ -20,7 +20,7 @@ public sealed class MissionCompletedGUI : ResultPopupGUI
         result = r;
         bool tutorial = r.mission?.Level == 0;
         BuildFrame(ScreenTexts.Upper("MISSIONCOMPLETE_title"), new Color(1f, 0.84f, 0.3f));
-        lbl_time = GuiText.Label(transform, "lbl_time", new Vector3(0f, 140f, -1f), 70f, Color.white);
+        lbl_time = GuiText.Label(transform, "lbl_time", new Vector3(0f, 140f, -1f), 70f, Color.white, outline: true);
         lbl_besttime = GuiText.Label(transform, "lbl_besttime", new Vector3(0f, 86f, -1f), 28f, new Color(0.75f, 0.95f, 0.6f));
         GuiText.Show(lbl_time, tutorial ? "" : Util.TimeToStr(r.ElapsedTime));
         GuiText.Show(lbl_besttime, tutorial ? "" : Localization.Localize("MISSIONCOMPLETE_besttime") + " " + Util.TimeToStr(r.BestTime));

@@ -32,7 +32,7 @@ public sealed class PauseGUI : GUIPopup
         GuiArt.Shape(transform, "blackBG", new Vector3(0f, 0f, 1f), GuiArt.Panel(new Vector2(4000f, 2000f), new GuiArt.Style(dark, dark, dark, 0f, 0f, shadow: false, gloss: 0f)));
         var panel = new GuiArt.Style(new Color(0.16f, 0.19f, 0.11f, 0.96f), new Color(0.07f, 0.09f, 0.05f, 0.96f), new Color(0.78f, 0.68f, 0.36f), 4f, 22f);
         GuiArt.Shape(transform, "panel", new Vector3(0f, 20f, 0f), GuiArt.Panel(new Vector2(760f, 380f), panel));
-        lbl_mission_name = GuiText.Label(transform, "lbl_mission_name", new Vector3(0f, 140f, -1f), 48f, new Color(1f, 0.84f, 0.3f), maxWidth: 700f);
+        lbl_mission_name = GuiText.Label(transform, "lbl_mission_name", new Vector3(0f, 140f, -1f), 48f, new Color(1f, 0.84f, 0.3f), maxWidth: 700f, outline: true);
         GuiText.Show(lbl_mission_name, mission == null ? "" : $"{mission.Level}. {mission.Name.ToUpperInvariant()}");
         lbl_mission_desc = GuiText.Label(transform, "lbl_mission_desc", new Vector3(0f, 60f, -1f), 26f, new Color(0.92f, 0.94f, 0.86f), maxWidth: 700f);
         GuiText.Show(lbl_mission_desc, (mission?.Desc ?? "").ToUpperInvariant());

@@ -40,7 +40,7 @@ public sealed class SelectMissionGUI : GUIMenu
         float x = ScreenTexts.HalfWidth, y = ScreenTexts.HalfHeight;
         var dark = new Color(0f, 0f, 0f, 0.35f);
         GuiArt.Shape(transform, "blackBG", new Vector3(0f, 0f, 1f), GuiArt.Panel(new Vector2(4000f, 2000f), new GuiArt.Style(dark, dark, dark, 0f, 0f, shadow: false, gloss: 0f)));
-        lbl_title = GuiText.Label(transform, "lbl_title", new Vector3(0f, y - 58f, -1f), 52f, new Color(1f, 0.84f, 0.3f));
+        lbl_title = GuiText.Label(transform, "lbl_title", new Vector3(0f, y - 58f, -1f), 52f, new Color(1f, 0.84f, 0.3f), outline: true);
         GuiText.Show(lbl_title, ScreenTexts.Upper("SELECTMISSION_title"));
         btn_back = GuiButton.Create(transform, "btn_back", new Vector3(70f - x, y - 60f, -1f), new Vector2(120f, 58f),
             ScreenTexts.Upper("BUTTON_back"), GuiButton.eLook.Secondary, OnBack, 24f);

@@ -44,7 +44,7 @@ public sealed class StartGameGUI : GUIMenu
 
         var banner = new GuiArt.Style(new Color(0.10f, 0.13f, 0.07f, 0.88f), new Color(0.05f, 0.07f, 0.03f, 0.88f), new Color(0.78f, 0.68f, 0.36f), 3f, 16f);
         GuiArt.Shape(transform, "banner", new Vector3(0f, BannerY, 0f), GuiArt.Panel(new Vector2(820f, 122f), banner));
-        lbl_mission_name = GuiText.Label(transform, "lbl_mission_name", new Vector3(0f, BannerY + 22f, -1f), 44f, new Color(1f, 0.85f, 0.35f), maxWidth: 780f);
+        lbl_mission_name = GuiText.Label(transform, "lbl_mission_name", new Vector3(0f, BannerY + 22f, -1f), 44f, new Color(1f, 0.85f, 0.35f), maxWidth: 780f, outline: true);
         lbl_mission_desc = GuiText.Label(transform, "lbl_mission_desc", new Vector3(0f, BannerY - 28f, -1f), 22f, new Color(0.92f, 0.94f, 0.86f), maxWidth: 780f);
         GuiText.Show(lbl_mission_name, ScreenTexts.MissionLine(mission));
         GuiText.Show(lbl_mission_desc, (mission?.Desc ?? "").ToUpperInvariant());

@@ -29,7 +29,7 @@ public sealed class UnlockPopupGUI : GUIPopup
         GuiArt.Shape(transform, "panel", new Vector3(0f, 20f, 0f), GuiArt.Panel(new Vector2(700f, 360f), panel));
         lbl_title = GuiText.Label(transform, "lbl_title", new Vector3(0f, 140f, -1f), 40f, new Color(1f, 0.84f, 0.3f), maxWidth: 640f);
         GuiText.Show(lbl_title, title.ToUpperInvariant());
-        lbl_text = GuiText.Label(transform, "lbl_text", new Vector3(0f, 40f, -1f), 72f, Color.white, maxWidth: 640f);
+        lbl_text = GuiText.Label(transform, "lbl_text", new Vector3(0f, 40f, -1f), 72f, Color.white, maxWidth: 640f, outline: true);
         GuiText.Show(lbl_text, (weapon?.Name ?? heli?.Name ?? "").ToUpperInvariant());
         btn_ok = GuiButton.Create(transform, "btn_ok", new Vector3(0f, -90f, -3f), new Vector2(200f, 84f), "OK", GuiButton.eLook.Primary, OnOk, 40f);
         okbuttons.Add(btn_ok);
