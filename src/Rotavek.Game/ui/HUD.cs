@@ -3,7 +3,7 @@ using Rotavek.Engine;
 namespace Rotavek;
 
 /// <summary>The in-mission display's figures: passengers aboard and delivered, life, clock and hints.</summary>
-public class HUD : Behaviour
+public partial class HUD : GUIMenu
 {
     /// <summary>Passengers aboard.</summary>
     public int heli_act;
@@ -23,18 +23,67 @@ public class HUD : Behaviour
     public void Init()
     {
         controlButtonsHidden = false;
+        BuildView();
         RefreshLabels();
+        ShowLife();
+        ShowTime();
     }
 
-    public void RefreshLabels() => labels = $"{heli_act}/{heli_max} {saved_act}/{saved_max}";
+    public void RefreshLabels()
+    {
+        labels = $"{heli_act}/{heli_max} {saved_act}/{saved_max}";
+        ShowCounters();
+    }
 
-    public void SetLife(float ratio) => life = ratio;
+    public void SetLife(float ratio)
+    {
+        if (ratio == life)
+            return;
+        life = ratio;
+        ShowLife();
+    }
 
-    public void SetTime(float seconds) => time = seconds;
+    public void SetTime(float seconds)
+    {
+        if (seconds == time)
+            return;
+        time = seconds;
+        ShowTime();
+    }
 
-    public void HideControlButtons() => controlButtonsHidden = true;
+    public void HideControlButtons()
+    {
+        controlButtonsHidden = true;
+        ShowControlHints(false);
+    }
 
-    public void SetIngameInfo(string text) => ingameInfo = text;
+    /// <summary>Shows the information line in capitals; it stays while the display lives.</summary>
+    public void SetIngameInfo(string text)
+    {
+        ingameInfo = text;
+        ShowIngameInfo();
+    }
+
+    /// <summary>The pause request (the pause button, Escape): freezes a running mission under the pause popup.</summary>
+    public void OnPause()
+    {
+        if (CGame.popupLayer is not { } popups || popups.HasPauseGUI() || PluginManager.videoShow)
+            return;
+        if (CGame.gameManager is not { State: GameManager.eState.inprogress } gm)
+            return;
+        SoundManager.PlayGUITap();
+        popups.ShowPauseGUI();
+        gm.DestroyVoices();
+        gm.DestroyMusic();
+        Time.timeScale = 0f;
+    }
+
+    protected override void Update()
+    {
+        base.Update();
+        if (IsTopLayer() && Input.GetKeyDown(KeyCode.Escape))
+            OnPause();
+    }
 
     public void SetHeliMax(int seats)
     {

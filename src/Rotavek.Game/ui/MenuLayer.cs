@@ -3,8 +3,8 @@ using Rotavek.Engine;
 namespace Rotavek;
 
 /// <summary>
-/// The screen layer of full-screen menus: which one is open. At most one menu shows at a time.
-/// In the hangar before a mission, Return or a tap is the play button.
+/// The screen layer of full-screen menus: which one is open, and its screen. At most one menu
+/// shows at a time. The popup layer hides this whole layer while a popup is open.
 /// </summary>
 public class MenuLayer : Behaviour
 {
@@ -17,6 +17,9 @@ public class MenuLayer : Behaviour
     }
 
     public eMenu openMenu { get; private set; }
+
+    /// <summary>The open menu's screen; null while none is open (or the menu has no screen of its own yet).</summary>
+    [NonSerialized] public GUIMenu? openScreen;
 
     public void ShowMainMenuGUI() => Show(eMenu.MainMenu);
 
@@ -31,10 +34,11 @@ public class MenuLayer : Behaviour
 
     public void CloseStartGameGUI() => Close(eMenu.StartGame);
 
-    protected override void Update()
+    /// <summary>Brings the open hangar up to date with the player's choices.</summary>
+    public void StartGameGUI_Refresh()
     {
-        if (openMenu == eMenu.StartGame && (Input.GetKeyDown(KeyCode.Return) || Input.GetMouseButtonDown(0)))
-            Play();
+        if (openScreen is StartGameGUI hangar)
+            hangar.Refresh();
     }
 
     /// <summary>The hangar's play button: closes the hangar, shows the display and starts the waiting mission.</summary>
@@ -50,13 +54,34 @@ public class MenuLayer : Behaviour
 
     void Show(eMenu menu)
     {
+        CloseScreen();
         openMenu = menu;
+        openScreen = menu switch
+        {
+            eMenu.MainMenu => MainMenuGUI.Create(transform),
+            eMenu.SelectMission => SelectMissionGUI.Create(transform),
+            eMenu.StartGame => StartGameGUI.Create(transform),
+            _ => null,
+        };
         Logger.Log($"Menu {menu} open");
     }
 
     void Close(eMenu menu)
     {
-        if (openMenu == menu)
-            openMenu = eMenu.None;
+        if (openMenu != menu)
+            return;
+        openMenu = eMenu.None;
+        CloseScreen();
+    }
+
+    void CloseScreen()
+    {
+        if (openScreen)
+        {
+            // Off at once: a closed screen takes no more clicks or keys in this frame.
+            openScreen!.gameObject.SetActive(false);
+            Destroy(openScreen.gameObject);
+        }
+        openScreen = null;
     }
 }

@@ -3,8 +3,10 @@ using Rotavek.Engine;
 namespace Rotavek;
 
 /// <summary>
-/// The screen layer of popups over the game: which popups are open and the result a result
-/// popup was opened with. The popups' own screens are drawn by their views.
+/// The screen layer of popups over the game: which popups are open, front-most last, the result
+/// a result popup was opened with, and the screens of the popups that have one. Each popup sits
+/// <see cref="DISTANCE_Z"/> nearer than the one behind it. While any popup is open the menu layer
+/// is hidden.
 /// </summary>
 public class PopupLayer : Behaviour
 {
@@ -16,11 +18,18 @@ public class PopupLayer : Behaviour
         Pause,
         Loading,
         Tutorial,
+        Unlock,
     }
 
-    readonly HashSet<ePopup> _open = new();
+    /// <summary>Depth between stacked popups, in interface units.</summary>
+    public const float DISTANCE_Z = 500f;
 
-    /// <summary>Depth of the top popup; 0 while none is open.</summary>
+    readonly List<ePopup> _open = new();
+    readonly Queue<(string title, HelicopterInfo? heli, WeaponInfo? weapon)> unlockInfos = new();
+    (string title, HelicopterInfo? heli, WeaponInfo? weapon) _unlock;
+    readonly Dictionary<ePopup, GUIPopup> _screens = new();
+
+    /// <summary>Number of open popups; 0 while none is open.</summary>
     public int ACTUAL_Z;
 
     /// <summary>The result the last result popup was opened with.</summary>
@@ -30,6 +39,10 @@ public class PopupLayer : Behaviour
     {
         ACTUAL_Z = 0;
         _open.Clear();
+        unlockInfos.Clear();
+        foreach (GUIPopup screen in _screens.Values)
+            DestroyScreen(screen);
+        _screens.Clear();
     }
 
     public bool IsOpen(ePopup popup) => _open.Contains(popup);
@@ -41,6 +54,12 @@ public class PopupLayer : Behaviour
     public bool IsTutorialOpen() => IsOpen(ePopup.Tutorial);
 
     public bool IsTutorialSuccessOpen() => IsOpen(ePopup.TutorialSuccess);
+
+    /// <summary>The screen of an open popup, or null.</summary>
+    public GUIPopup? GetScreen(ePopup popup) => _screens.TryGetValue(popup, out GUIPopup? screen) && screen ? screen : null;
+
+    /// <summary>True when <paramref name="screen"/> belongs to the front-most open popup.</summary>
+    public bool IsFront(GUIPopup screen) => _open.Count > 0 && GetScreen(_open[^1]) == screen;
 
     public void ShowMissionCompletedGUI(Result r) => Open(ePopup.MissionCompleted, r);
 
@@ -73,12 +92,44 @@ public class PopupLayer : Behaviour
 
     public void CloseTutorialGUI() => Close(ePopup.Tutorial);
 
+    /// <summary>Announces an unlocked helicopter or weapon; while one announcement is open the next waits its turn.</summary>
+    public void ShowUnlockPopupGUI(string title, HelicopterInfo? heliInfo, WeaponInfo? weaponInfo)
+    {
+        if (IsOpen(ePopup.Unlock))
+        {
+            unlockInfos.Enqueue((title, heliInfo, weaponInfo));
+            ShowMenus(false);
+            return;
+        }
+        _unlock = (title, heliInfo, weaponInfo);
+        Open(ePopup.Unlock, null);
+    }
+
+    /// <summary>Closes the announcement and opens the next waiting one, if any.</summary>
+    public void CloseUnlockPopupGUI()
+    {
+        Close(ePopup.Unlock);
+        if (unlockInfos.TryDequeue(out var next))
+            ShowUnlockPopupGUI(next.title, next.heli, next.weapon);
+    }
+
+    /// <summary>Opens a popup in front of the others; one already open is made afresh in front.</summary>
     void Open(ePopup popup, Result? with)
     {
         if (with != null)
             result = with;
-        if (_open.Add(popup))
-            ACTUAL_Z++;
+        if (_open.Remove(popup))
+            ACTUAL_Z--;
+        if (_screens.Remove(popup, out GUIPopup? old))
+            DestroyScreen(old);
+        _open.Add(popup);
+        ACTUAL_Z++;
+        if (CreateScreen(popup) is { } screen)
+        {
+            screen.transform.localPosition = new System.Numerics.Vector3(0f, 0f, -DISTANCE_Z * ACTUAL_Z);
+            _screens[popup] = screen;
+        }
+        ShowMenus(false);
         Logger.Log($"Popup {popup} open");
     }
 
@@ -86,5 +137,34 @@ public class PopupLayer : Behaviour
     {
         if (_open.Remove(popup))
             ACTUAL_Z--;
+        if (_screens.Remove(popup, out GUIPopup? screen))
+            DestroyScreen(screen);
+        ShowMenus(true);
+    }
+
+    GUIPopup? CreateScreen(ePopup popup) => popup switch
+    {
+        ePopup.MissionCompleted when result != null => MissionCompletedGUI.Create(transform, result),
+        ePopup.MissionFailed when result != null => MissionFailedGUI.Create(transform, result),
+        ePopup.TutorialSuccess when result != null => TutorialSuccessGUI.Create(transform, result),
+        ePopup.Loading => LoadingGUI.Create(transform),
+        ePopup.Pause => PauseGUI.Create(transform),
+        ePopup.Unlock => UnlockPopupGUI.Create(transform, _unlock.title, _unlock.heli, _unlock.weapon),
+        _ => null,
+    };
+
+    static void DestroyScreen(GUIPopup screen)
+    {
+        if (!screen)
+            return;
+        // Off at once: a closed popup takes no more clicks or keys in this frame.
+        screen.gameObject.SetActive(false);
+        Destroy(screen.gameObject);
+    }
+
+    static void ShowMenus(bool shown)
+    {
+        if (CGame.menuLayer is { } menus && menus.gameObject.activeSelf != shown)
+            menus.gameObject.SetActive(shown);
     }
 }

@@ -45,16 +45,16 @@ public class MissionOneTests(ITestOutputHelper output)
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void ReturnOrATap_StartsTheMission_AndBothArrowsClimbPastTwenty(bool tap)
+    public void ReturnOrATapOnStart_StartsTheMission_AndBothArrowsClimbPastTwenty(bool tap)
     {
         (HeadlessHost host, GameManager gm) = Load();
         using (host)
         {
             if (tap)
-                host.input.Tap(host.seconds, Vector2.Zero);
+                host.input.Tap(host.seconds, GuiSpace.ToScreenPixels(StartGameGUI.PlayPosition));
             else
                 host.input.Press(host.seconds, KeyCode.Return);
-            host.RunFrames(2);
+            host.RunFrames(3);
             host.input.Release(host.seconds, KeyCode.Return);
             Assert.Equal(GameManager.eState.inprogress, gm.State);
             Assert.True(gm.hud!.gameObject.activeSelf);

@@ -1,0 +1,59 @@
+using System.Numerics;
+using Rotavek.Engine;
+
+namespace Rotavek;
+
+/// <summary>
+/// The popup after a completed mission: the time flown and the best time, the medal earned (the
+/// others fall away), and next mission, restart and menu. The keyboard reaches the buttons once
+/// the medals have settled; Return then takes the first shown one.
+/// </summary>
+public sealed class MissionCompletedGUI : ResultPopupGUI
+{
+    [NonSerialized] public GuiButton? btn_next, btn_restart, btn_menu;
+    [NonSerialized] public SpriteText? lbl_time, lbl_besttime;
+
+    public static MissionCompletedGUI Create(Transform layer, Result result) => Build<MissionCompletedGUI>(layer, result);
+
+    public override void Init(Result r)
+    {
+        result = r;
+        bool tutorial = r.mission?.Level == 0;
+        BuildFrame(ScreenTexts.Upper("MISSIONCOMPLETE_title"), new Color(1f, 0.84f, 0.3f));
+        lbl_time = GuiText.Label(transform, "lbl_time", new Vector3(0f, 140f, -1f), 70f, Color.white, outline: true);
+        lbl_besttime = GuiText.Label(transform, "lbl_besttime", new Vector3(0f, 86f, -1f), 28f, new Color(0.75f, 0.95f, 0.6f));
+        GuiText.Show(lbl_time, tutorial ? "" : Util.TimeToStr(r.ElapsedTime));
+        GuiText.Show(lbl_besttime, tutorial ? "" : Localization.Localize("MISSIONCOMPLETE_besttime") + " " + Util.TimeToStr(r.BestTime));
+
+        bool last = r.mission?.Level == CGame.LEVELCOUNT;
+        btn_menu = Button("btn_menu", last ? -100f : -190f, "BUTTON_menu", GuiButton.eLook.Secondary, OnMenu);
+        btn_restart = Button("btn_restart", last ? 100f : 0f, "BUTTON_restart", GuiButton.eLook.Secondary, OnRestart);
+        btn_next = Button("btn_next", 190f, "BUTTON_next", GuiButton.eLook.Primary, OnNext);
+        btn_next.gameObject.SetActive(!last);
+
+        SoundManager.PlayGUIMissionCompleted();
+        Mission.eMedal medal = r.mission?.GetMedalType(r.ElapsedTime) ?? Mission.eMedal.none;
+        StartCoroutine(MedalFall(medal, realtime: false, () => okbuttons.AddRange([btn_next, btn_restart, btn_menu])));
+    }
+
+    public void OnRestart()
+    {
+        SoundManager.PlayGUITap();
+        ChangeLevel((CGame.eApplicationLevel)SceneManager.GetActiveScene().buildIndex);
+    }
+
+    public void OnMenu()
+    {
+        SoundManager.PlayGUIBack();
+        ChangeLevel(CGame.eApplicationLevel.menu);
+    }
+
+    /// <summary>On to the next mission; nothing more after the last one or before the next is unlocked.</summary>
+    public void OnNext()
+    {
+        SoundManager.PlayGUITap();
+        if (result?.mission is not { } mission || Mission.GetMission(mission.Level + 1) is not { } next || !User.IsMissionUnlocked(next.Level))
+            return;
+        ChangeLevel(next.AppLevel);
+    }
+}

@@ -1,0 +1,32 @@
+using System.Numerics;
+using Rotavek.Engine;
+
+namespace Rotavek;
+
+/// <summary>The popup after the completed tutorial: the training is done, and next leads into mission 1. Return is next.</summary>
+public sealed class TutorialSuccessGUI : ResultPopupGUI
+{
+    [NonSerialized] public GuiButton? btn_next;
+    [NonSerialized] public SpriteText? lbl_title_2;
+
+    public static TutorialSuccessGUI Create(Transform layer, Result result) => Build<TutorialSuccessGUI>(layer, result);
+
+    public override void Init(Result r)
+    {
+        result = r;
+        BuildFrame(ScreenTexts.Upper("TUTORIALSUCCESS_title"), new Color(1f, 0.84f, 0.3f), medalRow: false);
+        lbl_title_2 = GuiText.Label(transform, "lbl_title_2", new Vector3(0f, 110f, -1f), 36f, Color.white, maxWidth: 720f);
+        GuiText.Show(lbl_title_2, ScreenTexts.Upper("TUTORIALSUCCESS_title2"));
+        // Every completed training earns gold.
+        Medal(Mission.eMedal.gold, new Vector2(0f, -90f));
+        btn_next = Button("btn_next", 0f, "BUTTON_next", GuiButton.eLook.Primary, OnNext);
+        SoundManager.PlayGUIMissionCompleted();
+        okbuttons.Add(btn_next);
+    }
+
+    public void OnNext()
+    {
+        SoundManager.PlayGUITap();
+        ChangeLevel(CGame.eApplicationLevel.mission1);
+    }
+}

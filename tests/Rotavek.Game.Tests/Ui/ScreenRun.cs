@@ -1,0 +1,62 @@
+using System.Numerics;
+using Rotavek.Engine;
+
+namespace Rotavek.Game.Tests.Ui;
+
+/// <summary>
+/// A headless run of the real game from one of its scenes, in English, with the steps a
+/// player takes on the screens: click a button, click a point, press Return.
+/// </summary>
+public sealed class ScreenRun : IDisposable
+{
+    public readonly HeadlessHost host;
+
+    public ScreenRun(int scene)
+    {
+        host = new HeadlessHost(new HostOptions { headless = true, scene = scene });
+        PlayerPrefs.SetInt(Localization.LangKey, (int)Language.eLanguage.English);
+        GameBootstrap.StartFirstScene(host.options);
+        host.RunFrames(5);
+    }
+
+    public GameManager gm => CGame.gameManager!;
+
+    public int sceneIndex => SceneManager.GetActiveScene().buildIndex;
+
+    /// <summary>A click at an interface point: pointer down, up a frame later, and two frames to act.</summary>
+    public void ClickAt(Vector2 gui)
+    {
+        host.input.Tap(host.seconds, GuiSpace.ToScreenPixels(gui));
+        host.RunFrames(3);
+    }
+
+    public void Click(GuiButton? button)
+    {
+        Assert.True(button.IsAlive() && button!.gameObject.activeInHierarchy, $"{button?.name ?? "the button"} should be on screen");
+        ClickAt(new Vector2(button!.transform.position.X, button.transform.position.Y));
+    }
+
+    /// <summary>Press on one point, drag, and let go on another.</summary>
+    public void Drag(Vector2 from, Vector2 to)
+    {
+        host.input.PointerDown(host.seconds, GuiSpace.ToScreenPixels(from));
+        host.RunFrames(1);
+        host.input.MoveMouse(host.seconds, GuiSpace.ToScreenPixels(to)).PointerUp(host.seconds);
+        host.RunFrames(3);
+    }
+
+    public void Press(KeyCode key)
+    {
+        host.input.Press(host.seconds, key);
+        host.RunFrames(2);
+        host.input.Release(host.seconds, key);
+        host.RunFrames(1);
+    }
+
+    public void UntilScene(int buildIndex, string what) => host.RunUntil(() => sceneIndex == buildIndex, 120, what);
+
+    /// <summary>The text a label shows.</summary>
+    public static string Text(SpriteText? label) => label.IsAlive() ? GuiText.Shown(label!) : "(no label)";
+
+    public void Dispose() => host.Dispose();
+}
