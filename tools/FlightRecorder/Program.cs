@@ -57,7 +57,7 @@ sealed class Pilot(HeadlessHost host)
         {
             aboard += group.Count;
             int wanted = aboard;
-            if (!FlyTo(group.Average() - 3f, () => gm.onHeli + gm.saved >= wanted))
+            if (!FlyTo(group.Average() - 1.5f, () => gm.onHeli + gm.saved >= wanted))
                 return false;
             Console.WriteLine($"{wanted} aboard at {gm.elapsedTime:0.0} s");
         }

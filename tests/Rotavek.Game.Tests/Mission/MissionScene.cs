@@ -27,6 +27,7 @@ public sealed class MissionScene : IDisposable
     public MissionScene(int level = 1, int soldierCount = 0, int dogtagPlaceCount = 0)
     {
         User.ReloadAsNewProcess();
+        ControlManager.ResetForRun();
         _sceneFolder = Directory.CreateTempSubdirectory("rotavek-mission").FullName;
         SceneRegistry.Clear();
         for (int index = 0; index <= 3; index++)

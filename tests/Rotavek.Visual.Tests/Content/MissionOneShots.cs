@@ -28,7 +28,9 @@ public sealed class MissionOneShots : IDisposable
         GameProcess.RequireDisplay();
         string shot = Path.Combine(_shots, "mission01.png");
         File.Delete(shot);
-        GameProcess.Outcome run = GameProcess.Run(new[] { "--scene", "2", "--seconds", "3", "--screenshot", shot, "--report", "--data-dir", _dataDir });
+        // In flight, past the hangar's panels: the recorded win is over the valley by then.
+        string flight = Path.Combine(_root, "tests", "flights", "mission1.input");
+        GameProcess.Outcome run = GameProcess.Run(new[] { "--scene", "2", "--seconds", "20", "--input-script", flight, "--screenshot", shot, "--report", "--data-dir", _dataDir });
         Assert.True(run.exitCode == 0, run.stderr);
         Image image = Raylib.LoadImage(shot);
         try
