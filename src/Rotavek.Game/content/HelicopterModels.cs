@@ -118,7 +118,7 @@ public static class HelicopterModels
         Art.Part(p, "body", hull, Vector3.Zero);
         HeliParts.Glass(p, new MeshBuilder().Extrude(Matrix4x4.Identity,
             new[] { new Vector2(1.35f, 1.35f), new Vector2(2.4f, 1.4f), new Vector2(2.2f, 1.98f), new Vector2(1.4f, 2.25f), new Vector2(1.3f, 2.25f) }, 1.84f, Art.Rgb(0x9CC8DA)).ToMesh("huey glass"));
-        HeliParts.Rotor(p, "rotorMain", new Vector3(-0.2f, 3.15f, 0f), 2, 6.4f, 0.35f, tail: false);
+        HeliParts.Rotor(p, "rotorMain", new Vector3(-0.2f, 3.15f, 0f), 2, 4.8f, 0.32f, tail: false);
         HeliParts.Rotor(p, "rotorSecondary", new Vector3(-6.5f, 2.7f, -0.2f), 2, 0.9f, 0.14f, tail: true);
         HeliParts.Seats(p, 6, 4, -1.1f, 0.7f, 0.55f, 0.1f);
         HeliParts.Fittings(p, 0.06f, new Vector3(0.9f, 1.2f, -1.0f), new Vector3(-0.6f, 2.7f, 0f), new Vector3(-0.2f, 3.15f, 0f));
@@ -164,8 +164,8 @@ public static class HelicopterModels
         Art.Part(p, "body", hull, Vector3.Zero);
         HeliParts.Glass(p, new MeshBuilder().Extrude(Matrix4x4.Identity,
             new[] { new Vector2(3.7f, 1.75f), new Vector2(4.7f, 1.8f), new Vector2(4.42f, 2.5f), new Vector2(3.6f, 2.8f) }, 2.34f, Art.Rgb(0x9CC8DA)).ToMesh("chinook glass"));
-        HeliParts.Rotor(p, "rotorMain", new Vector3(3.1f, 3.6f, 0f), 3, 5.6f, 0.4f, tail: false);
-        HeliParts.Rotor(p, "rotorSecondary", new Vector3(-3.9f, 4.6f, 0f), 3, 5.6f, 0.4f, tail: false);
+        HeliParts.Rotor(p, "rotorMain", new Vector3(3.1f, 3.6f, 0f), 3, 4.4f, 0.36f, tail: false);
+        HeliParts.Rotor(p, "rotorSecondary", new Vector3(-3.9f, 4.6f, 0f), 3, 4.4f, 0.36f, tail: false);
         HeliParts.Seats(p, 8, 6, -3f, 2.2f, 0.6f, 0.3f);
         HeliParts.Fittings(p, 0.2f, new Vector3(2.9f, 1.5f, -1.3f), new Vector3(-3.9f, 4.2f, 0f), new Vector3(0f, 3.6f, 0f));
         HeliParts.Wreck(root.transform, hull);
@@ -208,7 +208,7 @@ public static class HelicopterModels
         Art.Part(p, "body", hull, Vector3.Zero);
         HeliParts.Glass(p, new MeshBuilder().Extrude(Matrix4x4.Identity,
             new[] { new Vector2(3.3f, 3.05f), new Vector2(4.32f, 3.15f), new Vector2(4.2f, 3.85f), new Vector2(3.3f, 4.42f) }, 1.64f, Art.Rgb(0x9CC8DA)).ToMesh("crane glass"));
-        HeliParts.Rotor(p, "rotorMain", new Vector3(-1.2f, 5.4f, 0f), 6, 7.4f, 0.42f, tail: false);
+        HeliParts.Rotor(p, "rotorMain", new Vector3(-1.2f, 5.4f, 0f), 6, 5.4f, 0.38f, tail: false);
         HeliParts.Rotor(p, "rotorSecondary", new Vector3(-9.7f, 5.7f, -0.2f), 4, 1.3f, 0.16f, tail: true);
         HeliParts.Seats(p, 12, 8, -3.1f, 0.7f, 1.1f, 0f);
         HeliParts.Fittings(p, 0.9f, new Vector3(2.6f, 2.6f, -0.9f), new Vector3(-1.2f, 5f, 0f), new Vector3(-1.2f, 5.4f, 0f));
