@@ -8,9 +8,10 @@ namespace Rotavek.Engine;
 /// The physics world of one run (a Jitter world). Each fixed step it takes code moves of
 /// transforms to the bodies, applies the forces added since the last step, steps Jitter, writes
 /// the poses back, applies drag and sends the collision and trigger messages. Jitter solves in
-/// its deterministic mode, so a run gives the same poses bit for bit from the same inputs. It
-/// steps on the calling thread: a mission holds tens of bodies, where handing work to Jitter's
-/// spinning workers costs several times the work itself.
+/// its deterministic mode, so a run gives the same poses bit for bit from the same inputs. A
+/// world of a few tens of moving bodies (a mission) steps on the calling thread, where handing
+/// work to Jitter's spinning workers costs several times the work itself; a crowded one spreads
+/// over the workers.
 /// </summary>
 public sealed partial class PhysicsWorld : IEngineSystem
 {
@@ -57,13 +58,27 @@ public sealed partial class PhysicsWorld : IEngineSystem
 
     void IEngineSystem.Shutdown() => world.Dispose();
 
+    /// <summary>From this many moving bodies on, a step is worth Jitter's worker threads.</summary>
+    const int ThreadedStepBodies = 96;
+
+    int MovingBodies()
+    {
+        int moving = 0;
+        foreach (PhysicsBody pb in _bodies)
+        {
+            if (pb.owner != null)
+                moving++;
+        }
+        return moving;
+    }
+
     /// <summary>One physics step of dt seconds and its messages.</summary>
     public void Step(float dt)
     {
         if (!(dt > 0f))
             return;
         SyncBeforeStep(dt);
-        world.Step(dt, multiThread: false);
+        world.Step(dt, multiThread: MovingBodies() >= ThreadedStepBodies);
         AfterStep(dt);
         _contacts.Update();
         _triggers.Update(_colliders);
