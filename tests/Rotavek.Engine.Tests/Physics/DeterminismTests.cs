@@ -6,14 +6,14 @@ namespace Rotavek.Engine.Tests.Physics;
 public class DeterminismTests
 {
     /// <summary>A pile of boxes and capsules on bumpy terrain with a pushed body and a rope, stepped 1,000 times.</summary>
-    static (ulong hash, float spread) RunScene()
+    static (ulong hash, float spread) RunScene(int count)
     {
         using var host = new HeadlessHost(new HostOptions { frameSeconds = 0.02 });
         var ground = new GameObject("ground").AddComponent<MeshCollider>();
         (Vector3[] v, int[] i) = PhysicsTest.Grid(15f, 12, (x, z) => 0.4f * MathF.Sin(x * 0.7f) * MathF.Cos(z * 0.5f));
         ground.SetTriangles(v, i);
         var bodies = new List<Rigidbody>();
-        for (int n = 0; n < 40; n++)
+        for (int n = 0; n < count; n++)
         {
             var go = new GameObject($"body{n}");
             go.transform.position = new Vector3((n % 5) * 1.3f - 3f, 2f + n * 0.7f, (n % 3) * 0.9f - 1f);
@@ -53,11 +53,14 @@ public class DeterminismTests
         return (hash, spread);
     }
 
-    [Fact]
-    public void SameInputs_GiveTheSamePositionsBitForBit()
+    /// <summary>Forty bodies step on the calling thread; a hundred and twenty spread over Jitter's workers.</summary>
+    [Theory]
+    [InlineData(40)]
+    [InlineData(120)]
+    public void SameInputs_GiveTheSamePositionsBitForBit(int count)
     {
-        (ulong first, float moved) = RunScene();
-        (ulong second, _) = RunScene();
+        (ulong first, float moved) = RunScene(count);
+        (ulong second, _) = RunScene(count);
 
         Assert.True(moved > 0.5f, "every body fell and moved");
         Assert.Equal(first, second);
