@@ -20,7 +20,11 @@ internal static class DesktopHost
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow);
-        Raylib.InitWindow(options.width, options.height, "Rotavek");
+        if (!DisplayCheck.OpenWindow(options.width, options.height, "Rotavek"))
+        {
+            Console.Error.WriteLine(DisplayCheck.RefusedMessage);
+            return 1;
+        }
         try
         {
             // The game handles Escape itself (back, pause); it must not close the window.

@@ -1,8 +1,61 @@
+using System.Runtime.InteropServices;
+using Raylib_cs;
+
 namespace Rotavek.Desktop;
 
 /// <summary>Opening a window with no display crashes the native library, so look first.</summary>
 internal static class DisplayCheck
 {
+    /// <summary>
+    /// Opens the window and says whether it did. The native library crashes when its display
+    /// refuses it, so an X display is asked first, and a server under load that refuses a first
+    /// connection is asked again before giving up.
+    /// </summary>
+    public static bool OpenWindow(int width, int height, string title)
+    {
+        if (!XDisplayAnswers())
+            return false;
+        Raylib.InitWindow(width, height, title);
+        return Raylib.IsWindowReady();
+    }
+
+    static bool XDisplayAnswers()
+    {
+        if (!OperatingSystem.IsLinux() || string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+            return true;
+        for (int attempt = 0; attempt < 4; attempt++)
+        {
+            if (attempt > 0)
+                Thread.Sleep(250 * attempt);
+            IntPtr display;
+            try
+            {
+                display = XOpenDisplay(null);
+            }
+            catch (DllNotFoundException)
+            {
+                // Without the X client library the window library cannot use X either; let it say so.
+                return true;
+            }
+            if (display != IntPtr.Zero)
+            {
+                XCloseDisplay(display);
+                return true;
+            }
+        }
+        return false;
+    }
+
+    [DllImport("libX11.so.6")]
+    static extern IntPtr XOpenDisplay(string? name);
+
+    [DllImport("libX11.so.6")]
+    static extern int XCloseDisplay(IntPtr display);
+
+    public static string RefusedMessage =>
+        $"Rotavek could not open its window on display {Environment.GetEnvironmentVariable("DISPLAY") ?? Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")}: " +
+        "the display server refused it. Check that the display is running, or use --headless to run without a window.";
+
     public static bool HasDisplay()
     {
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD())

@@ -27,7 +27,8 @@ public sealed class RenderWindow : IDisposable
             throw new InvalidOperationException(reason);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(msaa ? ConfigFlags.Msaa4xHint : 0);
-        Raylib.InitWindow(width, height, title);
+        if (!DisplayCheck.OpenWindow(width, height, title))
+            throw new InvalidOperationException(DisplayCheck.RefusedMessage);
         Raylib.SetExitKey(KeyboardKey.Null);
         QualitySettings.antiAliasing = msaa ? 4 : 0;
         Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());

@@ -31,6 +31,15 @@ public class DesktopRunTests
         Assert.Contains("needs a display", run.stderr);
     }
 
+    /// <summary>A display that is named but does not answer: a clear message, not a crash of the window library.</summary>
+    [Fact]
+    public void DisplayThatRefuses_ExitsOneWithAClearMessage()
+    {
+        GameProcess.Outcome run = GameProcess.Run(new[] { "--seconds", "1", "--data-dir", _dataDir }, display: ":87");
+        Assert.Equal(1, run.exitCode);
+        Assert.Contains("could not open its window on display :87", run.stderr);
+    }
+
     [Theory]
     [InlineData(2, "--unknown-flag")]
     [InlineData(2, "--scene", "30")]

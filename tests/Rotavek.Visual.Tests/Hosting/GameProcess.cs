@@ -9,12 +9,15 @@ internal static class GameProcess
 
     public static string Program => Path.Combine(AppContext.BaseDirectory, "Rotavek.dll");
 
-    public static Outcome Run(IEnumerable<string> args, bool withDisplay = true, int timeoutSeconds = 120)
+    /// <param name="display">A display to use instead of the test run's own (with withDisplay).</param>
+    public static Outcome Run(IEnumerable<string> args, bool withDisplay = true, int timeoutSeconds = 120, string? display = null)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
         start.ArgumentList.Add(Program);
         foreach (string a in args)
             start.ArgumentList.Add(a);
+        if (withDisplay && display != null)
+            start.Environment["DISPLAY"] = display;
         if (!withDisplay)
         {
             start.Environment.Remove("DISPLAY");
