@@ -15,6 +15,8 @@ if [ -z "${DISPLAY:-}" ]; then
     break
   done
   for _ in $(seq 50); do [ -e "/tmp/.X11-unix/X${DISPLAY#:}" ] && break; sleep 0.1; done
+  # The socket appears a moment before the server takes connections.
+  sleep 0.5
 fi
 trap '[ -n "$xvfb_pid" ] && kill "$xvfb_pid" 2>/dev/null || true' EXIT
 

@@ -29,7 +29,7 @@ public class EveryLanguageLineTests
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
-        Raylib.InitWindow(Width, Height, "Rotavek text");
+        Assert.True(DisplayCheck.OpenWindow(Width, Height, "Rotavek text"), DisplayCheck.RefusedMessage);
         try
         {
             // The atlas of each font holds every character of its tables, in both cases.

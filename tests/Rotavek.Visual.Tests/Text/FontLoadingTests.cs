@@ -30,7 +30,7 @@ public class FontLoadingTests
 
         Raylib.SetTraceLogLevel(TraceLogLevel.None);
         Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
-        Raylib.InitWindow(320, 200, "Rotavek fonts");
+        Assert.True(DisplayCheck.OpenWindow(320, 200, "Rotavek fonts"), DisplayCheck.RefusedMessage);
         Log.LineWritten += OnLine;
         try
         {
