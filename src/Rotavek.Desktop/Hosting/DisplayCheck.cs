@@ -13,35 +13,42 @@ internal static class DisplayCheck
     /// </summary>
     public static bool OpenWindow(int width, int height, string title)
     {
-        if (!XDisplayAnswers())
+        if (!XDisplayAnswers(out IntPtr probe))
             return false;
-        Raylib.InitWindow(width, height, title);
+        try
+        {
+            Raylib.InitWindow(width, height, title);
+        }
+        finally
+        {
+            // Held until the window has its own connection: an X server with no client left resets
+            // itself and refuses connections for a moment.
+            if (probe != IntPtr.Zero)
+                XCloseDisplay(probe);
+        }
         return Raylib.IsWindowReady();
     }
 
-    static bool XDisplayAnswers()
+    static bool XDisplayAnswers(out IntPtr probe)
     {
+        probe = IntPtr.Zero;
         if (!OperatingSystem.IsLinux() || string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
             return true;
         for (int attempt = 0; attempt < 4; attempt++)
         {
             if (attempt > 0)
                 Thread.Sleep(250 * attempt);
-            IntPtr display;
             try
             {
-                display = XOpenDisplay(null);
+                probe = XOpenDisplay(null);
             }
             catch (DllNotFoundException)
             {
                 // Without the X client library the window library cannot use X either; let it say so.
                 return true;
             }
-            if (display != IntPtr.Zero)
-            {
-                XCloseDisplay(display);
+            if (probe != IntPtr.Zero)
                 return true;
-            }
         }
         return false;
     }
