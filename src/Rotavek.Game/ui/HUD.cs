@@ -47,8 +47,11 @@ public partial class HUD : GUIMenu
     {
         if (seconds == time)
             return;
+        // The clock shows whole seconds: its text is only made again when one has passed.
+        bool newSecond = MathF.Floor(seconds) != MathF.Floor(time);
         time = seconds;
-        ShowTime();
+        if (newSecond)
+            ShowTime();
     }
 
     public void HideControlButtons()
