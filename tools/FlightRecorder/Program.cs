@@ -44,11 +44,9 @@ sealed class Pilot(HeadlessHost host)
     public bool Fly()
     {
         host.RunUntil(() => host.seconds >= StartAt, 600, "the hangar");
-        Record("press Return");
-        host.input.Press(host.seconds, KeyCode.Return);
+        Key(KeyCode.Return, true);
         host.RunFrames(3);
-        Record("release Return");
-        host.input.Release(host.seconds, KeyCode.Return);
+        Key(KeyCode.Return, false);
         host.RunFrames(2);
 
         float zoneX = GameObject.Find("SafeZone")!.transform.position.X;

@@ -23,6 +23,13 @@ public abstract class GUILayer : Behaviour
     /// <summary>Only the screen on top reacts to keys and the pointer.</summary>
     public virtual bool IsTopLayer() => true;
 
+    /// <summary>A new, empty screen of type T under the layer, with the screen camera it draws through.</summary>
+    protected static T Place<T>(Transform layer) where T : GUILayer, new()
+    {
+        GuiCamera.Ensure();
+        return GuiArt.Node(layer, typeof(T).Name, Vector3.Zero).AddComponent<T>();
+    }
+
     /// <summary>The first button of the list that is shown, or null.</summary>
     public GuiButton? GetFirstButton()
     {

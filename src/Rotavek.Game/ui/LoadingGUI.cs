@@ -10,9 +10,7 @@ public sealed class LoadingGUI : GUIPopup
 
     public static LoadingGUI Create(Transform layer)
     {
-        GuiCamera.Ensure();
-        GameObject node = GuiArt.Node(layer, nameof(LoadingGUI), Vector3.Zero);
-        var screen = node.AddComponent<LoadingGUI>();
+        LoadingGUI screen = Place<LoadingGUI>(layer);
         screen.Init();
         return screen;
     }

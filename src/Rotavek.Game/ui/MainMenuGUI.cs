@@ -16,9 +16,7 @@ public sealed class MainMenuGUI : GUIMenu
 
     public static MainMenuGUI Create(Transform layer)
     {
-        GuiCamera.Ensure();
-        GameObject node = GuiArt.Node(layer, nameof(MainMenuGUI), Vector3.Zero);
-        var screen = node.AddComponent<MainMenuGUI>();
+        MainMenuGUI screen = Place<MainMenuGUI>(layer);
         screen.Init();
         return screen;
     }

@@ -17,9 +17,7 @@ public sealed class PauseGUI : GUIPopup
 
     public static PauseGUI Create(Transform layer)
     {
-        GuiCamera.Ensure();
-        GameObject node = GuiArt.Node(layer, nameof(PauseGUI), Vector3.Zero);
-        var screen = node.AddComponent<PauseGUI>();
+        PauseGUI screen = Place<PauseGUI>(layer);
         screen.Init();
         return screen;
     }

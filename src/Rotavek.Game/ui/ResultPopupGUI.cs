@@ -33,9 +33,7 @@ public abstract class ResultPopupGUI : GUIPopup
 
     protected static T Build<T>(Transform layer, Result result) where T : ResultPopupGUI, new()
     {
-        GuiCamera.Ensure();
-        GameObject node = GuiArt.Node(layer, typeof(T).Name, Vector3.Zero);
-        var screen = node.AddComponent<T>();
+        T screen = Place<T>(layer);
         screen.Init(result);
         return screen;
     }

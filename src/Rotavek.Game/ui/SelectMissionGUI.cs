@@ -28,9 +28,7 @@ public sealed class SelectMissionGUI : GUIMenu
 
     public static SelectMissionGUI Create(Transform layer)
     {
-        GuiCamera.Ensure();
-        GameObject node = GuiArt.Node(layer, nameof(SelectMissionGUI), Vector3.Zero);
-        var screen = node.AddComponent<SelectMissionGUI>();
+        SelectMissionGUI screen = Place<SelectMissionGUI>(layer);
         screen.Init();
         return screen;
     }

@@ -30,9 +30,7 @@ public sealed class StartGameGUI : GUIMenu
     /// <summary>Builds the hangar under the menu layer.</summary>
     public static StartGameGUI Create(Transform layer)
     {
-        GuiCamera.Ensure();
-        GameObject node = GuiArt.Node(layer, nameof(StartGameGUI), Vector3.Zero);
-        var screen = node.AddComponent<StartGameGUI>();
+        StartGameGUI screen = Place<StartGameGUI>(layer);
         screen.Init();
         return screen;
     }

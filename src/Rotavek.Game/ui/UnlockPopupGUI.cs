@@ -13,9 +13,7 @@ public sealed class UnlockPopupGUI : GUIPopup
 
     public static UnlockPopupGUI Create(Transform layer, string title, HelicopterInfo? heli, WeaponInfo? weapon)
     {
-        GuiCamera.Ensure();
-        GameObject node = GuiArt.Node(layer, nameof(UnlockPopupGUI), Vector3.Zero);
-        var screen = node.AddComponent<UnlockPopupGUI>();
+        UnlockPopupGUI screen = Place<UnlockPopupGUI>(layer);
         screen.Init(title, heli, weapon);
         return screen;
     }
