@@ -1,13 +1,16 @@
-using System.Collections;
 using Rotavek.Engine;
 
 namespace Rotavek;
 
 /// <summary>
-/// The mission controller on the scene object "GameManager": the mission's state machine, its
-/// clock, the helicopter's health and the passengers, and the steering that flies the helicopter.
+/// The mission controller on the scene object "GameManager". It is the face that the rest of
+/// the game talks to: its state, counts and health, and the calls that report boarding,
+/// delivery, damage and sounds. The work is done by its parts, each owning its data: the
+/// state machine and clock (<see cref="flow"/>), the targets (<see cref="passengers"/>), the
+/// helicopter and its health (<see cref="heli"/>), the steering and the flight law, the storm's
+/// wind, the sound, the display and the dog tags. The parts run in a fixed order each frame.
 /// </summary>
-public partial class GameManager : Behaviour
+public sealed class GameManager : Behaviour
 {
     public enum eState
     {
@@ -35,73 +38,112 @@ public partial class GameManager : Behaviour
         cam2 = 1,
     }
 
-    /// <summary>A failure or success this early earns the "where's the steering wheel" achievement.</summary>
-    const float QuickDeathSeconds = 5f;
-    const float ResultPopupDelay = 1f;
+    /// <summary>Keyboard steering style: a key counts in the frame it goes down, or while held.</summary>
+    public enum cMode
+    {
+        Tap = 0,
+        Hold = 1,
+    }
 
-    public eState State;
-    [NonSerialized] public Mission? mission;
-    /// <summary>The targets to deliver: the soldiers or cargo present at the start.</summary>
-    [NonSerialized] public GameObject[] soldiers = [];
-    public int onHeli;
-    public int saved;
-    public float health;
-    public float maxHealth;
-    public float elapsedTime;
-    public bool isHeliAlive;
-    public bool isInSafeZone;
-    public eDeathType deathType;
-    public eCamMode camMode = eCamMode.cam2;
-    public bool pauseSoundState = true;
-    public bool pauseVoiceState = true;
-    /// <summary>Steering sideways is allowed; the tutorial holds it back at first.</summary>
-    public bool tutorial_started = true;
-
+    // Authored in the scene.
     /// <summary>The display template; without one the mission runs with no display.</summary>
     public GameObject? p_HUD;
-    [NonSerialized] public HUD? hud;
+    public cMode control = cMode.Hold;
+    /// <summary>Every place where a tag may lie in this mission.</summary>
+    public List<Transform> dogtagPlaces = new();
+    /// <summary>Hook ropes by helicopter: Scout, Huey, Chinook, TheCrane.</summary>
+    public List<GameObject> ropePrefabs = new();
+    /// <summary>The thunderstorm object; null in missions without a storm.</summary>
+    public GameObject? thunder;
+    public float maxWindSpeed;
+    /// <summary>Wind flags that turn into the wind.</summary>
+    public List<Transform> flagPos = new();
+
+    [NonSerialized] public Mission? mission;
+    public bool isInSafeZone;
+    public eCamMode camMode = eCamMode.cam2;
+    /// <summary>The sound switches as the pause screen found them.</summary>
+    public bool pauseSoundState = true;
+    public bool pauseVoiceState = true;
+    /// <summary>Every projectile in flight, the player's and the enemies'.</summary>
+    [NonSerialized] public List<GameObject> ammos = new();
+
+    [NonSerialized] public readonly MissionFlow flow;
+    [NonSerialized] public readonly MissionPassengers passengers;
+    [NonSerialized] public readonly MissionHelicopter heli;
+    [NonSerialized] public readonly FlightSteering steering = new();
+    [NonSerialized] public readonly FlightLaw law = new();
+    [NonSerialized] public readonly MissionWind wind;
+    [NonSerialized] public readonly MissionSound sound;
+    [NonSerialized] public readonly HudBinding display;
+    [NonSerialized] public readonly MissionDogtags dogtags = new();
+
+    public GameManager()
+    {
+        flow = new MissionFlow(this);
+        passengers = new MissionPassengers(this);
+        heli = new MissionHelicopter(this);
+        wind = new MissionWind(this);
+        sound = new MissionSound(this);
+        display = new HudBinding(this);
+    }
+
+    public eState State { get => flow.State; set => flow.State = value; }
+    public eDeathType deathType { get => flow.deathType; set => flow.deathType = value; }
+    public float elapsedTime { get => flow.elapsedTime; set => flow.elapsedTime = value; }
+    public GameObject[] soldiers => passengers.soldiers;
+    public int onHeli { get => passengers.onHeli; set => passengers.onHeli = value; }
+    public int saved { get => passengers.saved; set => passengers.saved = value; }
+    public Helicopter? helicopter => heli.helicopter;
+    public GameObject? weapon => heli.weapon;
+    public GameObject? rope => heli.rope;
+    public float health { get => heli.health; set => heli.health = value; }
+    public float maxHealth { get => heli.maxHealth; set => heli.maxHealth = value; }
+    public bool isHeliAlive { get => heli.isHeliAlive; set => heli.isHeliAlive = value; }
+    public WeaponInfo.eType MountedWeaponType => heli.MountedWeaponType;
+    public HUD? hud => display.hud;
+    public List<int> currentDogtagPlaces => dogtags.currentDogtagPlaces;
+    public bool isInCave => sound.isInCave;
+    public bool isInflames => sound.isInflames;
+
+    // The flight law's values, for those that read them.
+    public float xF { get => steering.xF; set => steering.xF = value; }
+    public float yF { get => steering.yF; set => steering.yF = value; }
+    public int deviceID { get => steering.deviceID; set => steering.deviceID = value; }
+    /// <summary>Steering sideways is allowed; the tutorial holds it back at first.</summary>
+    public bool tutorial_started { get => steering.sidewaysAllowed; set => steering.sidewaysAllowed = value; }
+    public float yForce => law.yForce;
+    public float altitude => law.altitude;
+    public bool isInTunnel { get => law.isInTunnel; set => law.isInTunnel = value; }
+    public float windSpeed => wind.windSpeed;
+    public float windTime => wind.windTime;
 
     /// <summary>Called by the application root when the scene is created.</summary>
     public void Init()
     {
-        alarmTime = 100f;
-        musicCheckTime = 0f;
-        lastIngameMusicState = 1;
+        sound.ResetClocks();
         camMode = CGame.Instance is { IsTutorial: true } ? eCamMode.cam2 : eCamMode.cam1;
         mission = Mission.GetMissionByApplevel((CGame.eApplicationLevel)SceneManager.GetActiveScene().buildIndex);
         if (mission == null)
             Logger.Warning($"GameManager.Init: scene {SceneManager.GetActiveScene().buildIndex} plays no mission");
-        CreateHud();
-        InitVoices();
-        InitMusic();
+        display.Create(p_HUD);
+        sound.InitVoices();
+        sound.InitMusic();
         State = eState.waitToStart;
-        hud?.gameObject.SetActive(false);
-        ChooseSteeringDevice();
+        display.SetVisible(false);
+        steering.ChooseDevice();
         Input.multiTouchEnabled = true;
         ChangeHelicopter(User.ActHelicopterType);
-        CountTargets();
-        xF = yF = 0f;
+        passengers.CountTargets(mission);
+        steering.Release();
         isHeliAlive = true;
-        StartWind();
-        PlaceDogtags();
+        wind.Start();
+        dogtags.Place(mission, dogtagPlaces);
     }
 
-    /// <summary>Moves the mission on; failure and success run their end steps once, and only from a mission in progress.</summary>
-    public void ChangeState(eState newState)
-    {
-        if (newState is eState.failed or eState.success && State != eState.inprogress)
-        {
-            Logger.Warning($"GameManager.ChangeState: {newState} ignored while the mission is {State}");
-            return;
-        }
-        State = newState;
-        if (newState == eState.failed)
-            Fail();
-        else if (newState == eState.success)
-            Succeed();
-    }
+    public void ChangeState(eState newState) => flow.ChangeState(newState);
 
-    /// <summary>Called right after the mission is started.</summary>
+    /// <summary>Called right after the mission is started; nothing more to do yet.</summary>
     public void StartGame()
     {
     }
@@ -112,142 +154,100 @@ public partial class GameManager : Behaviour
         ChangeHelicopter(User.ActHelicopterType);
         isHeliAlive = true;
         State = eState.inprogress;
-        hud?.gameObject.SetActive(true);
-        PlaceCameraForRevive();
-        if (hud)
-        {
-            hud!.heli_act = 0;
-            hud.RefreshLabels();
-        }
-        onHeli = 0;
+        display.SetVisible(true);
+        MissionCameras.PlaceForRevive();
+        passengers.EmptyBay();
     }
+
+    public void ChangeHelicopter(HelicopterInfo.eType type) => heli.ChangeHelicopter(type);
+
+    public void ChangeWeapon(WeaponInfo.eType type) => heli.ChangeWeapon(type);
+
+    /// <summary>A soldier took a seat in the bay.</summary>
+    public void SoldierOnHeli() => passengers.SoldierOnHeli();
+
+    /// <summary>A cargo load was hooked.</summary>
+    public void CargoOnHeli() => passengers.CargoOnHeli();
+
+    /// <summary>A passenger left the bay in the safe zone.</summary>
+    public void SoldierSaved(GameObject? soldier) => passengers.SoldierSaved(soldier);
+
+    /// <summary>A cargo load was set down in the safe zone.</summary>
+    public void CargoSaved() => passengers.CargoSaved();
+
+    public void InSafeZone(bool inside) => isInSafeZone = inside;
+
+    /// <summary>Adds to the health; negative for damage.</summary>
+    public void AddHealth(float plus) => heli.AddHealth(plus);
+
+    public void LoadToMaxHealth() => heli.LoadToMaxHealth();
+
+    /// <summary>The display offers the refill only below 60 % health.</summary>
+    public bool ShowHealtLoadButton() => heli.ShowHealtLoadButton();
+
+    public float LifeRatio() => heli.LifeRatio();
+
+    public void AddAmmo(GameObject? ammo)
+    {
+        if (ammo != null)
+            ammos.Add(ammo);
+    }
+
+    public void RemoveAmmo(GameObject? ammo)
+    {
+        if (ammo != null)
+            ammos.Remove(ammo);
+    }
+
+    public void PlayAlarmSound() => sound.PlayAlarmSound();
+
+    public void PlayThunderSound() => sound.PlayThunderSound();
+
+    public void EnterCave() => sound.SetInCave(true);
+
+    public void ExitCave() => sound.SetInCave(false);
+
+    public void EnterFlames() => sound.SetInFlames(true);
+
+    public void ExitFlames() => sound.SetInFlames(false);
+
+    public void RefreshMusic() => sound.RefreshMusic();
+
+    public void DestroyVoices() => sound.DestroyVoices();
+
+    public void DestroyMusic() => sound.DestroyMusic();
 
     protected override void Update()
     {
-        PlaceAmbience();
-        if (State != eState.inprogress)
+        sound.PlaceAmbience();
+        if (!flow.InProgress)
             return;
-        ReadSteering();
-        health = Mathf.Clamp(health, 0f, maxHealth);
-        UpdateWind();
-        if (hud)
-        {
-            hud!.SetLife(LifeRatio());
-            hud.SetTime(elapsedTime);
-            if (elapsedTime >= QuickDeathSeconds)
-                hud.HideControlButtons();
-        }
-        elapsedTime += Time.deltaTime;
-        alarmTime += Time.deltaTime;
-        musicCheckTime += Time.deltaTime;
-        CheckMusic();
+        steering.Read(control, law.yForce);
+        heli.ClampHealth();
+        wind.Update();
+        display.Update();
+        flow.Tick(Time.deltaTime);
+        sound.Tick(Time.deltaTime);
+    }
+
+    protected override void FixedUpdate()
+    {
+        if (flow.InProgress && heli.CanFly)
+            law.Step(heli.helicopter!, heli.hR!, isHeliAlive, steering, wind);
     }
 
     protected override void LateUpdate()
     {
-        if (State != eState.inprogress)
+        if (!flow.InProgress)
             return;
-        if (saved == soldiers.Length && isInSafeZone)
+        if (passengers.AllDelivered && isInSafeZone)
             ChangeState(eState.success);
-        SwayThunder();
+        wind.Sway();
     }
 
     protected override void OnDisable()
     {
-        DestroyVoices();
-        DestroyMusic();
-    }
-
-    void CreateHud()
-    {
-        if (p_HUD == null)
-        {
-            Logger.Warning("GameManager: no display template; the mission runs without a display");
-            return;
-        }
-        GameObject display = Instantiate(p_HUD, transform);
-        display.transform.localPosition = System.Numerics.Vector3.Zero;
-        hud = display.GetComponent<HUD>();
-        hud?.Init();
-    }
-
-    void CountTargets()
-    {
-        string? tag = mission?.Mode switch
-        {
-            Mission.eMissionMode.Soldier or Mission.eMissionMode.Convoj => "Soldier",
-            Mission.eMissionMode.Cargo => "Cargo",
-            _ => null,
-        };
-        soldiers = tag == null ? [] : GameObject.FindGameObjectsWithTag(tag);
-        if (hud)
-        {
-            hud!.saved_act = 0;
-            hud.RefreshLabels();
-            hud.heli_act = 0;
-            hud.RefreshLabels();
-            hud.saved_max = soldiers.Length;
-            hud.RefreshLabels();
-        }
-    }
-
-    void Fail()
-    {
-        CGame.popupLayer?.CloseTutorialGUI();
-        if (elapsedTime < QuickDeathSeconds)
-            PluginManager.social.ReportAchievement(SocialManager.eAchievement.die_4sec, 100f);
-        TrackMissionEvent(AnalyticsManager.eEvent.mission_failed);
-        EndFlight();
-        var result = new Result { mission = mission, deathType = deathType };
-        DestroyMusic();
-        StartCoroutine(ShowResultLater(() => CGame.popupLayer?.ShowMissionFailedGUI(result)));
-    }
-
-    void Succeed()
-    {
-        CGame.popupLayer?.CloseTutorialGUI();
-        if (mission?.Level == 25 && MountedWeaponType == WeaponInfo.eType.M60)
-            PluginManager.social.ReportAchievement(SocialManager.eAchievement.tough_pilot, 100f);
-        TrackMissionEvent(AnalyticsManager.eEvent.mission_succes);
-        EndFlight();
-        var result = new Result { mission = mission, ElapsedTime = elapsedTime };
-        if (mission != null)
-        {
-            if (mission.Level == User.ActLevel)
-            {
-                User.ActLevel = mission.Level + 1;
-                User.IsJustLevelUp = true;
-            }
-            User.CompleteMission(mission.Level, elapsedTime);
-            User.Save();
-            result.BestTime = User.GetMissionTime(mission.Level);
-        }
-        DestroyMusic();
-        bool tutorial = mission?.AppLevel == CGame.eApplicationLevel.tutorial;
-        StartCoroutine(ShowResultLater(() =>
-        {
-            if (tutorial)
-                CGame.popupLayer?.ShowTutorialSuccessGUI(result);
-            else
-                CGame.popupLayer?.ShowMissionCompletedGUI(result);
-        }));
-    }
-
-    void EndFlight()
-    {
-        isHeliAlive = false;
-        hud?.gameObject.SetActive(false);
-    }
-
-    void TrackMissionEvent(AnalyticsManager.eEvent e)
-    {
-        string level = (mission?.Level ?? -1).ToString(System.Globalization.CultureInfo.InvariantCulture);
-        PluginManager.analytics.TrackEvent(e, new Dictionary<string, string> { ["level"] = level });
-    }
-
-    static IEnumerator ShowResultLater(Action show)
-    {
-        yield return new WaitForSeconds(ResultPopupDelay);
-        show();
+        sound.DestroyVoices();
+        sound.DestroyMusic();
     }
 }

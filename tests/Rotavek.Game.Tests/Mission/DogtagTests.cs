@@ -24,7 +24,7 @@ public class DogtagTests
             User.RegisterDogtag(4, place);
         User.RegisterDogtag(5, 0);
         if (showAll)
-            PlayerPrefs.SetInt(GameManager.ShowAllDogtagsKey, GameManager.ShowAllDogtagsCode);
+            PlayerPrefs.SetInt(MissionDogtags.ShowAllDogtagsKey, MissionDogtags.ShowAllDogtagsCode);
         scene.Start();
 
         var tags = scene.dogtagPlaces.Select(p => p.GetComponentInChildren<Dogtag>()).ToArray();

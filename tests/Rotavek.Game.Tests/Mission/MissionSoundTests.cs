@@ -8,18 +8,18 @@ public class MissionSoundTests
     public void Music_TurnsToCombatWithinASecondOfTheFirstShot_AndCalmsNoSoonerThan15sLater()
     {
         using var scene = new MissionScene().Start();
-        Assert.True(scene.gm.HasMusic);
-        Assert.Equal(1f, scene.gm.MusicAttack);
+        Assert.True(scene.gm.sound.HasMusic);
+        Assert.Equal(1f, scene.gm.sound.MusicAttack);
         scene.Play();
         scene.host.RunFrames(120);
 
         var shot = new GameObject("shot");
         scene.gm.AddAmmo(shot);
-        scene.Until("combat music", () => scene.gm.MusicAttack == 6f, 2);
+        scene.Until("combat music", () => scene.gm.sound.MusicAttack == 6f, 2);
         float combatAt = Time.time;
         scene.host.RunFrames(120);
         scene.gm.RemoveAmmo(shot);
-        scene.Until("calm music again", () => scene.gm.MusicAttack == 1f, 1000);
+        scene.Until("calm music again", () => scene.gm.sound.MusicAttack == 1f, 1000);
         Assert.InRange(Time.time - combatAt, 15f, 15.1f);
     }
 
@@ -35,13 +35,13 @@ public class MissionSoundTests
         scene.gm.PlayThunderSound();
         scene.host.RunFrames(200);
 
-        Assert.False(scene.gm.HasMusic);
+        Assert.False(scene.gm.sound.HasMusic);
         Assert.False(scene.heli.HasRotorSound);
 
         User.IsSoundEnabled = true;
         User.IsVoiceEnabled = true;
         scene.gm.RefreshMusic();
-        Assert.True(scene.gm.HasMusic);
+        Assert.True(scene.gm.sound.HasMusic);
         Assert.True(scene.heli.HasRotorSound);
     }
 
@@ -53,7 +53,7 @@ public class MissionSoundTests
         Helicopter heli = scene.heli;
         Assert.True(heli.HasRotorSound);
         heli.KillHeli(GameManager.eDeathType.crash);
-        Assert.False(scene.gm.HasMusic);
+        Assert.False(scene.gm.sound.HasMusic);
         Assert.False(heli.HasRotorSound);
     }
 }

@@ -151,17 +151,17 @@ public class MissionStateTests
     {
         using var scene = new MissionScene().Start();
         scene.gm.PlayAlarmSound();
-        Assert.Equal(100f, scene.gm.alarmTime);
+        Assert.Equal(100f, scene.gm.sound.alarmTime);
 
         scene.Play();
         scene.gm.PlayAlarmSound();
-        Assert.Equal(0f, scene.gm.alarmTime);
+        Assert.Equal(0f, scene.gm.sound.alarmTime);
         scene.host.RunFrames(300);
         scene.gm.PlayAlarmSound();
-        Assert.InRange(scene.gm.alarmTime, 4.9f, 5.1f);
+        Assert.InRange(scene.gm.sound.alarmTime, 4.9f, 5.1f);
         scene.host.RunFrames(310);
         scene.gm.PlayAlarmSound();
-        Assert.Equal(0f, scene.gm.alarmTime);
+        Assert.Equal(0f, scene.gm.sound.alarmTime);
     }
 
     [Fact]

@@ -38,7 +38,7 @@ public class SpawnTests
         User.ActHelicopterType = chosen;
         scene.Start();
         Assert.Equal(HelicopterInfo.eType.Scout, scene.heli.Type);
-        Assert.Equal(MissionScene.LiftForce, scene.gm.liftForce);
+        Assert.Equal(MissionScene.LiftForce, scene.heli.liftForce);
     }
 
     [Fact]

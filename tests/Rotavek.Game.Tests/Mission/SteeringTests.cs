@@ -18,7 +18,7 @@ public class SteeringTests
             scene.Start();
             scene.Play();
             ScriptedInput touch = scene.host.input;
-            Assert.Equal(GameManager.DeviceTouch, scene.gm.deviceID);
+            Assert.Equal(FlightSteering.DeviceTouch, scene.gm.deviceID);
 
             touch.TouchAt(scene.host.seconds, 0, Right);
             scene.host.RunFrames(2);

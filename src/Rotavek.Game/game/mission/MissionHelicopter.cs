@@ -3,19 +3,34 @@ using Rotavek.Engine;
 
 namespace Rotavek;
 
-// Spawning the chosen helicopter, its weapon and, in cargo missions, its rope.
-public partial class GameManager
+/// <summary>
+/// The mission's helicopter: spawning the chosen model with its weapon and, in cargo missions,
+/// its rope; its health in this mission; whether it can still be flown.
+/// </summary>
+public sealed class MissionHelicopter
 {
     static readonly Vector3 SpawnPosition = new(0f, 1f, 0f);
     /// <summary>Weapons hang below the door, muzzle forward.</summary>
     static readonly Quaternion WeaponMount = Quat.Euler(0f, 180f, 180f);
+    /// <summary>The rope starts this far below the helicopter, along its up axis.</summary>
+    const float RopeDrop = 0.8f;
+    /// <summary>The health refill is offered below this share of the full health.</summary>
+    const float RefillShare = 0.6f;
 
-    [NonSerialized] public Helicopter? helicopter;
+    readonly GameManager _mission;
+
+    public Helicopter? helicopter;
     /// <summary>The mounted weapon, or null when the helicopter flies unarmed.</summary>
-    [NonSerialized] public GameObject? weapon;
-    /// <summary>Hook ropes by helicopter: Scout, Huey, Chinook, TheCrane.</summary>
-    public List<GameObject> ropePrefabs = new();
-    [NonSerialized] public GameObject? rope;
+    public GameObject? weapon;
+    public GameObject? rope;
+    public Transform? hT;
+    public Rigidbody? hR;
+    public float health;
+    public float maxHealth;
+    /// <summary>The helicopter can be steered: cleared when the mission ends, set again on revive.</summary>
+    public bool isHeliAlive;
+
+    public MissionHelicopter(GameManager mission) => _mission = mission;
 
     /// <summary>The catalogue type of the mounted weapon; None when unarmed.</summary>
     public WeaponInfo.eType MountedWeaponType =>
@@ -29,14 +44,14 @@ public partial class GameManager
             helicopter!.DestroyVoices();
             // Off at once so the old body cannot touch the new one before the end of the frame.
             helicopter.gameObject.SetActive(false);
-            Destroy(helicopter.gameObject);
+            EngineObject.Destroy(helicopter.gameObject);
         }
         helicopter = null;
         if (type != HelicopterInfo.eType.None && User.IsHelicopterUnlocked(type))
         {
             GameObject? template = Storage.Instance?.GetHelicopterPrefab(type);
             if (template != null)
-                helicopter = Instantiate(template, SpawnPosition, transform.rotation, transform).GetComponent<Helicopter>();
+                helicopter = EngineObject.Instantiate(template, SpawnPosition, _mission.transform.rotation, _mission.transform).GetComponent<Helicopter>();
         }
         if (!helicopter)
         {
@@ -50,14 +65,9 @@ public partial class GameManager
         SpawnRope(helicopter!);
         hT = helicopter!.transform;
         hR = helicopter.GetComponent<Rigidbody>();
-        liftForce = helicopter.liftForce;
-        torqueForce = helicopter.torqueForce;
-        proTorqueForce = helicopter.proTorqueForce;
-        maxRot = helicopter.maxRot;
-        maxDeTorque = helicopter.maxDeTorque;
         maxHealth = helicopter.maxHealth;
         health = maxHealth;
-        TellCamerasOfHelicopter();
+        MissionCameras.TellOfHelicopter();
         ChangeWeapon(User.ActWeaponType);
     }
 
@@ -65,7 +75,7 @@ public partial class GameManager
     public void ChangeWeapon(WeaponInfo.eType type)
     {
         if (weapon)
-            Destroy(weapon!);
+            EngineObject.Destroy(weapon!);
         weapon = null;
         if (helicopter)
             helicopter!.weapon = null;
@@ -75,16 +85,31 @@ public partial class GameManager
         if (template == null)
             return;
         Transform mount = helicopter!.playable ? helicopter.playable!.transform : helicopter.transform;
-        weapon = Instantiate(template, helicopter.transform.position + helicopter.WeaponPosition, WeaponMount, mount);
+        weapon = EngineObject.Instantiate(template, helicopter.transform.position + helicopter.WeaponPosition, WeaponMount, mount);
         helicopter.weapon = weapon;
     }
+
+    /// <summary>Adds to the health; negative for damage.</summary>
+    public void AddHealth(float plus) => health += plus;
+
+    /// <summary>Health stays within 0 and full while the mission runs.</summary>
+    public void ClampHealth() => health = Mathf.Clamp(health, 0f, maxHealth);
+
+    public void LoadToMaxHealth() => health = maxHealth;
+
+    public bool ShowHealtLoadButton() => health < RefillShare * maxHealth;
+
+    public float LifeRatio() => maxHealth > 0 ? health / maxHealth : 0f;
+
+    /// <summary>The helicopter can be steered again and is ready for the physics step.</summary>
+    public bool CanFly => hR && hT;
 
     void SpawnRope(Helicopter heli)
     {
         if (rope)
-            Destroy(rope!);
+            EngineObject.Destroy(rope!);
         rope = null;
-        if (mission?.Mode != Mission.eMissionMode.Cargo)
+        if (_mission.mission?.Mode != Mission.eMissionMode.Cargo)
             return;
         int index = heli.Type switch
         {
@@ -93,12 +118,13 @@ public partial class GameManager
             HelicopterInfo.eType.Chinook => 2,
             _ => 3,
         };
-        if (index >= ropePrefabs.Count || ropePrefabs[index] == null)
+        List<GameObject> ropes = _mission.ropePrefabs;
+        if (index >= ropes.Count || ropes[index] == null)
         {
             Logger.Warning($"GameManager: no rope template for {heli.Type}");
             return;
         }
         Transform h = heli.transform;
-        rope = Instantiate(ropePrefabs[index], h.position - 0.8f * h.up, transform.rotation);
+        rope = EngineObject.Instantiate(ropes[index], h.position - RopeDrop * h.up, _mission.transform.rotation);
     }
 }

@@ -2,20 +2,21 @@ using Rotavek.Engine;
 
 namespace Rotavek;
 
-// Hiding the dog tags still to be found in this mission.
-public partial class GameManager
+/// <summary>
+/// Hides the dog tags still to be found in a mission: up to five over all play, each at one of
+/// the mission's authored places that no earlier run found.
+/// </summary>
+public sealed class MissionDogtags
 {
     const int DogtagsPerMission = 5;
     /// <summary>The "S_A_D" value that puts a tag at every place, found or not (for checking the places).</summary>
     public const int ShowAllDogtagsCode = 731;
     public const string ShowAllDogtagsKey = "S_A_D";
 
-    /// <summary>Every place where a tag may lie in this mission.</summary>
-    public List<Transform> dogtagPlaces = new();
-    /// <summary>Indices into <see cref="dogtagPlaces"/> that hold a tag in this run.</summary>
-    [NonSerialized] public List<int> currentDogtagPlaces = new();
+    /// <summary>Indices into the mission's places that hold a tag in this run.</summary>
+    public List<int> currentDogtagPlaces = new();
 
-    void PlaceDogtags()
+    public void Place(Mission? mission, IReadOnlyList<Transform> places)
     {
         currentDogtagPlaces = new List<int>();
         if (mission == null)
@@ -24,7 +25,7 @@ public partial class GameManager
         var found = showAll
             ? new HashSet<int>()
             : User.dogtagData.Where(data => data.level == mission.Level).SelectMany(data => data.places).ToHashSet();
-        var candidates = Enumerable.Range(0, dogtagPlaces.Count).Where(i => !found.Contains(i)).ToList();
+        var candidates = Enumerable.Range(0, places.Count).Where(i => !found.Contains(i)).ToList();
         if (!showAll)
         {
             int keep = DogtagsPerMission - found.Count;
@@ -40,10 +41,10 @@ public partial class GameManager
         }
         foreach (int i in candidates)
         {
-            Transform place = dogtagPlaces[i];
+            Transform place = places[i];
             if (!place)
                 continue;
-            GameObject tag = Instantiate(template, place);
+            GameObject tag = EngineObject.Instantiate(template, place);
             tag.transform.localPosition = System.Numerics.Vector3.Zero;
             if (tag.GetComponent<Dogtag>() is { } dogtag)
             {

@@ -2,8 +2,12 @@ using Rotavek.Engine;
 
 namespace Rotavek;
 
-// The mission's ambience, radio background and music, and the sounds other objects ask for.
-public partial class GameManager
+/// <summary>
+/// A mission's sound: the jungle ambience of its weather, the distant battle, the radio
+/// background, the music that turns to combat while shots fly, and the alarms, thunder, caves
+/// and fires that other objects report.
+/// </summary>
+public sealed class MissionSound
 {
     const float AlarmInterval = 10f;
     const float RadioBackgroundDelay = 3f;
@@ -11,6 +15,8 @@ public partial class GameManager
     const int MusicCalm = 1;
     const int MusicCombat = 6;
     const float MusicCombatHold = 15f;
+
+    readonly GameManager _mission;
 
     /// <summary>Seconds since the last alarm.</summary>
     public float alarmTime;
@@ -21,16 +27,18 @@ public partial class GameManager
     public bool isInCave;
     public bool isInflames;
 
-    [NonSerialized] SoundEventInstance? audio_music;
-    [NonSerialized] SoundParameter? audio_music_param;
-    [NonSerialized] SoundEventInstance? audio_ambient;
-    [NonSerialized] SoundParameter? audio_ambient_thunder;
-    [NonSerialized] SoundParameter? audio_ambient_flames;
-    [NonSerialized] SoundEventInstance? audio_warfare;
-    [NonSerialized] SoundParameter? audio_warfare_distance;
-    [NonSerialized] SoundParameter? audio_warfare_intensity;
-    [NonSerialized] SoundEventInstance? audio_military_radio_bg;
-    [NonSerialized] SoundParameter? audio_military_radio_bg_intensity;
+    SoundEventInstance? audio_music;
+    SoundParameter? audio_music_param;
+    SoundEventInstance? audio_ambient;
+    SoundParameter? audio_ambient_thunder;
+    SoundParameter? audio_ambient_flames;
+    SoundEventInstance? audio_warfare;
+    SoundParameter? audio_warfare_distance;
+    SoundParameter? audio_warfare_intensity;
+    SoundEventInstance? audio_military_radio_bg;
+    SoundParameter? audio_military_radio_bg_intensity;
+
+    public MissionSound(GameManager mission) => _mission = mission;
 
     /// <summary>The in-mission music is playing.</summary>
     public bool HasMusic => audio_music != null;
@@ -38,10 +46,28 @@ public partial class GameManager
     /// <summary>The music's current mood value, or null without music.</summary>
     public float? MusicAttack => audio_music_param?.GetValue();
 
+    Mission? Played => _mission.mission;
+
+    /// <summary>The clocks as a mission starts: the first alarm always sounds.</summary>
+    public void ResetClocks()
+    {
+        alarmTime = 100f;
+        musicCheckTime = 0f;
+        lastIngameMusicState = MusicCalm;
+    }
+
+    /// <summary>The clocks of a frame in progress, then the music's mood.</summary>
+    public void Tick(float dt)
+    {
+        alarmTime += dt;
+        musicCheckTime += dt;
+        CheckMusic();
+    }
+
     /// <summary>A rocket shooter fired: the alarm sounds, at most once every 10 s of a mission in progress.</summary>
     public void PlayAlarmSound()
     {
-        if (State != eState.inprogress || !(alarmTime > AlarmInterval))
+        if (_mission.State != GameManager.eState.inprogress || !(alarmTime > AlarmInterval))
             return;
         alarmTime = 0f;
         SoundManager.PlayAlarm();
@@ -56,13 +82,19 @@ public partial class GameManager
         Util.CallWithDelay(StopThunderSound, ThunderRollSeconds);
     }
 
-    public void EnterCave() => SetInCave(true);
+    public void SetInCave(bool inside)
+    {
+        isInCave = inside;
+        SoundManager.isInCave = inside;
+        if (_mission.helicopter)
+            _mission.helicopter!.UpdateRotorReverb();
+    }
 
-    public void ExitCave() => SetInCave(false);
-
-    public void EnterFlames() => SetInFlames(true);
-
-    public void ExitFlames() => SetInFlames(false);
+    public void SetInFlames(bool inside)
+    {
+        isInflames = inside;
+        audio_ambient_flames?.SetValue(inside ? 1f : 0f);
+    }
 
     /// <summary>Rebuilds the music and the ambience after the sound switches may have changed.</summary>
     public void RefreshMusic()
@@ -85,8 +117,8 @@ public partial class GameManager
         audio_warfare_distance = audio_warfare_intensity = null;
         Release(ref audio_military_radio_bg);
         audio_military_radio_bg_intensity = null;
-        if (helicopter)
-            helicopter!.DestroyVoices();
+        if (_mission.helicopter)
+            _mission.helicopter!.DestroyVoices();
     }
 
     public void DestroyMusic()
@@ -95,10 +127,10 @@ public partial class GameManager
         audio_music_param = null;
     }
 
-    void InitVoices()
+    public void InitVoices()
     {
         audio_ambient_thunder = audio_ambient_flames = null;
-        switch (mission?.AmbientType ?? Mission.eAmbient.none)
+        switch (Played?.AmbientType ?? Mission.eAmbient.none)
         {
             case Mission.eAmbient.jungle_rain:
                 audio_ambient = SoundManager.GetEvent(SoundManager.eSoundType.AMB_JungleRain);
@@ -124,26 +156,14 @@ public partial class GameManager
             audio_warfare.Start();
             audio_warfare_distance = audio_warfare.GetParameter("Distance");
             audio_warfare_intensity = audio_warfare.GetParameter("Intensity");
-            audio_warfare_intensity?.SetValue(mission?.WarfareIntensity ?? 0);
+            audio_warfare_intensity?.SetValue(Played?.WarfareIntensity ?? 0);
         }
         Util.CallWithDelay(StartRadioBackground, RadioBackgroundDelay);
-        if (helicopter)
-            helicopter!.InitVoices();
+        if (_mission.helicopter)
+            _mission.helicopter!.InitVoices();
     }
 
-    void StartRadioBackground()
-    {
-        if (!this || !User.IsVoiceEnabled || audio_military_radio_bg != null)
-            return;
-        audio_military_radio_bg = SoundManager.GetEvent(SoundManager.eSoundType.MilitaryRadioBG);
-        if (audio_military_radio_bg == null)
-            return;
-        audio_military_radio_bg.Start();
-        audio_military_radio_bg_intensity = audio_military_radio_bg.GetParameter("Intensity");
-        audio_military_radio_bg_intensity?.SetValue(mission?.MilitaryIntensity ?? 0);
-    }
-
-    void InitMusic()
+    public void InitMusic()
     {
         audio_music = SoundManager.GetEvent(SoundManager.eSoundType.Music_Ingame);
         if (audio_music == null)
@@ -154,14 +174,39 @@ public partial class GameManager
         lastIngameMusicState = MusicCalm;
     }
 
+    /// <summary>The ambience sounds where the main camera is; the battle sounds farther as the helicopter leaves the camera.</summary>
+    public void PlaceAmbience()
+    {
+        if (Camera.main is not { } camera)
+            return;
+        System.Numerics.Vector3 at = camera.transform.position;
+        audio_ambient?.Set3DAttributes(at);
+        audio_warfare?.Set3DAttributes(at);
+        if (_mission.helicopter)
+            audio_warfare_distance?.SetValue(Mathf.Clamp(System.Numerics.Vector3.Distance(_mission.helicopter!.transform.position, at), 0f, 20f));
+    }
+
+    void StartRadioBackground()
+    {
+        if (!_mission || !User.IsVoiceEnabled || audio_military_radio_bg != null)
+            return;
+        audio_military_radio_bg = SoundManager.GetEvent(SoundManager.eSoundType.MilitaryRadioBG);
+        if (audio_military_radio_bg == null)
+            return;
+        audio_military_radio_bg.Start();
+        audio_military_radio_bg_intensity = audio_military_radio_bg.GetParameter("Intensity");
+        audio_military_radio_bg_intensity?.SetValue(Played?.MilitaryIntensity ?? 0);
+    }
+
     /// <summary>Combat music within a second of the first shot; calm again only after 15 s with nothing in flight.</summary>
     void CheckMusic()
     {
         if (audio_music == null || musicCheckTime < 1f)
             return;
-        if (ammos.Count > 0 && lastIngameMusicState == MusicCalm)
+        int inFlight = _mission.ammos.Count;
+        if (inFlight > 0 && lastIngameMusicState == MusicCalm)
             SetMusicState(MusicCombat);
-        else if (ammos.Count == 0 && lastIngameMusicState == MusicCombat && musicCheckTime >= MusicCombatHold)
+        else if (inFlight == 0 && lastIngameMusicState == MusicCombat && musicCheckTime >= MusicCombatHold)
             SetMusicState(MusicCalm);
     }
 
@@ -172,33 +217,7 @@ public partial class GameManager
         musicCheckTime = 0f;
     }
 
-    /// <summary>The ambience sounds where the main camera is; the battle sounds farther as the helicopter leaves the camera.</summary>
-    void PlaceAmbience()
-    {
-        if (Camera.main is not { } camera)
-            return;
-        System.Numerics.Vector3 at = camera.transform.position;
-        audio_ambient?.Set3DAttributes(at);
-        audio_warfare?.Set3DAttributes(at);
-        if (helicopter)
-            audio_warfare_distance?.SetValue(Mathf.Clamp(System.Numerics.Vector3.Distance(helicopter!.transform.position, at), 0f, 20f));
-    }
-
     void StopThunderSound() => audio_ambient_thunder?.SetValue(0f);
-
-    void SetInCave(bool inside)
-    {
-        isInCave = inside;
-        SoundManager.isInCave = inside;
-        if (helicopter)
-            helicopter!.UpdateRotorReverb();
-    }
-
-    void SetInFlames(bool inside)
-    {
-        isInflames = inside;
-        audio_ambient_flames?.SetValue(inside ? 1f : 0f);
-    }
 
     static void Release(ref SoundEventInstance? sound)
     {

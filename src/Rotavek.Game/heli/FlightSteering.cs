@@ -1,0 +1,88 @@
+using Rotavek.Engine;
+
+namespace Rotavek;
+
+/// <summary>
+/// The two steering inputs of the flight law, read once a frame from the device chosen when the
+/// mission starts: touch halves, the arrow keys or a game controller. Both sides climb, one
+/// side tilts that way, none sinks.
+/// </summary>
+public sealed class FlightSteering
+{
+    public const int DeviceTouch = 0;
+    public const int DeviceKeyboard = 1;
+    public const int DeviceController = 2;
+
+    /// <summary>Tilt input: +1 left, -1 right, 0 none.</summary>
+    public float xF;
+    /// <summary>Lift input.</summary>
+    public float yF;
+    public int deviceID;
+    /// <summary>Steering sideways is allowed; the tutorial holds it back at first.</summary>
+    public bool sidewaysAllowed = true;
+
+    public void ChooseDevice()
+    {
+        if (!PlatformChecker.IsAndroid)
+            deviceID = DeviceKeyboard;
+        else
+            deviceID = ControlManager.IsControllerConnected ? DeviceController : DeviceTouch;
+    }
+
+    public void Release() => (xF, yF) = (0f, 0f);
+
+    /// <summary>Reads this frame's input; <paramref name="yForce"/> is the lift factor of the current height.</summary>
+    public void Read(GameManager.cMode control, float yForce)
+    {
+        switch (deviceID)
+        {
+            case DeviceTouch:
+                ReadTouches(yForce);
+                break;
+            case DeviceKeyboard:
+                if (control == GameManager.cMode.Hold)
+                    Steer(Input.GetKey(KeyCode.LeftArrow), Input.GetKey(KeyCode.RightArrow), yForce);
+                else if (control == GameManager.cMode.Tap)
+                    Steer(Input.GetKeyDown(KeyCode.LeftArrow), Input.GetKeyDown(KeyCode.RightArrow), yForce);
+                break;
+            case DeviceController:
+                if (control is GameManager.cMode.Tap or GameManager.cMode.Hold)
+                    Steer(ControlManager.GetButton(ControlManager.eControlButton.LEFT, true),
+                        ControlManager.GetButton(ControlManager.eControlButton.RIGHT, true), yForce);
+                break;
+        }
+        if (!sidewaysAllowed && xF != 0f)
+            Release();
+    }
+
+    void ReadTouches(float yForce)
+    {
+        if (Input.touchCount == 0)
+        {
+            Steer(false, false, yForce);
+            return;
+        }
+        float half = Screen.width / 2f;
+        bool firstLeft = Input.GetTouch(0).position.X <= half;
+        if (Input.touchCount == 1)
+        {
+            Steer(firstLeft, !firstLeft, yForce);
+            return;
+        }
+        // Two fingers on one half keep whatever the steering was.
+        bool secondLeft = Input.GetTouch(1).position.X <= half;
+        if (firstLeft != secondLeft)
+            Steer(true, true, yForce);
+    }
+
+    void Steer(bool left, bool right, float yForce)
+    {
+        (xF, yF) = (left, right) switch
+        {
+            (true, true) => (0f, 1.5f * yForce),
+            (true, false) => (1f, yForce),
+            (false, true) => (-1f, yForce),
+            _ => (0f, 0f),
+        };
+    }
+}
