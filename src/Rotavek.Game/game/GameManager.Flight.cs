@@ -59,9 +59,9 @@ public partial class GameManager
                 break;
             case DeviceKeyboard:
                 if (control == cMode.Hold)
-                    Steer(Input.GetKey(KeyCode.LeftArrow), Input.GetKey(KeyCode.RightArrow));
+                    Steer(ControlManager.GetKeyboardButton(ControlManager.eControlButton.LEFT), ControlManager.GetKeyboardButton(ControlManager.eControlButton.RIGHT));
                 else if (control == cMode.Tap)
-                    Steer(Input.GetKeyDown(KeyCode.LeftArrow), Input.GetKeyDown(KeyCode.RightArrow));
+                    Steer(ControlManager.GetKeyboardButtonDown(ControlManager.eControlButton.LEFT), ControlManager.GetKeyboardButtonDown(ControlManager.eControlButton.RIGHT));
                 break;
             case DeviceController:
                 if (control is cMode.Tap or cMode.Hold)
