@@ -31,12 +31,7 @@ public static class ControlManager
     static readonly eControlButton[] s_buttons = Enum.GetValues<eControlButton>();
 
     /// <summary>The profiles detection chooses from, in the order they are tried.</summary>
-    public static IReadOnlyList<IControlProfile> profiles { get; } =
-    [
-        new PAndroidTVRemote(), new PNexusPlayerGamepad(), new PNexusPlayerRemote(), new PMogaProAndroid(),
-        new PAndroidTVGamepad(), new PGenericAndroidGamepad(), new PNVidiaShieldController(),
-        new PPlayStation3Android(), new PSamsungGP20(), new PPlayStation4Android(), new PXbox360Android(),
-    ];
+    public static IReadOnlyList<IControlProfile> profiles { get; } = ControlProfiles.Registered;
 
     public static IControlProfile currentProfile = profiles[0];
 
@@ -115,6 +110,14 @@ public static class ControlManager
             return held;
         return IsArrow(key) && AxisToKey() == key;
     }
+
+    /// <summary>Whether the keyboard's key for <paramref name="button"/> is held, by the keyboard profile whatever profile is current.</summary>
+    public static bool GetKeyboardButton(eControlButton button) =>
+        ControlProfiles.Keyboard.KeyFor(button) is KeyCode key && Input.GetKey(key);
+
+    /// <summary>Whether the keyboard's key for <paramref name="button"/> went down in this frame.</summary>
+    public static bool GetKeyboardButtonDown(eControlButton button) =>
+        ControlProfiles.Keyboard.KeyFor(button) is KeyCode key && Input.GetKeyDown(key);
 
     /// <summary>The arrow key the sticks or triggers point to, the first of left, right, down, up, left trigger, right trigger.</summary>
     public static KeyCode? AxisToKey()

@@ -2,218 +2,91 @@ using Rotavek.Engine;
 
 namespace Rotavek;
 
-// The controller profiles, one per controller family. Mappings list the keys for
-// OK, BACK, LEFT, RIGHT, UP, DOWN, FIRE1, FIRE2, PAUSE and BACK2 in that order;
-// JoystickButtonN follows the gamepad button order of KeyCode.
-
-public class PAndroidTVRemote : IControlProfile
+/// <summary>
+/// Every controller profile the game knows, one row each: its name, the names its controllers
+/// report, and its keys for OK, BACK, LEFT, RIGHT, UP, DOWN, FIRE1, FIRE2, PAUSE and BACK2 in that
+/// order. JoystickButtonN follows the gamepad button order of KeyCode.
+/// </summary>
+public static class ControlProfiles
 {
-    public PAndroidTVRemote()
-    {
-        controllerNames = ["touch-input", "navigation-input"];
-        mapping =
-        [
-            KeyCode.JoystickButton0, KeyCode.Escape, KeyCode.LeftArrow, KeyCode.RightArrow, KeyCode.UpArrow,
-            KeyCode.DownArrow, KeyCode.UpArrow, KeyCode.JoystickButton0, KeyCode.Escape, KeyCode.Escape,
-        ];
-    }
-}
+    // Television remotes: the select key is OK and FIRE2, up fires, every back button is Escape.
+    static readonly KeyCode[] RemoteKeys =
+    [
+        KeyCode.JoystickButton0, KeyCode.Escape, KeyCode.LeftArrow, KeyCode.RightArrow, KeyCode.UpArrow,
+        KeyCode.DownArrow, KeyCode.UpArrow, KeyCode.JoystickButton0, KeyCode.Escape, KeyCode.Escape,
+    ];
 
-public class PNexusPlayerGamepad : IControlProfile
-{
-    public PNexusPlayerGamepad()
-    {
-        controllerNames = ["ASUS Gamepad"];
-        mapping =
+    // Most gamepads: face buttons 2 and 1 are OK and BACK, the shoulders fire, the d-pad steers.
+    static readonly KeyCode[] PadKeys =
+    [
+        KeyCode.JoystickButton2, KeyCode.JoystickButton1, KeyCode.LeftArrow, KeyCode.RightArrow, KeyCode.UpArrow,
+        KeyCode.DownArrow, KeyCode.JoystickButton4, KeyCode.JoystickButton5, KeyCode.JoystickButton1, KeyCode.Escape,
+    ];
+
+    /// <summary>All profiles in table order; only the first <see cref="RegisteredCount"/> take part in detection.</summary>
+    public static readonly IReadOnlyList<IControlProfile> All =
+    [
+        new("PAndroidTVRemote", ["touch-input", "navigation-input"], RemoteKeys),
+        new("PNexusPlayerGamepad", ["ASUS Gamepad"],
         [
             KeyCode.JoystickButton0, KeyCode.Escape, KeyCode.LeftArrow, KeyCode.RightArrow, KeyCode.UpArrow,
             KeyCode.DownArrow, KeyCode.JoystickButton4, KeyCode.JoystickButton5, KeyCode.Escape, KeyCode.JoystickButton1,
-        ];
-    }
-}
-
-public class PNexusPlayerRemote : IControlProfile
-{
-    public PNexusPlayerRemote()
-    {
-        // The eleventh entry lies past BACK2 and is never looked up.
-        controllerNames = ["Google Nexus Remote"];
-        mapping =
-        [
-            KeyCode.JoystickButton0, KeyCode.Escape, KeyCode.LeftArrow, KeyCode.RightArrow, KeyCode.UpArrow,
-            KeyCode.DownArrow, KeyCode.UpArrow, KeyCode.JoystickButton0, KeyCode.Escape, KeyCode.Escape, KeyCode.Escape,
-        ];
-    }
-}
-
-public class PMogaProAndroid : IControlProfile
-{
-    public PMogaProAndroid()
-    {
-        controllerNames = ["Moga Pro HID"];
-        mapping =
-        [
-            KeyCode.JoystickButton2, KeyCode.JoystickButton1, KeyCode.LeftArrow, KeyCode.RightArrow, KeyCode.UpArrow,
-            KeyCode.DownArrow, KeyCode.JoystickButton4, KeyCode.JoystickButton5, KeyCode.JoystickButton1, KeyCode.Escape,
-        ];
-    }
-}
-
-public class PAndroidTVGamepad : IControlProfile
-{
-    public PAndroidTVGamepad()
-    {
-        controllerNames = ["Gamepad", "ASUS GAMEPAD TV500BG", "NVIDIA"];
-        mapping =
+        ]),
+        // The eleventh key lies past BACK2 and is never looked up.
+        new("PNexusPlayerRemote", ["Google Nexus Remote"], [.. RemoteKeys, KeyCode.Escape]),
+        new("PMogaProAndroid", ["Moga Pro HID"], PadKeys),
+        // LEFT and RIGHT are the shoulder buttons, so the sticks do not steer with this pad.
+        new("PAndroidTVGamepad", ["Gamepad", "ASUS GAMEPAD TV500BG", "NVIDIA"],
         [
             KeyCode.JoystickButton0, KeyCode.JoystickButton1, KeyCode.JoystickButton4, KeyCode.JoystickButton5, KeyCode.UpArrow,
             KeyCode.DownArrow, KeyCode.JoystickButton4, KeyCode.JoystickButton5, KeyCode.JoystickButton1, KeyCode.Escape,
-        ];
-    }
-}
-
-public class PGenericAndroidGamepad : IControlProfile
-{
-    public PGenericAndroidGamepad()
-    {
-        controllerNames = ["Broadcom Bluetooth HID"];
-        mapping =
-        [
-            KeyCode.JoystickButton2, KeyCode.JoystickButton1, KeyCode.LeftArrow, KeyCode.RightArrow, KeyCode.UpArrow,
-            KeyCode.DownArrow, KeyCode.JoystickButton4, KeyCode.JoystickButton5, KeyCode.JoystickButton1, KeyCode.Escape,
-        ];
-    }
-}
-
-public class PNVidiaShieldController : IControlProfile
-{
-    public PNVidiaShieldController()
-    {
-        controllerNames = ["nvidia_Corporation nvidia_joypad"];
-        mapping =
-        [
-            KeyCode.JoystickButton2, KeyCode.JoystickButton1, KeyCode.LeftArrow, KeyCode.RightArrow, KeyCode.UpArrow,
-            KeyCode.DownArrow, KeyCode.JoystickButton4, KeyCode.JoystickButton5, KeyCode.JoystickButton1, KeyCode.Escape,
-        ];
-    }
-}
-
-public class PPlayStation3Android : IControlProfile
-{
-    public PPlayStation3Android()
-    {
+        ]),
+        new("PGenericAndroidGamepad", ["Broadcom Bluetooth HID"], PadKeys),
+        new("PNVidiaShieldController", ["nvidia_Corporation nvidia_joypad"], PadKeys),
         // Some pads report an empty name; outside Android TV it selects this profile.
-        controllerNames = ["", "PLAYSTATION(R)3 Controller", "SHENGHIC 2009/0708ZXW-V1Inc. PLAYSTATION(R)3Conteroller", "Sony PLAYSTATION(R)3 Controller"];
-        mapping =
-        [
-            KeyCode.JoystickButton2, KeyCode.JoystickButton1, KeyCode.LeftArrow, KeyCode.RightArrow, KeyCode.UpArrow,
-            KeyCode.DownArrow, KeyCode.JoystickButton4, KeyCode.JoystickButton5, KeyCode.JoystickButton1, KeyCode.Escape,
-        ];
-    }
-}
+        new("PPlayStation3Android",
+            ["", "PLAYSTATION(R)3 Controller", "SHENGHIC 2009/0708ZXW-V1Inc. PLAYSTATION(R)3Conteroller", "Sony PLAYSTATION(R)3 Controller"],
+            PadKeys),
+        new("PSamsungGP20", ["Samsung Game Pad EI-GP20"], PadKeys),
+        new("PPlayStation4Android", ["Sony Computer Entertainment Wireless Controller"], PadKeys),
+        new("PXbox360Android", ["Microsoft X-Box 360 pad"], PadKeys),
 
-public class PSamsungGP20 : IControlProfile
-{
-    public PSamsungGP20()
-    {
-        controllerNames = ["Samsung Game Pad EI-GP20"];
-        mapping =
-        [
-            KeyCode.JoystickButton2, KeyCode.JoystickButton1, KeyCode.LeftArrow, KeyCode.RightArrow, KeyCode.UpArrow,
-            KeyCode.DownArrow, KeyCode.JoystickButton4, KeyCode.JoystickButton5, KeyCode.JoystickButton1, KeyCode.Escape,
-        ];
-    }
-}
-
-public class PPlayStation4Android : IControlProfile
-{
-    public PPlayStation4Android()
-    {
-        controllerNames = ["Sony Computer Entertainment Wireless Controller"];
-        mapping =
-        [
-            KeyCode.JoystickButton2, KeyCode.JoystickButton1, KeyCode.LeftArrow, KeyCode.RightArrow, KeyCode.UpArrow,
-            KeyCode.DownArrow, KeyCode.JoystickButton4, KeyCode.JoystickButton5, KeyCode.JoystickButton1, KeyCode.Escape,
-        ];
-    }
-}
-
-public class PXbox360Android : IControlProfile
-{
-    public PXbox360Android()
-    {
-        controllerNames = ["Microsoft X-Box 360 pad"];
-        mapping =
-        [
-            KeyCode.JoystickButton2, KeyCode.JoystickButton1, KeyCode.LeftArrow, KeyCode.RightArrow, KeyCode.UpArrow,
-            KeyCode.DownArrow, KeyCode.JoystickButton4, KeyCode.JoystickButton5, KeyCode.JoystickButton1, KeyCode.Escape,
-        ];
-    }
-}
-
-public class PAmazonGamepad : IControlProfile
-{
-    public PAmazonGamepad()
-    {
-        controllerNames = ["Amazon Fire Game Controller"];
-        mapping =
+        // The rows below are never registered, so detection never selects them.
+        new("PAmazonGamepad", ["Amazon Fire Game Controller"],
         [
             KeyCode.JoystickButton0, KeyCode.Escape, KeyCode.JoystickButton4, KeyCode.JoystickButton5, KeyCode.UpArrow,
             KeyCode.DownArrow, KeyCode.JoystickButton2, KeyCode.JoystickButton3, KeyCode.JoystickButton1, KeyCode.Escape,
-        ];
-    }
-}
-
-public class PAmazonRemote : IControlProfile
-{
-    public PAmazonRemote()
-    {
+        ]),
         // No BACK2 key: that button is never reported with this remote.
-        controllerNames = ["Amazon Fire TV Remote"];
-        mapping =
+        new("PAmazonRemote", ["Amazon Fire TV Remote"],
         [
             KeyCode.JoystickButton0, KeyCode.Escape, KeyCode.LeftArrow, KeyCode.RightArrow, KeyCode.UpArrow,
             KeyCode.DownArrow, KeyCode.UpArrow, KeyCode.JoystickButton1, KeyCode.Escape,
-        ];
-    }
-}
-
-public class PAppleMFI : IControlProfile
-{
-    public PAppleMFI()
-    {
-        controllerNames = [];
-        mapping =
+        ]),
+        new("PAppleMFI", [],
         [
             KeyCode.JoystickButton14, KeyCode.JoystickButton13, KeyCode.LeftArrow, KeyCode.RightArrow, KeyCode.UpArrow,
             KeyCode.DownArrow, KeyCode.JoystickButton15, KeyCode.JoystickButton12, KeyCode.JoystickButton13, KeyCode.Escape,
-        ];
-    }
-}
-
-public class PKeyboard : IControlProfile
-{
-    public PKeyboard()
-    {
-        controllerNames = ["Keyboard"];
-        mapping =
+        ]),
+        // Not chosen by detection, but the desktop flight steers through its keys.
+        new("PKeyboard", ["Keyboard"],
         [
             KeyCode.Return, KeyCode.Escape, KeyCode.LeftArrow, KeyCode.RightArrow, KeyCode.UpArrow,
             KeyCode.DownArrow, KeyCode.LeftControl, KeyCode.LeftShift, KeyCode.P, KeyCode.Escape,
-        ];
-    }
-}
-
-public class PUSBWirelessGamepad : IControlProfile
-{
-    public PUSBWirelessGamepad()
-    {
+        ]),
         // The reported name ends with a blank.
-        controllerNames = ["USB WirelessGamepad "];
-        mapping =
-        [
-            KeyCode.JoystickButton2, KeyCode.JoystickButton1, KeyCode.LeftArrow, KeyCode.RightArrow, KeyCode.UpArrow,
-            KeyCode.DownArrow, KeyCode.JoystickButton4, KeyCode.JoystickButton5, KeyCode.JoystickButton1, KeyCode.Escape,
-        ];
-    }
+        new("PUSBWirelessGamepad", ["USB WirelessGamepad "], PadKeys),
+    ];
+
+    /// <summary>How many rows, from the top, detection chooses from.</summary>
+    public const int RegisteredCount = 11;
+
+    /// <summary>The profiles detection chooses from, in the order they are tried.</summary>
+    public static readonly IReadOnlyList<IControlProfile> Registered = [.. All.Take(RegisteredCount)];
+
+    /// <summary>The keyboard's keys, which the desktop flight steers with whatever controller profile is current.</summary>
+    public static readonly IControlProfile Keyboard = Named("PKeyboard");
+
+    /// <summary>The row called <paramref name="name"/>.</summary>
+    public static IControlProfile Named(string name) => All.Single(profile => profile.name == name);
 }

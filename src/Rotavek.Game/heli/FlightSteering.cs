@@ -13,6 +13,9 @@ public sealed class FlightSteering
     public const int DeviceKeyboard = 1;
     public const int DeviceController = 2;
 
+    const ControlManager.eControlButton Left = ControlManager.eControlButton.LEFT;
+    const ControlManager.eControlButton Right = ControlManager.eControlButton.RIGHT;
+
     /// <summary>Tilt input: +1 left, -1 right, 0 none.</summary>
     public float xF;
     /// <summary>Lift input.</summary>
@@ -40,15 +43,15 @@ public sealed class FlightSteering
                 ReadTouches(yForce);
                 break;
             case DeviceKeyboard:
+                // Through the keyboard's key bindings, so a remapped key steers too.
                 if (control == GameManager.cMode.Hold)
-                    Steer(Input.GetKey(KeyCode.LeftArrow), Input.GetKey(KeyCode.RightArrow), yForce);
+                    Steer(ControlManager.GetKeyboardButton(Left), ControlManager.GetKeyboardButton(Right), yForce);
                 else if (control == GameManager.cMode.Tap)
-                    Steer(Input.GetKeyDown(KeyCode.LeftArrow), Input.GetKeyDown(KeyCode.RightArrow), yForce);
+                    Steer(ControlManager.GetKeyboardButtonDown(Left), ControlManager.GetKeyboardButtonDown(Right), yForce);
                 break;
             case DeviceController:
                 if (control is GameManager.cMode.Tap or GameManager.cMode.Hold)
-                    Steer(ControlManager.GetButton(ControlManager.eControlButton.LEFT, true),
-                        ControlManager.GetButton(ControlManager.eControlButton.RIGHT, true), yForce);
+                    Steer(ControlManager.GetButton(Left, true), ControlManager.GetButton(Right, true), yForce);
                 break;
         }
         if (!sidewaysAllowed && xF != 0f)

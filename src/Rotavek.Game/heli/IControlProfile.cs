@@ -3,23 +3,30 @@ using Rotavek.Engine;
 namespace Rotavek;
 
 /// <summary>
-/// How one kind of controller maps the game's buttons to device keys. Device profiles are
-/// subclasses that only fill the two lists when created.
+/// How one kind of controller maps the game's buttons to device keys. Every profile is a row of
+/// <see cref="ControlProfiles"/>.
 /// </summary>
-public class IControlProfile
+public sealed class IControlProfile
 {
+    /// <summary>The profile's name, as the game's documents call it (PKeyboard, PAmazonRemote, ...).</summary>
+    public readonly string name;
+
     /// <summary>A joystick reporting one of these names selects the profile.</summary>
-    public List<string> controllerNames = ["default"];
+    public readonly List<string> controllerNames;
 
     /// <summary>Device key per <see cref="ControlManager.eControlButton"/>; a button past the end has no key.</summary>
-    public List<KeyCode> mapping =
-    [
-        KeyCode.Space, KeyCode.Escape, KeyCode.LeftArrow, KeyCode.RightArrow, KeyCode.UpArrow,
-        KeyCode.DownArrow, KeyCode.LeftControl, KeyCode.RightControl, KeyCode.Escape,
-    ];
+    public readonly List<KeyCode> mapping;
+
+    // Each profile owns its lists: rows written from one shared key map must not rebind together.
+    public IControlProfile(string name, IEnumerable<string> controllerNames, IEnumerable<KeyCode> mapping)
+    {
+        this.name = name;
+        this.controllerNames = [.. controllerNames];
+        this.mapping = [.. mapping];
+    }
 
     /// <summary>Television remotes, which the Android TV detection never picks.</summary>
-    public bool IsRemote => GetType().Name.Contains("Remote", StringComparison.Ordinal);
+    public bool IsRemote => name.Contains("Remote", StringComparison.Ordinal);
 
     /// <summary>The key mapped to <paramref name="button"/>, or null when the profile has none.</summary>
     public KeyCode? KeyFor(ControlManager.eControlButton button)
@@ -27,4 +34,7 @@ public class IControlProfile
         int index = (int)button;
         return index >= 0 && index < mapping.Count ? mapping[index] : null;
     }
+
+    // Names the profile in assertion messages and the debugger.
+    public override string ToString() => name;
 }

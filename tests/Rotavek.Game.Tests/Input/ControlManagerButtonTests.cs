@@ -30,6 +30,22 @@ public class ControlManagerButtonTests
     }
 
     [Fact]
+    public void KeyboardButtons_FollowTheKeyboardProfile_WhateverProfileIsCurrent()
+    {
+        using var f = new ControlFixture();
+        f.Plug("Gamepad"); // its LEFT is shoulder button 4
+        f.Press(KeyCode.LeftArrow);
+        f.Frame();
+        Assert.False(GetButton(eControlButton.LEFT, false));
+        Assert.True(GetKeyboardButton(eControlButton.LEFT));
+        Assert.True(GetKeyboardButtonDown(eControlButton.LEFT));
+        Assert.False(GetKeyboardButton(eControlButton.RIGHT));
+        f.Frame();
+        Assert.True(GetKeyboardButton(eControlButton.LEFT));
+        Assert.False(GetKeyboardButtonDown(eControlButton.LEFT));
+    }
+
+    [Fact]
     public void TwoHeldKeys_ReportTheOneThatIsNotTheLastKey()
     {
         using var f = new ControlFixture();

@@ -14,7 +14,7 @@ public class ControlManagerProfileTests
             ["PAndroidTVRemote", "PNexusPlayerGamepad", "PNexusPlayerRemote", "PMogaProAndroid", "PAndroidTVGamepad",
              "PGenericAndroidGamepad", "PNVidiaShieldController", "PPlayStation3Android", "PSamsungGP20",
              "PPlayStation4Android", "PXbox360Android"],
-            profiles.Select(p => p.GetType().Name));
+            profiles.Select(p => p.name));
     }
 
     [Theory]
@@ -25,7 +25,7 @@ public class ControlManagerProfileTests
         currentProfile = profiles[index];
         f.Axis(InputAxis.H1, -0.9f);
         f.Frame();
-        bool stickCounts = currentProfile is not PAndroidTVGamepad; // its LEFT is a shoulder button
+        bool stickCounts = currentProfile.name != "PAndroidTVGamepad"; // its LEFT is a shoulder button
         Assert.Equal(stickCounts, GetButton(eControlButton.LEFT, true));
         Assert.False(GetButton(eControlButton.LEFT, false));
         Assert.False(GetButton(eControlButton.RIGHT, true));
@@ -53,11 +53,37 @@ public class ControlManagerProfileTests
     public void GetButton_WithoutMappingEntry_IsNeverHeld()
     {
         using var f = new ControlFixture();
-        currentProfile = new PAmazonRemote();
+        currentProfile = ControlProfiles.Named("PAmazonRemote");
         f.Press(KeyCode.Escape);
         f.Frame();
         Assert.True(GetButton(eControlButton.BACK, false));
         Assert.False(GetButton(eControlButton.BACK2, true));
+    }
+
+    [Fact]
+    public void Rebinding_OneProfile_LeavesTheProfilesWrittenFromTheSameKeysAlone()
+    {
+        using var f = new ControlFixture();
+        string[] sameKeys =
+        [
+            "PGenericAndroidGamepad", "PNVidiaShieldController", "PPlayStation3Android", "PSamsungGP20",
+            "PPlayStation4Android", "PXbox360Android", "PUSBWirelessGamepad",
+        ];
+        IControlProfile moga = ControlProfiles.Named("PMogaProAndroid");
+        f.Press(KeyCode.JoystickButton7);
+        f.Frame();
+        using (new Rebinding(moga, eControlButton.OK, KeyCode.JoystickButton7))
+        {
+            currentProfile = moga;
+            Assert.True(GetButton(eControlButton.OK, false));
+            foreach (string name in sameKeys)
+            {
+                currentProfile = ControlProfiles.Named(name);
+                Assert.Equal(KeyCode.JoystickButton2, currentProfile.KeyFor(eControlButton.OK));
+                Assert.False(GetButton(eControlButton.OK, false));
+            }
+        }
+        Assert.Equal(KeyCode.JoystickButton2, moga.KeyFor(eControlButton.OK));
     }
 
     [Theory]
@@ -79,7 +105,7 @@ public class ControlManagerProfileTests
         using var f = new ControlFixture(platform);
         f.Plug(joystick);
         Assert.Equal(expected != null, IsControllerConnected);
-        Assert.Equal(expected ?? "PAndroidTVRemote", currentProfile.GetType().Name);
+        Assert.Equal(expected ?? "PAndroidTVRemote", currentProfile.name);
         Assert.Equal(expected != null ? [true] : [], f.connections);
     }
 
@@ -88,9 +114,9 @@ public class ControlManagerProfileTests
     {
         using var f = new ControlFixture(DevicePlatform.Android);
         f.Plug("Some Unknown Pad", "Moga Pro HID", "Microsoft X-Box 360 pad");
-        Assert.IsType<PMogaProAndroid>(currentProfile);
+        Assert.Equal("PMogaProAndroid", currentProfile.name);
         f.Plug("Sony Computer Entertainment Wireless Controller");
-        Assert.IsType<PPlayStation4Android>(currentProfile);
+        Assert.Equal("PPlayStation4Android", currentProfile.name);
         Assert.Equal([true], f.connections);
         f.Plug("Some Unknown Pad");
         Assert.Equal([true, false], f.connections);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Rotavek.Engine;
+using Rotavek.Game.Tests.Input;
 
 namespace Rotavek.Game.Tests.MissionRuntime;
 
@@ -55,5 +56,30 @@ public class SteeringTests
         Assert.Equal(1f, scene.gm.xF);
         scene.host.RunFrame();
         Assert.Equal(0f, scene.gm.xF);
+    }
+
+    [Theory]
+    [InlineData(GameManager.cMode.Hold)]
+    [InlineData(GameManager.cMode.Tap)]
+    public void KeyboardSteering_AnswersTheKeyTheKeyboardProfileBindsToLeft(GameManager.cMode style)
+    {
+        using var scene = new MissionScene().Start();
+        scene.gm.control = style;
+        scene.Play();
+        using (new Rebinding(ControlProfiles.Keyboard, ControlManager.eControlButton.LEFT, KeyCode.A))
+        {
+            scene.Press(KeyCode.LeftArrow);
+            scene.host.RunFrame();
+            Assert.Equal(0f, scene.gm.xF);
+            scene.Release(KeyCode.LeftArrow);
+            scene.Press(KeyCode.A);
+            scene.host.RunFrame();
+            Assert.Equal(1f, scene.gm.xF);
+            scene.Release(KeyCode.A);
+            scene.host.RunFrame();
+        }
+        scene.Press(KeyCode.LeftArrow);
+        scene.host.RunFrame();
+        Assert.Equal(1f, scene.gm.xF);
     }
 }
