@@ -38,28 +38,31 @@ public partial class CGame : Behaviour
         max = 3,
     }
 
+    // The one class-wide reference: the current scene's root. Everything else a scene shares
+    // hangs from it, so a new scene's root replaces all of it at once.
     static RunReference<CGame> s_instance;
-    static RunReference<PopupLayer> s_popupLayer;
-    static RunReference<MenuLayer> s_menuLayer;
-    static RunReference<GameManager> s_gameManager;
-    static RunReference<CameraManager> s_cameraManager;
-    static RunReference<CameraManager1> s_cameraManager1;
+
+    PopupLayer? _popupLayer;
+    MenuLayer? _menuLayer;
+    GameManager? _gameManager;
+    CameraManager? _cameraManager;
+    CameraManager1? _cameraManager1;
 
     /// <summary>The current scene's root; null while no scene root exists.</summary>
     public static CGame? Instance => s_instance.Value;
 
-    public static PopupLayer? popupLayer => s_popupLayer.Value;
+    public static PopupLayer? popupLayer => Live(Instance?._popupLayer);
 
-    public static MenuLayer? menuLayer => s_menuLayer.Value;
+    public static MenuLayer? menuLayer => Live(Instance?._menuLayer);
 
-    /// <summary>The mission controller of the last scene that had one, while it lives.</summary>
-    public static GameManager? gameManager => s_gameManager.Value;
+    /// <summary>The current scene's mission controller; null in the menu.</summary>
+    public static GameManager? gameManager => Live(Instance?._gameManager);
 
-    /// <summary>The mission chase camera on the mission controller's object, while it lives.</summary>
-    public static CameraManager? cameraManager => s_cameraManager.Value;
+    /// <summary>The mission chase camera on the mission controller's object.</summary>
+    public static CameraManager? cameraManager => Live(Instance?._cameraManager);
 
-    /// <summary>The tutorial chase camera on the mission controller's object, while it lives.</summary>
-    public static CameraManager1? cameraManager1 => s_cameraManager1.Value;
+    /// <summary>The tutorial chase camera on the mission controller's object.</summary>
+    public static CameraManager1? cameraManager1 => Live(Instance?._cameraManager1);
 
     public GameObject? p_popupLayer;
     public GameObject? p_menuLayer;
@@ -95,9 +98,9 @@ public partial class CGame : Behaviour
         if (controller != null && controller.transform.parent == null)
         {
             IsMultiTouchEnabled = true;
-            s_gameManager.Value = controller.GetComponent<GameManager>();
-            s_cameraManager.Value = controller.GetComponent<CameraManager>();
-            s_cameraManager1.Value = controller.GetComponent<CameraManager1>();
+            _gameManager = controller.GetComponent<GameManager>();
+            _cameraManager = controller.GetComponent<CameraManager>();
+            _cameraManager1 = controller.GetComponent<CameraManager1>();
             gameManager?.Init();
         }
         ControlManager.ControlManagerUpdateInput = false;
@@ -153,10 +156,12 @@ public partial class CGame : Behaviour
 
     void InitLayers()
     {
-        s_popupLayer.Value = CreateLayer<PopupLayer>(p_popupLayer);
-        popupLayer?.Init();
-        s_menuLayer.Value = CreateLayer<MenuLayer>(p_menuLayer);
+        _popupLayer = CreateLayer<PopupLayer>(p_popupLayer);
+        _popupLayer?.Init();
+        _menuLayer = CreateLayer<MenuLayer>(p_menuLayer);
     }
+
+    static T? Live<T>(T? obj) where T : EngineObject => obj ? obj : null;
 
     static T? CreateLayer<T>(GameObject? template) where T : Component
     {
