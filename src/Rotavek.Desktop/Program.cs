@@ -1,7 +1,8 @@
+using Rotavek;
 using Rotavek.Desktop;
 using Rotavek.Engine;
 
-CommandLine.Result parsed = CommandLine.Parse(args);
+CommandLine.Result parsed = CommandLine.Parse(args, GameHostSetup.description);
 if (parsed.options == null)
 {
     (parsed.exitCode == 0 ? Console.Out : Console.Error).Write(parsed.output);

@@ -25,7 +25,7 @@ public static class GameBootstrap
         GameTemplates.RegisterAll();
         Physics.IgnoreLayerCollision(HelicopterFittings.Layer, SoldierFittings.Layer);
         SceneRegistry.Clear();
-        for (int i = 0; i <= CommandLine.MaxSceneIndex; i++)
+        for (int i = 0; i < GameHostSetup.SceneCount; i++)
             SceneRegistry.Register(i, SceneFile(i));
     }
 

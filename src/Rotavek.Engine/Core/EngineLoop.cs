@@ -5,7 +5,7 @@ namespace Rotavek.Engine;
 /// FixedUpdate, the systems' physics step and its messages, WaitForFixedUpdate sequences);
 /// pending Starts; Update; timed sequences and delayed calls; LateUpdate; systems after
 /// LateUpdate; rendering; WaitForEndOfFrame sequences, deferred destroys, the pending scene
-/// load; systems' end of frame.
+/// load; systems' end of frame. At each of these steps the systems run in <see cref="SystemOrder"/>.
 /// </summary>
 public static class EngineLoop
 {

@@ -2,7 +2,8 @@ namespace Rotavek.Engine;
 
 /// <summary>
 /// A subsystem plugged into the frame loop (input, physics, audio, rendering).
-/// Each hook runs at its fixed place in the frame; every hook defaults to doing nothing.
+/// Each hook runs at its fixed place in the frame, the systems in <see cref="SystemOrder"/>;
+/// every hook defaults to doing nothing.
 /// </summary>
 public interface IEngineSystem
 {

@@ -14,7 +14,7 @@ public sealed partial class Runtime
     internal System.Random random = new(0);
     internal readonly CoroutineScheduler coroutines;
     internal readonly InvokeScheduler invokes;
-    // Copied on change, so the frame walks it without a copy and a system may add another mid-frame.
+    // In SystemOrder. Copied on change, so the frame walks it without a copy and a system may add another mid-frame.
     IEngineSystem[] _systems = Array.Empty<IEngineSystem>();
     readonly BehaviourList _behaviours = new();
     readonly List<Behaviour> _pendingStart = new();
@@ -56,20 +56,34 @@ public sealed partial class Runtime
         return null;
     }
 
+    /// <summary>Plugs a system into the run at its place in <see cref="SystemOrder"/>; a run holds one of each kind.</summary>
     public void AddSystem(IEngineSystem system)
     {
         if (Array.IndexOf(_systems, system) < 0)
-            _systems = [.. _systems, system];
+            Join(system);
     }
 
+    /// <summary>The run's system of this kind, made and plugged in at its place on first use.</summary>
     public T GetOrAddSystem<T>() where T : class, IEngineSystem, new()
     {
         T? found = GetSystem<T>();
         if (found != null)
             return found;
         var made = new T();
-        _systems = [.. _systems, made];
+        Join(made);
         return made;
+    }
+
+    void Join(IEngineSystem system)
+    {
+        Type kind = system.GetType();
+        if (_systems.Any(s => s.GetType() == kind))
+            throw new InvalidOperationException($"The run already has a {kind.Name}; a run holds one system of each kind.");
+        int rank = SystemOrder.RankOf(system);
+        int at = _systems.Length;
+        while (at > 0 && SystemOrder.RankOf(_systems[at - 1]) > rank)
+            at--;
+        _systems = [.. _systems[..at], system, .. _systems[at..]];
     }
 
     public void RemoveSystem(IEngineSystem system) => _systems = _systems.Where(s => s != system).ToArray();
@@ -278,7 +292,7 @@ public sealed partial class Runtime
                 b.SendLateUpdate();
     }
 
-    /// <summary>The plugged-in systems in the order they were added; the array is replaced, never changed.</summary>
+    /// <summary>The plugged-in systems in <see cref="SystemOrder"/>; the array is replaced, never changed.</summary>
     internal IEngineSystem[] systems => _systems;
 
     /// <summary>Sends a message to every awake behaviour of the loaded scenes (focus, pause, quit).</summary>

@@ -14,7 +14,7 @@ public sealed class Scene
 
     public string name { get; }
 
-    /// <summary>Build index (0 menu, 1 tutorial, 2..26 missions), or -1 for a scene not in the registry.</summary>
+    /// <summary>Build index in the scene registry, or -1 for a scene not in the registry.</summary>
     public int buildIndex { get; }
 
     /// <summary>The file the scene was loaded from, if any.</summary>

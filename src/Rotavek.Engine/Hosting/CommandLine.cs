@@ -3,115 +3,129 @@ using System.CommandLine.Parsing;
 
 namespace Rotavek.Engine;
 
-/// <summary>The game's command line. Parse answers options, or an exit code with the text to print.</summary>
+/// <summary>
+/// The command line of a run. Parse answers options, or an exit code with the text to print. The
+/// game's description supplies what only the game knows: its name, its scenes, its device kinds.
+/// </summary>
 public static class CommandLine
 {
-    public const int MaxSceneIndex = 26;
-
     public sealed record Result(HostOptions? options, int exitCode, string output);
 
-    static readonly Option<int?> s_scene = new("--scene") { Description = "Start in the scene with this build index (0 menu, 1 tutorial, 2..26 missions)." };
-    static readonly Option<string?> s_sceneFile = new("--scene-file") { Description = "Start in this scene file." };
-    static readonly Option<string?> s_dataDir = new("--data-dir") { Description = "Keep settings, logs and crash reports in this folder." };
-    static readonly Option<bool> s_headless = new("--headless") { Description = "Run without a window at a fixed frame length." };
-    static readonly Option<int?> s_frames = new("--frames") { Description = "Stop after N frames." };
-    static readonly Option<double?> s_seconds = new("--seconds") { Description = "Stop after S real seconds." };
-    static readonly Option<string?> s_screenshot = new("--screenshot") { Description = "Save a PNG of the last frame at PATH before exit." };
-    static readonly Option<bool> s_report = new("--report") { Description = "Print one JSON line with the run's figures at exit." };
-    static readonly Option<int> s_width = new("--width") { Description = "Window width in pixels.", DefaultValueFactory = _ => 1280 };
-    static readonly Option<int> s_height = new("--height") { Description = "Window height in pixels.", DefaultValueFactory = _ => 720 };
-    static readonly Option<bool> s_fullscreen = new("--fullscreen") { Description = "Start in a borderless full-screen window." };
-    static readonly Option<int> s_randomStart = new("--seed") { Description = "Start value of the random source (default 0)." };
-    static readonly Option<string> s_platform = new("--platform") { Description = "Device rules to play by: desktop, android or android-tv.", DefaultValueFactory = _ => "desktop" };
-    static readonly Option<string> s_logLevel = new("--log-level") { Description = "Lowest level to log: log, warning or error.", DefaultValueFactory = _ => "log" };
-    static readonly Option<string?> s_inputScript = new("--input-script") { Description = "Replay a recorded input timeline from FILE." };
-
-    static RootCommand Build()
+    // Made for each parse: the checks of --scene and --platform come from the description.
+    sealed class Flags
     {
-        s_platform.AcceptOnlyFromAmong("desktop", "android", "android-tv");
-        s_logLevel.AcceptOnlyFromAmong("log", "warning", "error");
-        var root = new RootCommand("Rotavek: fly the rescue helicopter through the jungle war.")
+        public readonly Option<int?> scene;
+        public readonly Option<string?> sceneFile = new("--scene-file") { Description = "Start in this scene file." };
+        public readonly Option<string?> dataDir = new("--data-dir") { Description = "Keep settings, logs and crash reports in this folder." };
+        public readonly Option<bool> headless = new("--headless") { Description = "Run without a window at a fixed frame length." };
+        public readonly Option<int?> frames = new("--frames") { Description = "Stop after N frames." };
+        public readonly Option<double?> seconds = new("--seconds") { Description = "Stop after S real seconds." };
+        public readonly Option<string?> screenshot = new("--screenshot") { Description = "Save a PNG of the last frame at PATH before exit." };
+        public readonly Option<bool> report = new("--report") { Description = "Print one JSON line with the run's figures at exit." };
+        public readonly Option<int> width = new("--width") { Description = "Window width in pixels.", DefaultValueFactory = _ => 1280 };
+        public readonly Option<int> height = new("--height") { Description = "Window height in pixels.", DefaultValueFactory = _ => 720 };
+        public readonly Option<bool> fullscreen = new("--fullscreen") { Description = "Start in a borderless full-screen window." };
+        public readonly Option<int> randomStart = new("--seed") { Description = "Start value of the random source (default 0)." };
+        public readonly Option<string> platform;
+        public readonly Option<string> logLevel = new("--log-level") { Description = "Lowest level to log: log, warning or error.", DefaultValueFactory = _ => "log" };
+        public readonly Option<string?> inputScript = new("--input-script") { Description = "Replay a recorded input timeline from FILE." };
+        public readonly RootCommand root;
+
+        public Flags(GameDescription game)
         {
-            s_scene, s_sceneFile, s_dataDir, s_headless, s_frames, s_seconds, s_screenshot, s_report,
-            s_width, s_height, s_fullscreen, s_randomStart, s_platform, s_logLevel, s_inputScript,
-        };
-        return root;
+            ArgumentOutOfRangeException.ThrowIfLessThan(game.sceneCount, 1, nameof(game.sceneCount));
+            if (game.platforms.Count == 0)
+                throw new ArgumentException("A game plays by at least one device kind.", nameof(game));
+            scene = new("--scene") { Description = $"Start in the scene with this build index ({game.sceneIndices})." };
+            platform = new("--platform")
+            {
+                Description = $"Device rules to play by: {Alternatives(game.platforms)}.",
+                DefaultValueFactory = _ => game.platforms[0],
+            };
+            platform.AcceptOnlyFromAmong([.. game.platforms]);
+            logLevel.AcceptOnlyFromAmong("log", "warning", "error");
+            root = new RootCommand(game.summary)
+            {
+                scene, sceneFile, dataDir, headless, frames, seconds, screenshot, report,
+                width, height, fullscreen, randomStart, platform, logLevel, inputScript,
+            };
+        }
     }
 
-    public static Result Parse(string[] args)
+    public static Result Parse(string[] args, GameDescription game)
     {
-        RootCommand root = Build();
+        var flags = new Flags(game);
         if (args.Contains("--version"))
-            return new Result(null, 0, $"rotavek {Application.version}{Environment.NewLine}");
+            return new Result(null, 0, $"{game.name} {Application.version}{Environment.NewLine}");
         if (args.Any(a => a is "--help" or "-h" or "-?"))
-            return new Result(null, 0, Usage(root));
-        ParseResult parsed = root.Parse(args);
-        var output = new StringWriter();
-        if (parsed.Errors.Count > 0)
-        {
-            foreach (ParseError error in parsed.Errors)
-                output.WriteLine(error.Message);
-            output.WriteLine();
-            output.Write(Usage(root));
-            return new Result(null, 2, output.ToString());
-        }
-
-        var problems = new List<string>();
-        int? scene = parsed.GetValue(s_scene);
-        if (scene is < 0 or > MaxSceneIndex)
-            problems.Add($"--scene must be a build index from 0 to {MaxSceneIndex}; {scene} is not one.");
-        if (scene != null && parsed.GetValue(s_sceneFile) != null)
-            problems.Add("--scene and --scene-file cannot be used together.");
-        if (parsed.GetValue(s_frames) is <= 0)
-            problems.Add("--frames must be at least 1.");
-        if (parsed.GetValue(s_seconds) is { } s && (s <= 0 || !double.IsFinite(s)))
-            problems.Add("--seconds must be a positive number.");
-        if (parsed.GetValue(s_width) is < 320 or > 16384 || parsed.GetValue(s_height) is < 240 or > 16384)
-            problems.Add("--width and --height must be window sizes from 320x240 up.");
+            return new Result(null, 0, Usage(game, flags.root));
+        ParseResult parsed = flags.root.Parse(args);
+        var problems = parsed.Errors.Select(e => e.Message).ToList();
+        if (problems.Count == 0)
+            problems = Check(parsed, flags, game);
         if (problems.Count > 0)
         {
+            var output = new StringWriter();
             foreach (string p in problems)
                 output.WriteLine(p);
             output.WriteLine();
-            output.Write(Usage(root));
+            output.Write(Usage(game, flags.root));
             return new Result(null, 2, output.ToString());
         }
 
         var options = new HostOptions
         {
-            scene = scene,
-            sceneFile = parsed.GetValue(s_sceneFile),
-            dataDir = parsed.GetValue(s_dataDir),
-            headless = parsed.GetValue(s_headless),
-            frames = parsed.GetValue(s_frames),
-            seconds = parsed.GetValue(s_seconds),
-            screenshot = parsed.GetValue(s_screenshot),
-            report = parsed.GetValue(s_report),
-            width = parsed.GetValue(s_width),
-            height = parsed.GetValue(s_height),
-            fullscreen = parsed.GetValue(s_fullscreen),
-            randomStart = parsed.GetValue(s_randomStart),
-            platform = parsed.GetValue(s_platform) switch
-            {
-                "android" => DevicePlatform.Android,
-                "android-tv" => DevicePlatform.AndroidTV,
-                _ => DevicePlatform.Desktop,
-            },
-            logLevel = parsed.GetValue(s_logLevel) switch
+            scene = parsed.GetValue(flags.scene),
+            sceneFile = parsed.GetValue(flags.sceneFile),
+            dataDir = parsed.GetValue(flags.dataDir),
+            headless = parsed.GetValue(flags.headless),
+            frames = parsed.GetValue(flags.frames),
+            seconds = parsed.GetValue(flags.seconds),
+            screenshot = parsed.GetValue(flags.screenshot),
+            report = parsed.GetValue(flags.report),
+            width = parsed.GetValue(flags.width),
+            height = parsed.GetValue(flags.height),
+            fullscreen = parsed.GetValue(flags.fullscreen),
+            randomStart = parsed.GetValue(flags.randomStart),
+            platform = parsed.GetValue(flags.platform),
+            logLevel = parsed.GetValue(flags.logLevel) switch
             {
                 "warning" => LogLevel.Warning,
                 "error" => LogLevel.Error,
                 _ => LogLevel.Info,
             },
-            inputScript = parsed.GetValue(s_inputScript),
+            inputScript = parsed.GetValue(flags.inputScript),
         };
         return new Result(options, 0, "");
     }
 
-    static string Usage(RootCommand root)
+    /// <summary>The problems the parser cannot see: ranges and flags that exclude each other.</summary>
+    static List<string> Check(ParseResult parsed, Flags flags, GameDescription game)
+    {
+        var problems = new List<string>();
+        int last = game.sceneCount - 1;
+        int? scene = parsed.GetValue(flags.scene);
+        if (scene < 0 || scene > last)
+            problems.Add($"--scene must be a build index from 0 to {last}; {scene} is not one.");
+        if (scene != null && parsed.GetValue(flags.sceneFile) != null)
+            problems.Add("--scene and --scene-file cannot be used together.");
+        if (parsed.GetValue(flags.frames) is <= 0)
+            problems.Add("--frames must be at least 1.");
+        if (parsed.GetValue(flags.seconds) is { } s && (s <= 0 || !double.IsFinite(s)))
+            problems.Add("--seconds must be a positive number.");
+        if (parsed.GetValue(flags.width) is < 320 or > 16384 || parsed.GetValue(flags.height) is < 240 or > 16384)
+            problems.Add("--width and --height must be window sizes from 320x240 up.");
+        return problems;
+    }
+
+    /// <summary>"a", "a or b", "a, b or c".</summary>
+    static string Alternatives(IReadOnlyList<string> names) =>
+        names.Count == 1 ? names[0] : $"{string.Join(", ", names.Take(names.Count - 1))} or {names[^1]}";
+
+    static string Usage(GameDescription game, RootCommand root)
     {
         var text = new StringWriter();
-        text.WriteLine("Usage: rotavek [options]");
+        text.WriteLine($"Usage: {game.name} [options]");
         text.WriteLine();
         text.WriteLine(root.Description);
         text.WriteLine();

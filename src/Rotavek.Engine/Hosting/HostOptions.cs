@@ -3,7 +3,7 @@ namespace Rotavek.Engine;
 /// <summary>How a run is started: what the command line asked for.</summary>
 public sealed record HostOptions
 {
-    /// <summary>Build index of the first scene (0 menu, 1 tutorial, 2..26 missions).</summary>
+    /// <summary>Build index of the first scene, from the game's scene registry.</summary>
     public int? scene { get; init; }
 
     /// <summary>A scene file to start in instead of a build index.</summary>
@@ -31,7 +31,9 @@ public sealed record HostOptions
     /// <summary>Start value of the run's random source.</summary>
     public int randomStart { get; init; }
 
-    public DevicePlatform platform { get; init; } = DevicePlatform.Desktop;
+    /// <summary>The device kind to play by, by the game's name for it; null plays the game's default kind.</summary>
+    public string? platform { get; init; }
+
     public LogLevel logLevel { get; init; } = LogLevel.Info;
 
     /// <summary>A recorded input timeline to replay.</summary>

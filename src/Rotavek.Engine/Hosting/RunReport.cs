@@ -5,7 +5,7 @@ namespace Rotavek.Engine;
 
 /// <summary>
 /// The one JSON line --report prints at exit: frames, seconds and frames per second, plus
-/// fields that game code adds (the mission's state and counters).
+/// fields that game code adds (its own state and counters).
 /// </summary>
 public static class RunReport
 {

@@ -9,7 +9,7 @@ namespace Rotavek.Engine;
 /// transforms to the bodies, applies the forces added since the last step, steps Jitter, writes
 /// the poses back, applies drag and sends the collision and trigger messages. Jitter solves in
 /// its deterministic mode, so a run gives the same poses bit for bit from the same inputs. A
-/// world of a few tens of moving bodies (a mission) steps on the calling thread, where handing
+/// world of a few tens of moving bodies (a level) steps on the calling thread, where handing
 /// work to Jitter's spinning workers costs several times the work itself; a crowded one spreads
 /// over the workers.
 /// </summary>

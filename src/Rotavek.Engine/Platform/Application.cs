@@ -1,18 +1,13 @@
 namespace Rotavek.Engine;
 
-/// <summary>The kind of device the game believes it runs on (chosen with --platform).</summary>
-public enum DevicePlatform
-{
-    Desktop,
-    Android,
-    AndroidTV,
-}
-
 /// <summary>Process-wide facts about the running application.</summary>
 public static class Application
 {
-    /// <summary>The device kind; the desktop build plays the others for testing their rules.</summary>
-    public static DevicePlatform platform { get; set; } = DevicePlatform.Desktop;
+    /// <summary>
+    /// The device kind the run plays by (--platform), by the game's name for it; null is the
+    /// game's default kind. The engine only carries it: what a kind means is the game's to say.
+    /// </summary>
+    public static string? platform { get; set; }
 
     /// <summary>The game's version, from the assembly.</summary>
     public static string version { get; } =

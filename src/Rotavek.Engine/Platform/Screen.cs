@@ -9,7 +9,7 @@ public static class Screen
     /// <summary>Height in pixels.</summary>
     public static int height { get; internal set; } = 720;
 
-    /// <summary>True while the display is kept from dimming (set for missions, cleared for the menu).</summary>
+    /// <summary>True while the display is kept from dimming (a game sets it while it is being played).</summary>
     public static bool neverSleep { get; set; }
 
     /// <summary>Hosts report the window size here.</summary>

@@ -13,7 +13,7 @@ public static class PlatformChecker
         ANDROID_TV = 3,
     }
 
-    /// <summary>The device kind chosen with --platform; the desktop counts as the editor.</summary>
+    /// <summary>The device kind chosen with --platform; the desktop (also when none is chosen) counts as the editor.</summary>
     public static PlatformTypes PlatformType => Application.platform switch
     {
         DevicePlatform.Android => PlatformTypes.ANDROID,

@@ -4,47 +4,74 @@ namespace Rotavek.Engine.Tests.Hosting;
 
 public class CommandLineTests
 {
+    // A made-up game: every game word in the usage and every check of --scene and --platform must come from here.
+    static readonly GameDescription s_game = new()
+    {
+        name = "demo",
+        summary = "Demo: a game that only the tests play.",
+        sceneCount = 4,
+        sceneIndices = "0 start, 1..3 levels",
+        platforms = ["pc", "handheld", "console"],
+    };
+
+    static CommandLine.Result Parse(params string[] args) => CommandLine.Parse(args, s_game);
+
     [Theory]
     [InlineData("--bogus")]
-    [InlineData("--scene", "27")]
+    [InlineData("--scene", "4")]
     [InlineData("--scene", "-1")]
     [InlineData("--scene", "two")]
     [InlineData("--frames", "0")]
     [InlineData("--seconds", "-3")]
-    [InlineData("--platform", "ios")]
+    [InlineData("--platform", "desktop")]
     [InlineData("--log-level", "loud")]
     [InlineData("--width", "10")]
     [InlineData("--scene", "2", "--scene-file", "x.json")]
     public void BadFlagOrValue_ExitsTwoWithUsage(params string[] args)
     {
-        CommandLine.Result r = CommandLine.Parse(args);
+        CommandLine.Result r = Parse(args);
         Assert.Null(r.options);
         Assert.Equal(2, r.exitCode);
-        Assert.Contains("Usage: rotavek", r.output);
+        Assert.Contains("Usage: demo [options]", r.output);
     }
 
-    [Theory]
-    [InlineData("--help")]
-    [InlineData("--version")]
-    public void HelpAndVersion_ExitZeroWithText(string flag)
+    [Fact]
+    public void SceneOutOfRange_NamesTheRegisteredRange()
     {
-        CommandLine.Result r = CommandLine.Parse(new[] { flag });
+        Assert.StartsWith("--scene must be a build index from 0 to 3; 4 is not one.", Parse("--scene", "4").output);
+        Assert.Equal(3, Parse("--scene", "3").options!.scene);
+    }
+
+    [Fact]
+    public void Help_PrintsTheGamesOwnWords()
+    {
+        CommandLine.Result r = Parse("--help");
         Assert.Equal(0, r.exitCode);
         Assert.Null(r.options);
-        Assert.Contains(flag == "--help" ? "--input-script" : Application.version, r.output);
+        string[] lines = r.output.Split(Environment.NewLine);
+        Assert.Equal(["Usage: demo [options]", "", "Demo: a game that only the tests play."], lines[..3]);
+        Assert.Contains("  --scene          Start in the scene with this build index (0 start, 1..3 levels).", lines);
+        Assert.Contains("  --platform       Device rules to play by: pc, handheld or console.", lines);
+        Assert.Contains(lines, l => l.StartsWith("  --input-script "));
+    }
+
+    [Fact]
+    public void Version_IsTheGamesNameAndTheVersion()
+    {
+        CommandLine.Result r = Parse("--version");
+        Assert.Equal(0, r.exitCode);
+        Assert.Equal($"demo {Application.version}{Environment.NewLine}", r.output);
     }
 
     [Fact]
     public void EveryFlag_ReachesTheOptions()
     {
-        CommandLine.Result r = CommandLine.Parse(new[]
-        {
-            "--scene", "26", "--data-dir", "d", "--headless", "--frames", "10", "--seconds", "2.5",
+        CommandLine.Result r = Parse(
+            "--scene", "3", "--data-dir", "d", "--headless", "--frames", "10", "--seconds", "2.5",
             "--screenshot", "s.png", "--report", "--width", "800", "--height", "600", "--fullscreen",
-            "--seed", "42", "--platform", "android-tv", "--log-level", "warning", "--input-script", "f.input",
-        });
+            "--seed", "42", "--platform", "console", "--log-level", "warning", "--input-script", "f.input");
         HostOptions o = r.options!;
-        Assert.Equal(26, o.scene);
+        Assert.Equal(3, o.scene);
         Assert.Equal("d", o.dataDir);
         Assert.True(o.headless && o.report && o.fullscreen);
         Assert.Equal(10, o.frames);
@@ -52,19 +79,19 @@ public class CommandLineTests
         Assert.Equal("s.png", o.screenshot);
         Assert.Equal((800, 600), (o.width, o.height));
         Assert.Equal(42, o.randomStart);
-        Assert.Equal(DevicePlatform.AndroidTV, o.platform);
+        Assert.Equal("console", o.platform);
         Assert.Equal(LogLevel.Warning, o.logLevel);
         Assert.Equal("f.input", o.inputScript);
     }
 
     [Fact]
-    public void NoFlags_StartInTheMenuOnTheDesktop()
+    public void NoFlags_StartInTheDefaultSceneOnTheFirstDeviceKind()
     {
-        HostOptions o = CommandLine.Parse(Array.Empty<string>()).options!;
+        HostOptions o = Parse().options!;
         Assert.Null(o.scene);
         Assert.Null(o.sceneFile);
         Assert.False(o.headless);
-        Assert.Equal(DevicePlatform.Desktop, o.platform);
+        Assert.Equal("pc", o.platform);
         Assert.Equal(0, o.randomStart);
         Assert.Equal((1280, 720), (o.width, o.height));
     }

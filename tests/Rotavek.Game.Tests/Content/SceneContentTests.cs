@@ -8,7 +8,7 @@ public class SceneContentTests
     public static TheoryData<int> BuildIndices()
     {
         var data = new TheoryData<int>();
-        for (int i = 0; i <= CommandLine.MaxSceneIndex; i++)
+        for (int i = 0; i < GameHostSetup.SceneCount; i++)
             data.Add(i);
         return data;
     }

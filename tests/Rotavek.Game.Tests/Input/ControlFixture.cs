@@ -11,7 +11,7 @@ sealed class ControlFixture : IDisposable
     public readonly List<eControlButton> pressed = new();
     public readonly List<bool> connections = new();
 
-    public ControlFixture(DevicePlatform platform = DevicePlatform.Desktop, bool listen = true)
+    public ControlFixture(string platform = DevicePlatform.Desktop, bool listen = true)
     {
         _host = new HeadlessHost(new HostOptions { headless = true, platform = platform });
         script = ScriptedRun.Input();

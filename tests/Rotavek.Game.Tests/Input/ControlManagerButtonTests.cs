@@ -157,7 +157,7 @@ public class ControlManagerButtonTests
     [InlineData(DevicePlatform.Android, 2)]
     [InlineData(DevicePlatform.AndroidTV, 2)]
     [InlineData(DevicePlatform.Desktop, 0)]
-    public void EscapeWithoutController_ReportsBackOncePerPressOnAndroid(DevicePlatform platform, int backReports)
+    public void EscapeWithoutController_ReportsBackOncePerPressOnAndroid(string platform, int backReports)
     {
         using var f = new ControlFixture(platform);
         for (int press = 0; press < 2; press++)

@@ -100,7 +100,7 @@ public class ControlManagerProfileTests
     [InlineData(DevicePlatform.Desktop, "USB WirelessGamepad ", null)] // defined but not registered
     [InlineData(DevicePlatform.Desktop, "Keyboard", null)]
     [InlineData(DevicePlatform.Desktop, "Moga Pro HID ", null)] // names must match exactly
-    public void DetectController_PicksTheProfileByName(DevicePlatform platform, string joystick, string? expected)
+    public void DetectController_PicksTheProfileByName(string platform, string joystick, string? expected)
     {
         using var f = new ControlFixture(platform);
         f.Plug(joystick);

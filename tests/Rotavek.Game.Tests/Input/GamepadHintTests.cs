@@ -10,7 +10,7 @@ public class GamepadHintTests
         public readonly GamepadHint hint;
         public readonly GameObject dismiss = new("dismiss");
 
-        public HintScene(DevicePlatform platform)
+        public HintScene(string platform)
         {
             host = new HeadlessHost(new HostOptions { headless = true, platform = platform });
             var canvas = new GameObject("GamepadCanvas");
@@ -30,7 +30,7 @@ public class GamepadHintTests
     [Theory]
     [InlineData(DevicePlatform.Desktop)]
     [InlineData(DevicePlatform.Android)]
-    public void OffTelevision_TheOverlayStaysOff(DevicePlatform platform)
+    public void OffTelevision_TheOverlayStaysOff(string platform)
     {
         using var s = new HintScene(platform);
         Assert.False(s.hint.gameObject.activeSelf);

@@ -1,0 +1,24 @@
+namespace Rotavek.Engine;
+
+/// <summary>
+/// What a game tells the host about itself before its command line is read: the name and the
+/// line that open the usage text, its scenes by build index and what those indices are, and the
+/// device kinds it can play by. The command line takes its checks and its words from here.
+/// </summary>
+public sealed class GameDescription
+{
+    /// <summary>The program's name, in the usage line and the --version answer.</summary>
+    public required string name { get; init; }
+
+    /// <summary>The line under the usage line: what the program is.</summary>
+    public required string summary { get; init; }
+
+    /// <summary>How many scenes the game has; --scene takes the build indices 0 to sceneCount - 1.</summary>
+    public required int sceneCount { get; init; }
+
+    /// <summary>What the build indices are, in the game's words; the usage shows it with --scene.</summary>
+    public required string sceneIndices { get; init; }
+
+    /// <summary>The device kinds --platform takes, by name; the first is the default.</summary>
+    public required IReadOnlyList<string> platforms { get; init; }
+}

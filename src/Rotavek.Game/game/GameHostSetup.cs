@@ -1,0 +1,22 @@
+using Rotavek.Engine;
+
+namespace Rotavek;
+
+/// <summary>
+/// What the game tells the host about itself: its name and line for the usage text, its scenes
+/// (the menu, the tutorial, then one per mission) and the device kinds it plays by.
+/// </summary>
+public static class GameHostSetup
+{
+    /// <summary>Build indices 0 to SceneCount - 1: 0 the menu, 1 the tutorial, then the missions in order.</summary>
+    public const int SceneCount = 2 + CGame.LEVELCOUNT;
+
+    public static GameDescription description { get; } = new()
+    {
+        name = "rotavek",
+        summary = "Rotavek: fly the rescue helicopter through the jungle war.",
+        sceneCount = SceneCount,
+        sceneIndices = $"0 menu, 1 tutorial, 2..{SceneCount - 1} missions",
+        platforms = DevicePlatform.All,
+    };
+}
