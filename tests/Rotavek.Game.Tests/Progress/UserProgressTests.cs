@@ -56,9 +56,10 @@ public class UserProgressTests : ProgressTest
     [InlineData(110f, -3f, 110f, false)]
     [InlineData(0f, float.NaN, 0f, false)]
     [InlineData(0f, float.PositiveInfinity, 0f, false)]
-    public void CompleteMission_StoresOnlyABetterTimeAndThenSaves(float stored, float time, float expected, bool saved)
+    public void CompleteMission_StoresOnlyABetterTimeAndThenWritesTheRecord(float stored, float time, float expected, bool saved)
     {
-        User.MissionTimes[5] = stored;
+        if (stored > 0)
+            User.CompleteMission(5, stored);
         PlayerPrefs.DeleteKey(User.SaveKey);
 
         User.CompleteMission(5, time);
@@ -107,23 +108,20 @@ public class UserProgressTests : ProgressTest
     [InlineData(26, 1f, Mission.eMedal.none)]
     public void GetMedal_UsesTheMissionTable(int level, float time, Mission.eMedal medal)
     {
-        if (level < User.MissionTimes.Count)
-            User.MissionTimes[level] = time;
+        User.CompleteMission(level, time);
         Assert.Equal(medal, User.GetMedal(level));
     }
 
     [Fact]
-    public void RegisterDogtag_SavesTheFirstOfAMissionAndKeepsTheNextInMemory()
+    public void RegisterDogtag_WritesTheRecordForEveryTagFound()
     {
         User.RegisterDogtag(4, 2);
-        Assert.Equal(["4,2"], StoredDogtags());
+        Assert.Equal(["4,2"], StoredList("DTD"));
 
         User.RegisterDogtag(4, 0);
-        Assert.Equal(["4,2"], StoredDogtags());
+        User.RegisterDogtag(0, 1);
+        Assert.Equal(["4,2,0", "0,1"], StoredList("DTD"));
         Assert.Equal(2, User.GetFoundDogtags(4));
-
-        User.Save();
-        Assert.Equal(["4,2,0"], StoredDogtags());
     }
 
     [Fact]
@@ -196,10 +194,8 @@ public class UserProgressTests : ProgressTest
         Assert.Equal(Enumerable.Repeat(0f, 27), User.MissionTimes);
         Assert.Empty(User.dogtagData);
         var stored = StoredRecord();
-        Assert.Empty(Assert.IsType<List<object?>>(stored["MT"]));
-        Assert.Equal("0", stored["AHT"]);
-        Assert.Equal("2", stored["QTY"]);
+        Assert.Empty(StoredList("MT"));
+        Assert.Equal("0", (string?)stored["AHT"]);
+        Assert.Equal("2", (string?)stored["QTY"]);
     }
-
-    static IEnumerable<object?> StoredDogtags() => Assert.IsType<List<object?>>(StoredRecord()["DTD"]);
 }
