@@ -1,3 +1,4 @@
+using System.Globalization;
 using Rotavek.Engine;
 
 namespace Rotavek.Game.Tests.Progress;
@@ -98,6 +99,36 @@ public class UserProgressTests : ProgressTest
         {
             Log.LineWritten -= OnLine;
         }
+    }
+
+    [Theory]
+    [InlineData(24, 24, 25, true, "Achievement rotavek_survivor: 100%")]
+    [InlineData(9, 7, 9, false, null)]
+    public void RecordMissionSuccess_RaisesTheCurrentLevelBeforeTheMedalsAreChecked_AndWritesTheRecord(int actLevel, int level, int expectedLevel, bool levelUp, string? survivor)
+    {
+        var lines = new List<string>();
+        void OnLine(LogLevel logLevel, string message) => lines.Add(message);
+        new GameObject("root").AddComponent<CGame>();
+        User.ActLevel = actLevel;
+        PlayerPrefs.DeleteKey(User.SaveKey);
+        Log.LineWritten += OnLine;
+        try
+        {
+            User.RecordMissionSuccess(level, 30f);
+        }
+        finally
+        {
+            Log.LineWritten -= OnLine;
+        }
+
+        Assert.Equal(survivor != null, lines.Contains("Achievement rotavek_survivor: 100%"));
+        // The gold medal of this completion is not counted yet.
+        Assert.Contains("Achievement rotavek_legend: 0%", lines);
+        Assert.Equal((expectedLevel, levelUp, 30f), (User.ActLevel, User.IsJustLevelUp, User.GetMissionTime(level)));
+        var stored = StoredRecord();
+        Assert.Equal(expectedLevel.ToString(CultureInfo.InvariantCulture), (string?)stored["AL"]);
+        Assert.Equal(levelUp ? "1" : "0", (string?)stored["IJL"]);
+        Assert.Equal("30", StoredList("MT").ElementAt(level));
     }
 
     [Theory]
