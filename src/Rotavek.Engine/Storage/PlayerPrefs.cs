@@ -63,8 +63,19 @@ public static class PlayerPrefs
     /// <summary>Removes every entry.</summary>
     public static void DeleteAll() => Store.DeleteAll();
 
+    /// <summary>
+    /// Raised first thing in <see cref="Save"/> and <see cref="Close"/> (scene changes, quit, the
+    /// crash handler), so an owner that keeps entries of its own in memory can set them before they
+    /// go to the disk. The auto-save of <see cref="Tick"/> does not raise it.
+    /// </summary>
+    public static event Action? Saving;
+
     /// <summary>Writes the changes to the disk now. Never throws: a refused write is logged as an error and retried by the next save.</summary>
-    public static void Save() => Store.Save();
+    public static void Save()
+    {
+        Saving?.Invoke();
+        Store.Save();
+    }
 
     /// <summary>
     /// Auto-save check; the host calls it once per frame with the real time in seconds. A change
@@ -75,6 +86,7 @@ public static class PlayerPrefs
     /// <summary>Saves pending changes and closes the store; the next use opens the file in <see cref="DataFolder.Path"/> again.</summary>
     public static void Close()
     {
+        Saving?.Invoke();
         s_store?.Save();
         s_store = null;
     }

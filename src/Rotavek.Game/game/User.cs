@@ -3,9 +3,9 @@ using Rotavek.Engine;
 namespace Rotavek;
 
 /// <summary>
-/// The player's progress and settings: one record for the whole process, loaded from the
-/// preference store on first use and written back as JSON text under "saveData" by
-/// <see cref="Save"/>. A few counters live in their own preference entries.
+/// The player's progress and settings as the game asks for them: the face of the run's
+/// <see cref="ProgressRecord"/>, held and written by <see cref="PlayerProgress"/>. A setting or
+/// level set here is written at once; a few counters live in their own preference entries.
 /// </summary>
 public static partial class User
 {
@@ -17,68 +17,48 @@ public static partial class User
         max = 3,
     }
 
+    public const string SaveKey = "saveData";
     public const string SavedSoldiersKey = "hr_saved_soldiers";
     public const string PickedUpSoldiersWithoutLandingKey = "hr_pickedup_soldiers_wl";
     public const string CongratPopupKey = "hr_user_get_congrat_poup";
     public const string TutorialPlayedKey = "TUTORIAL_PLAYED";
 
+    internal static PlayerProgress Progress => Runtime.Current.GetOrAddSystem<PlayerProgress>();
+
+    static ProgressRecord Record => Progress.record;
+
     /// <summary>The controller help overlay has been shown once.</summary>
-    public static bool firstStartHint;
+    public static bool firstStartHint { get => Record.firstStartHint; set => Change(r => r.firstStartHint = value); }
     /// <summary>The music switch.</summary>
-    public static bool IsSoundEnabled;
+    public static bool IsSoundEnabled { get => Record.IsSoundEnabled; set => Change(r => r.IsSoundEnabled = value); }
     /// <summary>The effects switch: every sound other than music.</summary>
-    public static bool IsVoiceEnabled;
-    public static bool _wasSoundEnabled;
-    public static bool _wasVoiceEnabled;
-    /// <summary>Version of the game that last wrote the record.</summary>
-    public static string Version = "";
+    public static bool IsVoiceEnabled { get => Record.IsVoiceEnabled; set => Change(r => r.IsVoiceEnabled = value); }
     /// <summary>The highest unlocked mission; 26 once all 25 are done.</summary>
-    public static int ActLevel;
-    public static HelicopterInfo.eType ActHelicopterType;
+    public static int ActLevel { get => Record.ActLevel; set => Change(r => r.ActLevel = value); }
+    public static HelicopterInfo.eType ActHelicopterType { get => Record.ActHelicopterType; set => Change(r => r.ActHelicopterType = value); }
     /// <summary>The chosen weapon; None is unarmed.</summary>
-    public static WeaponInfo.eType ActWeaponType;
-    /// <summary>Best time in seconds by mission level (0 the tutorial); 0 = not completed.</summary>
-    public static List<float> MissionTimes = new();
+    public static WeaponInfo.eType ActWeaponType { get => Record.ActWeaponType; set => Change(r => r.ActWeaponType = value); }
     /// <summary>The last mission raised the level and the hangar has not announced the unlocks yet.</summary>
-    public static bool IsJustLevelUp;
-    public static CGame.eQuality Quality;
-    public static eControl ControlDifficulty;
-    public static List<DogtagData> dogtagData = new();
-    public static bool ControlHintShowed;
+    public static bool IsJustLevelUp { get => Record.IsJustLevelUp; set => Change(r => r.IsJustLevelUp = value); }
+    public static CGame.eQuality Quality { get => Record.Quality; set => Change(r => r.Quality = value); }
+    public static eControl ControlDifficulty { get => Record.ControlDifficulty; set => Change(r => r.ControlDifficulty = value); }
+    public static bool ControlHintShowed { get => Record.ControlHintShowed; set => Change(r => r.ControlHintShowed = value); }
     /// <summary>The player wants the game-services sign-in.</summary>
-    public static bool UsesSocial;
+    public static bool UsesSocial { get => Record.UsesSocial; set => Change(r => r.UsesSocial = value); }
 
-    static User()
-    {
-        SetProcessStartValues();
-        Load();
-    }
+    /// <summary>Version of the game that last wrote the record. The root stamps it; it goes with the next write.</summary>
+    public static string Version { get => Record.Version; set => Record.Version = value; }
 
-    /// <summary>Puts every field back to its value at process start and loads the record again (a fresh run in the same process).</summary>
-    public static void ReloadAsNewProcess()
-    {
-        SetProcessStartValues();
-        Load();
-    }
+    /// <summary>Best time in seconds by mission level (0 the tutorial); 0 = not completed.</summary>
+    public static IReadOnlyList<float> MissionTimes => Record.MissionTimes;
 
-    static void SetProcessStartValues()
+    public static IReadOnlyList<DogtagData> dogtagData => Record.dogtagData;
+
+    // A setting or the level changed: a moment the record is written at.
+    static void Change(Action<ProgressRecord> change)
     {
-        firstStartHint = false;
-        IsSoundEnabled = true;
-        IsVoiceEnabled = true;
-        _wasSoundEnabled = true;
-        _wasVoiceEnabled = true;
-        Version = "";
-        ActLevel = 1;
-        ActHelicopterType = HelicopterInfo.eType.None;
-        ActWeaponType = WeaponInfo.eType.None;
-        MissionTimes = new List<float>();
-        IsJustLevelUp = false;
-        Quality = CGame.eQuality.mid;
-        ControlDifficulty = eControl.amateur;
-        dogtagData = new List<DogtagData>();
-        ControlHintShowed = false;
-        UsesSocial = true;
+        change(Record);
+        Progress.WriteIfChanged();
     }
 
     /// <summary>Soldiers delivered to a safe zone over all play.</summary>
@@ -104,14 +84,14 @@ public static partial class User
 
     public static void SaveSoundSettingsBeforePause()
     {
-        _wasSoundEnabled = IsSoundEnabled;
-        _wasVoiceEnabled = IsVoiceEnabled;
+        Progress.wasSoundEnabled = IsSoundEnabled;
+        Progress.wasVoiceEnabled = IsVoiceEnabled;
     }
 
     public static void RestoreSoundSettingsAfterPause()
     {
-        IsSoundEnabled = _wasSoundEnabled;
-        IsVoiceEnabled = _wasVoiceEnabled;
+        IsSoundEnabled = Progress.wasSoundEnabled;
+        IsVoiceEnabled = Progress.wasVoiceEnabled;
     }
 
     public static bool IsMissionUnlocked(int missionLevel) => ActLevel >= missionLevel;
@@ -127,50 +107,9 @@ public static partial class User
     public static bool IsAllMissionCompleted() => ActLevel > 24;
 
     /// <summary>Best time of a mission level; 0 when never completed or outside the table.</summary>
-    public static float GetMissionTime(int level) => level >= 0 && level < MissionTimes.Count ? MissionTimes[level] : 0;
+    public static float GetMissionTime(int level) => Record.GetMissionTime(level);
 
     public static Mission.eMedal GetMedal(int level) => Mission.GetMission(level)?.GetMedalType(GetMissionTime(level)) ?? Mission.eMedal.none;
-
-    /// <summary>
-    /// Records a completed mission. The medal achievements are checked first, on the record as it
-    /// was; a time better than the stored best (or a first completion) is then stored and saved.
-    /// </summary>
-    public static void CompleteMission(int level, float time)
-    {
-        CGame.Instance?.CheckMissionsForGameCenter();
-        if (level < 0 || level >= MissionTimes.Count)
-        {
-            Logger.Warning($"User.CompleteMission: no mission level {level}; nothing recorded");
-            return;
-        }
-        if (!(time > 0) || !float.IsFinite(time))
-        {
-            Logger.Warning($"User.CompleteMission: time {time} of mission {level} is not a completion time; nothing recorded");
-            return;
-        }
-        float best = MissionTimes[level];
-        if (best == 0 || time < best)
-        {
-            MissionTimes[level] = time;
-            Save();
-        }
-    }
-
-    /// <summary>
-    /// Records a dog tag found at <paramref name="place"/> of a mission level. The first tag of a
-    /// level is saved at once; later ones go with the next save.
-    /// </summary>
-    public static void RegisterDogtag(int level, int place)
-    {
-        var entry = dogtagData.FirstOrDefault(data => data.level == level);
-        if (entry != null)
-        {
-            entry.places.Add(place);
-            return;
-        }
-        dogtagData.Add(new DogtagData(level, [place]));
-        Save();
-    }
 
     public static int GetFoundDogtags(int levelIndex) => dogtagData.FirstOrDefault(data => data.level == levelIndex)?.places.Count ?? 0;
 

@@ -62,7 +62,6 @@ public sealed class MainMenuGUI : GUIMenu
     public void OnQuit()
     {
         SoundManager.PlayGUITap();
-        User.Save();
         Application.Quit();
     }
 }

@@ -149,7 +149,6 @@ public sealed class StartGameGUI : GUIMenu
         SoundManager.PlayGUITap();
         gm.ChangeHelicopter(type);
         User.ActHelicopterType = type;
-        User.Save();
         Refresh();
     }
 
@@ -161,7 +160,6 @@ public sealed class StartGameGUI : GUIMenu
         SoundManager.PlayGUITap();
         User.ActWeaponType = type;
         gm.ChangeWeapon(type);
-        User.Save();
         Refresh();
     }
 
@@ -186,7 +184,6 @@ public sealed class StartGameGUI : GUIMenu
             }
         }
         User.IsJustLevelUp = false;
-        User.Save();
     }
 
     /// <summary>The next unlocked helicopter in slot order, wrapping around.</summary>

@@ -49,6 +49,32 @@ public sealed class PrefsAutoSaveTests : IDisposable
     }
 
     [Fact]
+    public void SaveAndTheEndOfTheRun_LetAnOwnerSetItsEntriesFirst_TheAutoSaveDoesNot()
+    {
+        int calls = 0;
+        void PutLateEntry() => PlayerPrefs.SetInt("late", ++calls);
+        PlayerPrefs.Saving += PutLateEntry;
+        try
+        {
+            PlayerPrefs.SetInt("n", 1);
+            _host.RunFrames((int)(1.0 / _host.options.frameSeconds));
+            Assert.Equal(1, OnDisk("n"));
+            Assert.Null(OnDisk("late"));
+
+            PlayerPrefs.Save();
+            Assert.Equal(1, OnDisk("late"));
+            _host.Dispose();
+            // Whatever the owner set last is on the disk.
+            Assert.True(calls > 1);
+            Assert.Equal(calls, OnDisk("late"));
+        }
+        finally
+        {
+            PlayerPrefs.Saving -= PutLateEntry;
+        }
+    }
+
+    [Fact]
     public void TheEndOfTheRun_SavesAndTheNextRunReadsItsOwnFolder()
     {
         PlayerPrefs.SetInt("n", 3);

@@ -51,6 +51,11 @@ public class MissionStateTests
         scene.Until("success in the safe zone with every target delivered", () => scene.gm.State == GameManager.eState.success, 10);
         Assert.Equal(expectedLevel, User.ActLevel);
         Assert.Equal(levelUp, User.IsJustLevelUp);
+        // Written at once: the store holds the result before the popup shows it.
+        var stored = new ProgressRecord();
+        stored.Read(PlayerPrefs.GetString(User.SaveKey));
+        Assert.Equal((expectedLevel, levelUp), (stored.ActLevel, stored.IsJustLevelUp));
+        Assert.Equal(User.GetMissionTime(level), stored.GetMissionTime(level), 3);
         Assert.False(scene.gm.isHeliAlive);
         Assert.False(CGame.popupLayer!.IsOpen(PopupLayer.ePopup.MissionCompleted));
 

@@ -50,11 +50,11 @@ public class CGameTests : ProgressTest
     {
         User.ActLevel = actLevel;
         for (int level = 1; level <= gold; level++)
-            User.MissionTimes[level] = Mission.GetMission(level)!.Time1;
+            User.CompleteMission(level, Mission.GetMission(level)!.Time1);
         for (int level = gold + 1; level <= gold + silver; level++)
-            User.MissionTimes[level] = Mission.GetMission(level)!.Time2;
+            User.CompleteMission(level, Mission.GetMission(level)!.Time2);
         if (tutorial)
-            User.MissionTimes[0] = 300f;
+            User.CompleteMission(0, 300f);
 
         string reports = string.Join("|", CGame.MedalAchievements().Select(r => $"{r.Achievement} {r.Progress:0.##}"));
 

@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using Rotavek.Engine;
 
 namespace Rotavek.Game.Tests.Progress;
@@ -19,12 +20,16 @@ public abstract class ProgressTest : IDisposable
         User.Load();
     }
 
-    /// <summary>The stored record read back as a table.</summary>
-    protected static OrderedDictionary<string, object?> StoredRecord()
-    {
-        Assert.True(Json.TryDecode(PlayerPrefs.GetString(User.SaveKey), out object? value));
-        return Assert.IsType<OrderedDictionary<string, object?>>(value);
-    }
+    /// <summary>Writes the record into the store now, changed or not.</summary>
+    protected static void WriteRecord() => User.Progress.Write();
+
+    /// <summary>The stored record read back as a table, keys in their stored order.</summary>
+    protected static JsonObject StoredRecord() =>
+        Assert.IsType<JsonObject>(JsonNode.Parse(PlayerPrefs.GetString(User.SaveKey)));
+
+    /// <summary>The stored strings of a list of the record.</summary>
+    protected static IEnumerable<string?> StoredList(string key) =>
+        Assert.IsType<JsonArray>(StoredRecord()[key]).Select(item => (string?)item);
 
     public void Dispose()
     {

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using System.Text.Json.Nodes;
 using Rotavek.Engine;
 using Xunit.Abstractions;
 
@@ -53,7 +54,7 @@ public class RecordFuzzTests(ITestOutputHelper output) : ProgressTest
     {
         LoadRecord(text);
         bool playable = User.MissionTimes.Count == 27
-            && User.MissionTimes.TrueForAll(t => float.IsFinite(t) && t >= 0)
+            && User.MissionTimes.All(t => float.IsFinite(t) && t >= 0)
             && User.ActLevel is >= 1 and <= 26
             && HelicopterInfo.GetHelicopterInfo(User.ActHelicopterType) != null
             && (User.ActWeaponType == WeaponInfo.eType.None || WeaponInfo.GetWeaponInfo(User.ActWeaponType) != null)
@@ -64,7 +65,7 @@ public class RecordFuzzTests(ITestOutputHelper output) : ProgressTest
             return;
 
         string loaded = Fields();
-        User.Save();
+        WriteRecord();
         User.Load();
         Assert.True(loaded == Fields(), $"input {input} does not load back as saved: {text[..Math.Min(text.Length, 300)]}");
     }
@@ -72,21 +73,19 @@ public class RecordFuzzTests(ITestOutputHelper output) : ProgressTest
     // Every field but the version text, whose "\/" pairs the stored format reads as "/".
     static string Fields()
     {
-        var table = User.ToHashtable();
+        var table = Assert.IsType<JsonObject>(JsonNode.Parse(User.Progress.record.ToText()));
         table.Remove("Ver");
-        Assert.True(Json.TryEncode(table, out string text));
-        return text + User.UsesSocial;
+        return table.ToJsonString() + User.UsesSocial;
     }
 
     static string GoodRecord()
     {
         User.ActLevel = 9;
-        User.MissionTimes[1] = 83.45123f;
-        User.MissionTimes[4] = 150f;
+        User.CompleteMission(1, 83.45123f);
+        User.CompleteMission(4, 150f);
         User.RegisterDogtag(2, 1);
         User.RegisterDogtag(2, 3);
         User.ActWeaponType = WeaponInfo.eType.M60;
-        User.Save();
         return PlayerPrefs.GetString(User.SaveKey);
     }
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Rotavek.Engine;
 
 namespace Rotavek.Game.Tests.Progress;
@@ -56,9 +57,10 @@ public class UserProgressTests : ProgressTest
     [InlineData(110f, -3f, 110f, false)]
     [InlineData(0f, float.NaN, 0f, false)]
     [InlineData(0f, float.PositiveInfinity, 0f, false)]
-    public void CompleteMission_StoresOnlyABetterTimeAndThenSaves(float stored, float time, float expected, bool saved)
+    public void CompleteMission_StoresOnlyABetterTimeAndThenWritesTheRecord(float stored, float time, float expected, bool saved)
     {
-        User.MissionTimes[5] = stored;
+        if (stored > 0)
+            User.CompleteMission(5, stored);
         PlayerPrefs.DeleteKey(User.SaveKey);
 
         User.CompleteMission(5, time);
@@ -100,6 +102,36 @@ public class UserProgressTests : ProgressTest
     }
 
     [Theory]
+    [InlineData(24, 24, 25, true, "Achievement rotavek_survivor: 100%")]
+    [InlineData(9, 7, 9, false, null)]
+    public void RecordMissionSuccess_RaisesTheCurrentLevelBeforeTheMedalsAreChecked_AndWritesTheRecord(int actLevel, int level, int expectedLevel, bool levelUp, string? survivor)
+    {
+        var lines = new List<string>();
+        void OnLine(LogLevel logLevel, string message) => lines.Add(message);
+        new GameObject("root").AddComponent<CGame>();
+        User.ActLevel = actLevel;
+        PlayerPrefs.DeleteKey(User.SaveKey);
+        Log.LineWritten += OnLine;
+        try
+        {
+            User.RecordMissionSuccess(level, 30f);
+        }
+        finally
+        {
+            Log.LineWritten -= OnLine;
+        }
+
+        Assert.Equal(survivor != null, lines.Contains("Achievement rotavek_survivor: 100%"));
+        // The gold medal of this completion is not counted yet.
+        Assert.Contains("Achievement rotavek_legend: 0%", lines);
+        Assert.Equal((expectedLevel, levelUp, 30f), (User.ActLevel, User.IsJustLevelUp, User.GetMissionTime(level)));
+        var stored = StoredRecord();
+        Assert.Equal(expectedLevel.ToString(CultureInfo.InvariantCulture), (string?)stored["AL"]);
+        Assert.Equal(levelUp ? "1" : "0", (string?)stored["IJL"]);
+        Assert.Equal("30", StoredList("MT").ElementAt(level));
+    }
+
+    [Theory]
     [InlineData(1, 60.9f, Mission.eMedal.gold)]
     [InlineData(1, 61f, Mission.eMedal.silver)]
     [InlineData(1, 0f, Mission.eMedal.none)]
@@ -107,23 +139,20 @@ public class UserProgressTests : ProgressTest
     [InlineData(26, 1f, Mission.eMedal.none)]
     public void GetMedal_UsesTheMissionTable(int level, float time, Mission.eMedal medal)
     {
-        if (level < User.MissionTimes.Count)
-            User.MissionTimes[level] = time;
+        User.CompleteMission(level, time);
         Assert.Equal(medal, User.GetMedal(level));
     }
 
     [Fact]
-    public void RegisterDogtag_SavesTheFirstOfAMissionAndKeepsTheNextInMemory()
+    public void RegisterDogtag_WritesTheRecordForEveryTagFound()
     {
         User.RegisterDogtag(4, 2);
-        Assert.Equal(["4,2"], StoredDogtags());
+        Assert.Equal(["4,2"], StoredList("DTD"));
 
         User.RegisterDogtag(4, 0);
-        Assert.Equal(["4,2"], StoredDogtags());
+        User.RegisterDogtag(0, 1);
+        Assert.Equal(["4,2,0", "0,1"], StoredList("DTD"));
         Assert.Equal(2, User.GetFoundDogtags(4));
-
-        User.Save();
-        Assert.Equal(["4,2,0"], StoredDogtags());
     }
 
     [Fact]
@@ -196,10 +225,8 @@ public class UserProgressTests : ProgressTest
         Assert.Equal(Enumerable.Repeat(0f, 27), User.MissionTimes);
         Assert.Empty(User.dogtagData);
         var stored = StoredRecord();
-        Assert.Empty(Assert.IsType<List<object?>>(stored["MT"]));
-        Assert.Equal("0", stored["AHT"]);
-        Assert.Equal("2", stored["QTY"]);
+        Assert.Empty(StoredList("MT"));
+        Assert.Equal("0", (string?)stored["AHT"]);
+        Assert.Equal("2", (string?)stored["QTY"]);
     }
-
-    static IEnumerable<object?> StoredDogtags() => Assert.IsType<List<object?>>(StoredRecord()["DTD"]);
 }

@@ -18,24 +18,24 @@ public class UserRecordTests : ProgressTest
         Assert.Equal(User.eControl.amateur, User.ControlDifficulty);
         Assert.Equal(Enumerable.Repeat(0f, 27), User.MissionTimes);
 
-        User.Save();
+        WriteRecord();
 
         var record = StoredRecord();
-        Assert.Equal(["FSH", "AL", "ISE", "IVE", "Ver", "AHT", "AWT", "IJL", "QTY", "CDY", "CHS", "MT", "DTD", "USS"], record.Keys);
-        Assert.Equal("0", record["FSH"]);
-        Assert.Equal("1", record["AL"]);
-        Assert.Equal("1", record["ISE"]);
-        Assert.Equal("1", record["IVE"]);
-        Assert.Equal("1.0", record["Ver"]);
-        Assert.Equal("2", record["AHT"]);
-        Assert.Equal("0", record["AWT"]);
-        Assert.Equal("0", record["IJL"]);
-        Assert.Equal("1", record["QTY"]);
-        Assert.Equal("1", record["CDY"]);
-        Assert.Equal("0", record["CHS"]);
-        Assert.Equal(Enumerable.Repeat((object?)"0", 27), Assert.IsType<List<object?>>(record["MT"]));
-        Assert.Empty(Assert.IsType<List<object?>>(record["DTD"]));
-        Assert.Equal("1", record["USS"]);
+        Assert.Equal(["FSH", "AL", "ISE", "IVE", "Ver", "AHT", "AWT", "IJL", "QTY", "CDY", "CHS", "MT", "DTD", "USS"], record.Select(pair => pair.Key));
+        Assert.Equal("0", (string?)record["FSH"]);
+        Assert.Equal("1", (string?)record["AL"]);
+        Assert.Equal("1", (string?)record["ISE"]);
+        Assert.Equal("1", (string?)record["IVE"]);
+        Assert.Equal("1.0", (string?)record["Ver"]);
+        Assert.Equal("2", (string?)record["AHT"]);
+        Assert.Equal("0", (string?)record["AWT"]);
+        Assert.Equal("0", (string?)record["IJL"]);
+        Assert.Equal("1", (string?)record["QTY"]);
+        Assert.Equal("1", (string?)record["CDY"]);
+        Assert.Equal("0", (string?)record["CHS"]);
+        Assert.Equal(Enumerable.Repeat((string?)"0", 27), StoredList("MT"));
+        Assert.Empty(StoredList("DTD"));
+        Assert.Equal("1", (string?)record["USS"]);
     }
 
     [Fact]
@@ -53,13 +53,12 @@ public class UserRecordTests : ProgressTest
         User.ControlDifficulty = User.eControl.pro;
         User.ControlHintShowed = true;
         User.UsesSocial = false;
-        User.MissionTimes[1] = 83.45123f;
-        User.MissionTimes[13] = 150f;
-        User.MissionTimes[0] = 0.5f;
+        User.CompleteMission(1, 83.45123f);
+        User.CompleteMission(13, 150f);
+        User.CompleteMission(0, 0.5f);
         User.RegisterDogtag(3, 4);
         User.RegisterDogtag(3, 1);
         User.RegisterDogtag(0, 2);
-        User.Save();
         string saved = PlayerPrefs.GetString(User.SaveKey);
 
         PlayerPrefs.Close();
@@ -81,7 +80,7 @@ public class UserRecordTests : ProgressTest
         Assert.Equal(150f, User.MissionTimes[13]);
         Assert.Equal(0.5f, User.MissionTimes[0]);
         Assert.Equal(["3,4,1", "0,2"], User.dogtagData.Select(d => d.ToString()));
-        User.Save();
+        WriteRecord();
         Assert.Equal(saved, PlayerPrefs.GetString(User.SaveKey));
     }
 
@@ -94,16 +93,17 @@ public class UserRecordTests : ProgressTest
     [InlineData(1234.5678f, "1234.568")]
     public void MissionTimes_AreWrittenInGeneralFormWithSevenDigits(float time, string expected)
     {
-        User.MissionTimes[5] = time;
-        User.Save();
-        Assert.Equal(expected, Assert.IsType<List<object?>>(StoredRecord()["MT"])[5]);
+        // 0 is no completion time: the table keeps its 0.
+        User.CompleteMission(5, time);
+        WriteRecord();
+        Assert.Equal(expected, StoredList("MT").ElementAt(5));
     }
 
     [Fact]
     public void ACharacterOutsidePrintableAscii_IsLeftOutOfTheRecord()
     {
         User.Version = "v\u00e9\u0416 1\n";
-        User.Save();
+        WriteRecord();
         User.Load();
         Assert.Equal("v 1\n", User.Version);
     }
@@ -172,6 +172,14 @@ public class UserRecordTests : ProgressTest
         { "a dog-tag entry in a list", Record("\"DTD\":[[\"7\"]]"), "DTD", "" },
         { "social sign-in off", Record("\"USS\":\"0\""), "USS", "False" },
         { "an escaped slash in a text", Record("\"Ver\":\"a\\/b\""), "Ver", "a/b" },
+        { "a backslash before a slash is dropped before reading", Record("\"Ver\":\"a\\\\/b\""), "Ver", "a/b" },
+        { "escapes in a text", Record("\"Ver\":\"\\\"\\\\\\b\\f\\n\\r\\t\""), "Ver", "\"\\\b\f\n\r\t" },
+        { "unicode escapes in a text", Record("\"Ver\":\"\\u0041\\u00e9\""), "Ver", "A\u00e9" },
+        { "an escaped half of a surrogate pair is no text", Record("\"Ver\":\"\\ud800\""), "Ver", "1.0" },
+        { "whitespace around and inside", " \t\r\n{ \"AL\" : \"7\" ,\n\"ISE\":\"0\" }\n", "AL", "7" },
+        { "a repeated key keeps its last value", Record("\"AL\":\"3\", \"AL\":\"5\""), "AL", "5" },
+        { "a level as a number with an exponent", Record("\"AL\":7e0"), "AL", "7" },
+        { "a time beyond the float range", Record("\"MT\":[0, 3.5e38]"), "MT", "" },
         { "a deeply nested value", Record("\"AL\":\"3\", \"x\":" + new string('[', 5000) + new string(']', 5000)), "AL", "1" },
         { "a huge record", Record("\"AL\":\"3\", \"pad\":\"" + new string('x', 2_000_000) + "\""), "AL", "3" },
     };
@@ -218,7 +226,7 @@ public class UserRecordTests : ProgressTest
         "CDY" => User.ControlDifficulty.ToString(),
         "CHS" => User.ControlHintShowed.ToString(),
         // Times up to the last one set, so a table row stays short.
-        "MT" => string.Join(",", User.MissionTimes.Take(User.MissionTimes.FindLastIndex(t => t != 0) + 1)
+        "MT" => string.Join(",", User.MissionTimes.Take(User.MissionTimes.ToList().FindLastIndex(t => t != 0) + 1)
             .Select(t => t.ToString(CultureInfo.InvariantCulture))),
         "DTD" => string.Join("|", User.dogtagData),
         "USS" => User.UsesSocial.ToString(),

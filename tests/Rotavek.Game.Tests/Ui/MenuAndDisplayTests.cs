@@ -62,7 +62,7 @@ public class MenuAndDisplayTests
     }
 
     [Fact]
-    public void MainMenu_Quit_SavesAndAsksToLeave()
+    public void MainMenu_Quit_AsksToLeave_WithTheProgressKept()
     {
         using var run = new ScreenRun(0);
         var menu = Assert.IsType<MainMenuGUI>(CGame.menuLayer!.openScreen);

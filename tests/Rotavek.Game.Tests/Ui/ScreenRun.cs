@@ -11,9 +11,10 @@ public sealed class ScreenRun : IDisposable
 {
     public readonly HeadlessHost host;
 
-    public ScreenRun(int scene)
+    /// <summary>A run of the scene; with a data folder of its own, the folder outlives the run.</summary>
+    public ScreenRun(int scene, string? dataDir = null)
     {
-        host = new HeadlessHost(new HostOptions { headless = true, scene = scene });
+        host = new HeadlessHost(new HostOptions { headless = true, scene = scene, dataDir = dataDir });
         PlayerPrefs.SetInt(Localization.LangKey, (int)Language.eLanguage.English);
         GameBootstrap.StartFirstScene(host.options);
         host.RunFrames(5);

@@ -67,13 +67,7 @@ public sealed class MissionFlow
         var result = new Result { mission = mission, ElapsedTime = elapsedTime };
         if (mission != null)
         {
-            if (mission.Level == User.ActLevel)
-            {
-                User.ActLevel = mission.Level + 1;
-                User.IsJustLevelUp = true;
-            }
-            User.CompleteMission(mission.Level, elapsedTime);
-            User.Save();
+            User.RecordMissionSuccess(mission.Level, elapsedTime);
             result.BestTime = User.GetMissionTime(mission.Level);
         }
         _mission.sound.DestroyMusic();
