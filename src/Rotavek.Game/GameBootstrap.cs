@@ -33,6 +33,8 @@ public static class GameBootstrap
     public static Scene StartFirstScene(HostOptions options)
     {
         Configure();
+        if (options.gameValues.TryGetValue(GameHostSetup.AsLevelFlag, out int level))
+            User.ArriveAtLevelInMemory(level);
         MissionRunRules.Apply(options);
         return options.sceneFile != null
             ? SceneManager.LoadSceneNow(options.sceneFile)

@@ -29,6 +29,7 @@ public static class CommandLine
         public readonly Option<string> platform;
         public readonly Option<string> logLevel = new("--log-level") { Description = "Lowest level to log: log, warning or error.", DefaultValueFactory = _ => "log" };
         public readonly Option<string?> inputScript = new("--input-script") { Description = "Replay a recorded input timeline from FILE." };
+        public readonly List<(GameFlag flag, Option<int?> option)> gameFlags;
         public readonly RootCommand root;
 
         public Flags(GameDescription game)
@@ -49,6 +50,9 @@ public static class CommandLine
                 scene, sceneFile, dataDir, headless, frames, seconds, screenshot, report,
                 width, height, fullscreen, randomStart, platform, logLevel, inputScript,
             };
+            gameFlags = game.flags.Select(f => (f, new Option<int?>(f.name) { Description = f.description })).ToList();
+            foreach ((_, Option<int?> option) in gameFlags)
+                root.Options.Add(option);
         }
     }
 
@@ -95,6 +99,9 @@ public static class CommandLine
                 _ => LogLevel.Info,
             },
             inputScript = parsed.GetValue(flags.inputScript),
+            gameValues = flags.gameFlags
+                .Where(g => parsed.GetValue(g.option) != null)
+                .ToDictionary(g => g.flag.name, g => parsed.GetValue(g.option)!.Value),
         };
         return new Result(options, 0, "");
     }
@@ -113,6 +120,9 @@ public static class CommandLine
             problems.Add("--frames must be at least 1.");
         if (parsed.GetValue(flags.seconds) is { } s && (s <= 0 || !double.IsFinite(s)))
             problems.Add("--seconds must be a positive number.");
+        foreach ((GameFlag flag, Option<int?> option) in flags.gameFlags)
+            if (parsed.GetValue(option) is { } value && (value < flag.min || value > flag.max))
+                problems.Add($"{flag.name} must be a whole number from {flag.min} to {flag.max}; {value} is not one.");
         if (parsed.GetValue(flags.width) is < 320 or > 16384 || parsed.GetValue(flags.height) is < 240 or > 16384)
             problems.Add("--width and --height must be window sizes from 320x240 up.");
         return problems;

@@ -21,4 +21,10 @@ public sealed class GameDescription
 
     /// <summary>The device kinds --platform takes, by name; the first is the default.</summary>
     public required IReadOnlyList<string> platforms { get; init; }
+
+    /// <summary>Whole-number flags of the game's own; their values reach it in <see cref="HostOptions.gameValues"/>.</summary>
+    public IReadOnlyList<GameFlag> flags { get; init; } = [];
 }
+
+/// <summary>A whole-number flag that only the game knows, such as a starting rank.</summary>
+public sealed record GameFlag(string name, string description, int min, int max);

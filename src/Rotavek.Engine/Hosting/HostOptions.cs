@@ -39,6 +39,9 @@ public sealed record HostOptions
     /// <summary>A recorded input timeline to replay.</summary>
     public string? inputScript { get; init; }
 
+    /// <summary>The values of the game's own flags given on the command line, by flag name.</summary>
+    public IReadOnlyDictionary<string, int> gameValues { get; init; } = new Dictionary<string, int>();
+
     /// <summary>Length of one frame in the headless host, in seconds.</summary>
     public double frameSeconds { get; init; } = 1.0 / 60.0;
 }

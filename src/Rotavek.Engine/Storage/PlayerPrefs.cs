@@ -91,6 +91,12 @@ public static class PlayerPrefs
         s_store = null;
     }
 
+    /// <summary>
+    /// Starts this run on empty preferences held in memory only: nothing is read from the data
+    /// folder and nothing is written to it, until <see cref="Close"/>.
+    /// </summary>
+    public static void KeepInMemory() => s_store = PrefsStore.InMemory(DataFolder.Path);
+
     /// <summary>Drops unsaved changes and reads the file in <see cref="DataFolder.Path"/> again, as a new process would.</summary>
     public static void Reload() => s_store = PrefsStore.Open(DataFolder.Path);
 

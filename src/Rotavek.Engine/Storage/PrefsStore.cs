@@ -22,6 +22,8 @@ internal sealed class PrefsStore
     bool _dirty;
     double? _dirtySince;
     bool _saveFailing;
+    // A store of a run that must leave the data folder untouched: saves go nowhere.
+    bool _memoryOnly;
 
     PrefsStore(string path, Dictionary<string, PrefValue> entries, byte[]? goodFileBytes, bool dirty)
     {
@@ -64,6 +66,10 @@ internal sealed class PrefsStore
         return new PrefsStore(path, new Dictionary<string, PrefValue>(StringComparer.Ordinal), null, dirty: false);
     }
 
+    /// <summary>Empty preferences that are never read from or written to the folder.</summary>
+    public static PrefsStore InMemory(string folder) =>
+        new(System.IO.Path.Combine(folder, FileName), new Dictionary<string, PrefValue>(StringComparer.Ordinal), null, dirty: false) { _memoryOnly = true };
+
     public bool TryGet(string key, out PrefValue value) => _entries.TryGetValue(key, out value);
 
     public bool HasKey(string key) => _entries.ContainsKey(key);
@@ -95,6 +101,12 @@ internal sealed class PrefsStore
     {
         if (!_dirty)
             return true;
+        if (_memoryOnly)
+        {
+            _dirty = false;
+            _dirtySince = null;
+            return true;
+        }
         byte[] bytes = PrefsFile.Write(_entries);
         try
         {

@@ -11,6 +11,9 @@ public static class GameHostSetup
     /// <summary>Build indices 0 to SceneCount - 1: 0 the menu, 1 the tutorial, then the missions in order.</summary>
     public const int SceneCount = 2 + CGame.LEVELCOUNT;
 
+    /// <summary>Plays as a player arriving at mission N, on a progress record held in memory.</summary>
+    public const string AsLevelFlag = "--as-level";
+
     public static GameDescription description { get; } = new()
     {
         name = "rotavek",
@@ -18,5 +21,9 @@ public static class GameHostSetup
         sceneCount = SceneCount,
         sceneIndices = $"0 menu, 1 tutorial, 2..{SceneCount - 1} missions",
         platforms = DevicePlatform.All,
+        flags =
+        [
+            new GameFlag(AsLevelFlag, "Play as a player arriving at mission N (every earlier one completed); saves nothing.", 1, CGame.LEVELCOUNT),
+        ],
     };
 }

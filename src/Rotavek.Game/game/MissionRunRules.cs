@@ -11,6 +11,8 @@ public static class MissionRunRules
     public static void Apply(HostOptions options)
     {
         RunReport.SetField("scene", () => SceneManager.GetActiveScene().buildIndex);
+        RunReport.SetField("mode", () => CGame.gameManager?.mission?.Mode.ToString());
+        RunReport.SetField("targets", () => CGame.gameManager?.soldiers.Length);
         RunReport.SetField("state", () => CGame.gameManager?.State.ToString());
         RunReport.SetField("elapsedTime", () => CGame.gameManager is { } gm ? MathF.Round(gm.elapsedTime, 3) : null);
         RunReport.SetField("saved", () => CGame.gameManager?.saved);

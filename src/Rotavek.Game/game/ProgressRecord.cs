@@ -105,6 +105,19 @@ public sealed partial class ProgressRecord
         IsChanged = true;
     }
 
+    /// <summary>
+    /// The record of a player arriving at mission <paramref name="level"/>: every earlier mission
+    /// completed at its bronze time, nothing else found or chosen.
+    /// </summary>
+    public void ArriveAt(int level)
+    {
+        ActLevel = level;
+        for (int earlier = 1; earlier < level && earlier < _missionTimes.Count; earlier++)
+            if (Mission.GetMission(earlier) is { } mission)
+                _missionTimes[earlier] = mission.Time3;
+        IsChanged = true;
+    }
+
     /// <summary>The owner has put the record into the preference store.</summary>
     internal void MarkWritten() => IsChanged = false;
 

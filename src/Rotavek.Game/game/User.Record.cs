@@ -44,6 +44,19 @@ public static partial class User
     public static void ReloadAsNewProcess() => Progress.ReloadAsNewProcess();
 
     /// <summary>
+    /// Plays this run as a player arriving at mission <paramref name="level"/>, with the tutorial
+    /// played, on preferences held in memory: the data folder is neither read nor written.
+    /// </summary>
+    public static void ArriveAtLevelInMemory(int level)
+    {
+        PlayerPrefs.KeepInMemory();
+        Progress.ReloadAsNewProcess();
+        Record.ArriveAt(level);
+        PlayerPrefs.SetInt(TutorialPlayedKey, 1);
+        Progress.Write();
+    }
+
+    /// <summary>
     /// Wipes the whole preference store (language, quality detection, sign-in marks and counters
     /// too) and starts a fresh record at high quality. The social choice is kept.
     /// </summary>

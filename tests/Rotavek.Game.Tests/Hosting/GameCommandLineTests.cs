@@ -27,6 +27,21 @@ public class GameCommandLineTests
     }
 
     [Theory]
+    [InlineData("1", 0, "")]
+    [InlineData("25", 0, "")]
+    [InlineData("0", 2, "--as-level must be a whole number from 1 to 25; 0 is not one.")]
+    [InlineData("26", 2, "--as-level must be a whole number from 1 to 25; 26 is not one.")]
+    public void AsLevel_TakesAMissionNumber(string value, int exitCode, string problem)
+    {
+        CommandLine.Result result = Parse("--as-level", value);
+        Assert.Equal(exitCode, result.exitCode);
+        if (exitCode == 0)
+            Assert.Equal(int.Parse(value), result.options!.gameValues[GameHostSetup.AsLevelFlag]);
+        else
+            Assert.StartsWith(problem, result.output);
+    }
+
+    [Theory]
     [InlineData(new string[0], PlatformTypes.EDITOR, false, false)]
     [InlineData(new[] { "--platform", "desktop" }, PlatformTypes.EDITOR, false, false)]
     [InlineData(new[] { "--platform", "android" }, PlatformTypes.ANDROID, true, false)]
