@@ -4,8 +4,8 @@ using Rotavek.Engine;
 namespace Rotavek;
 
 /// <summary>
-/// What makes a helicopter model fly: the <see cref="Helicopter"/> with the model's flight values
-/// and named parts, a body locked to the flight plane, a hull box, and the passenger bay (a
+/// What makes a helicopter model fly: the <see cref="Helicopter"/> with its type's tuning and
+/// the model's named parts, a body locked to the flight plane, a hull box, and the passenger bay (a
 /// trigger over the seats with a <see cref="SoldierCollector"/>). Player tag, layer 8.
 /// </summary>
 internal static class HelicopterFittings
@@ -19,31 +19,24 @@ internal static class HelicopterFittings
     const float BayDepth = 2.6f;
 
     /// <summary>Fits a built model; <paramref name="hullCenter"/> and <paramref name="hullSize"/> give its collision box.</summary>
-    public static void Fit(GameObject root, Vector3 hullCenter, Vector3 hullSize)
+    public static void Fit(GameObject root, HelicopterInfo.eType type, HelicopterTuning tuning, Vector3 hullCenter, Vector3 hullSize)
     {
-        HelicopterModel model = root.GetComponent<HelicopterModel>()!;
         Transform playable = root.transform.Find("playable")!;
         root.tag = "Player";
         root.layer = Layer;
 
         var body = root.AddComponent<Rigidbody>();
-        body.mass = model.mass;
-        body.drag = model.drag;
-        body.angularDrag = model.angularDrag;
+        body.mass = tuning.mass;
+        body.drag = tuning.drag;
+        body.angularDrag = tuning.angularDrag;
         body.constraints = RigidbodyConstraints.FreezePositionZ | RigidbodyConstraints.FreezeRotationX | RigidbodyConstraints.FreezeRotationY;
         var hull = root.AddComponent<BoxCollider>();
         hull.center = hullCenter;
         hull.size = hullSize;
 
         var heli = root.AddComponent<Helicopter>();
-        heli.Type = model.Type;
-        heli.liftForce = model.liftForce;
-        heli.torqueForce = model.torqueForce;
-        heli.proTorqueForce = model.proTorqueForce;
-        heli.maxRot = model.maxRot;
-        heli.maxDeTorque = model.maxDeTorque;
-        heli.maxHealth = model.maxHealth;
-        heli.WeaponPosition = model.WeaponPosition;
+        heli.Type = type;
+        heli.Tuning = tuning;
         heli.groundLayer = 1 << GroundLayer;
         heli.playable = playable.gameObject;
         heli.rotorMain = playable.Find("rotorMain");

@@ -36,39 +36,18 @@ public static class HelicopterModels
         }
     }
 
-    static (GameObject root, Transform playable) Start(HelicopterInfo.eType type, string name)
+    static (GameObject root, Transform playable, HelicopterTuning tuning) Start(HelicopterInfo.eType type, string name)
     {
         GameObject root = GameObject.CreateTemplate(name);
         var playable = new GameObject("playable");
         playable.transform.SetParent(root.transform, worldPositionStays: false);
-        root.AddComponent<HelicopterModel>().Type = type;
-        return (root, playable.transform);
-    }
-
-    /// <summary>
-    /// A model's flight values. Lift per unit of mass sets where both keys level off; drag sets the
-    /// idle sink and the cruise; torque over de-torque sets how far one key tilts (the fraction of
-    /// maxRot where the two balance) and angular drag how briskly it rights itself.
-    /// </summary>
-    static void Tune(GameObject root, float mass, float lift, float drag, float torque, float maxRot, float deTorque, float angularDrag, float health, Vector3 weapon)
-    {
-        HelicopterModel m = root.GetComponent<HelicopterModel>()!;
-        m.mass = mass;
-        m.liftForce = lift;
-        m.torqueForce = torque;
-        m.proTorqueForce = torque * 1.3f;
-        m.maxRot = maxRot;
-        m.maxDeTorque = deTorque;
-        m.maxHealth = health;
-        m.drag = drag;
-        m.angularDrag = angularDrag;
-        m.WeaponPosition = weapon;
+        return (root, playable.transform, HelicopterInfo.GetHelicopterInfo(type)!.Tuning);
     }
 
     /// <summary>Small and quick: an egg-shaped cabin under a bubble canopy, on skids.</summary>
     static GameObject Scout()
     {
-        (GameObject root, Transform p) = Start(HelicopterInfo.eType.Scout, "heli_scout");
+        (GameObject root, Transform p, HelicopterTuning tuning) = Start(HelicopterInfo.eType.Scout, "heli_scout");
         Color body = Art.Rgb(0x6A7445);
         var b = new MeshBuilder();
         // The rear half of the egg; the front half is the glass bubble, so the riders show through it.
@@ -87,17 +66,16 @@ public static class HelicopterModels
         HeliParts.Rotor(p, "rotorMain", new Vector3(-0.2f, 2.6f, 0f), 4, 3.6f, 0.22f, tail: false);
         HeliParts.Rotor(p, "rotorSecondary", new Vector3(-4.25f, 2.2f, -0.15f), 2, 0.6f, 0.1f, tail: true);
         HeliParts.Seats(p, 4, 2, 0.15f, 0.75f, 0.5f, 0f);
-        HeliParts.Fittings(p, 0.06f, new Vector3(0.3f, 0.9f, -0.8f), new Vector3(-0.6f, 2.4f, 0f), new Vector3(-0.2f, 2.6f, 0f));
+        HeliParts.Fittings(p, 0.06f, tuning.WeaponPosition, new Vector3(-0.6f, 2.4f, 0f), new Vector3(-0.2f, 2.6f, 0f));
         HeliParts.Wreck(root.transform, hull);
-        Tune(root, mass: 1f, lift: 4.2f, drag: 2.1f, torque: 9.7f, maxRot: 70f, deTorque: 11.7f, angularDrag: 4f, health: 100f, new Vector3(0.3f, 0.9f, -0.8f));
-        HelicopterFittings.Fit(root, new Vector3(0f, 1.3f, 0f), new Vector3(2.6f, 2.6f, 1.7f));
+        HelicopterFittings.Fit(root, HelicopterInfo.eType.Scout, tuning, new Vector3(0f, 1.3f, 0f), new Vector3(2.6f, 2.6f, 1.7f));
         return root;
     }
 
     /// <summary>The utility transport: a boxy cabin with its side doors open, long tail boom, two-blade rotor, skids.</summary>
     static GameObject Huey()
     {
-        (GameObject root, Transform p) = Start(HelicopterInfo.eType.Huey, "heli_huey");
+        (GameObject root, Transform p, HelicopterTuning tuning) = Start(HelicopterInfo.eType.Huey, "heli_huey");
         Color body = HeliParts.Olive;
         var b = new MeshBuilder();
         // The cabin is open between the cockpit and the rear bulkhead: roof, floor and a dark far wall, so riders show in the doorway.
@@ -121,17 +99,16 @@ public static class HelicopterModels
         HeliParts.Rotor(p, "rotorMain", new Vector3(-0.2f, 3.15f, 0f), 2, 4.8f, 0.32f, tail: false);
         HeliParts.Rotor(p, "rotorSecondary", new Vector3(-6.5f, 2.7f, -0.2f), 2, 0.9f, 0.14f, tail: true);
         HeliParts.Seats(p, 6, 4, -1.1f, 0.7f, 0.55f, 0.1f);
-        HeliParts.Fittings(p, 0.06f, new Vector3(0.9f, 1.2f, -1.0f), new Vector3(-0.6f, 2.7f, 0f), new Vector3(-0.2f, 3.15f, 0f));
+        HeliParts.Fittings(p, 0.06f, tuning.WeaponPosition, new Vector3(-0.6f, 2.7f, 0f), new Vector3(-0.2f, 3.15f, 0f));
         HeliParts.Wreck(root.transform, hull);
-        Tune(root, mass: 1.6f, lift: 6.4f, drag: 2.1f, torque: 26.7f, maxRot: 70f, deTorque: 32.2f, angularDrag: 4.5f, health: 200f, new Vector3(0.9f, 1.2f, -1.0f));
-        HelicopterFittings.Fit(root, new Vector3(0.4f, 1.45f, 0f), new Vector3(4f, 2.9f, 2f));
+        HelicopterFittings.Fit(root, HelicopterInfo.eType.Huey, tuning, new Vector3(0.4f, 1.45f, 0f), new Vector3(4f, 2.9f, 2f));
         return root;
     }
 
     /// <summary>The heavy lifter: a long boxy fuselage with tandem rotors on pylons, a rear ramp and wheels.</summary>
     static GameObject Chinook()
     {
-        (GameObject root, Transform p) = Start(HelicopterInfo.eType.Chinook, "heli_chinook");
+        (GameObject root, Transform p, HelicopterTuning tuning) = Start(HelicopterInfo.eType.Chinook, "heli_chinook");
         Color body = Art.Rgb(0x4C5636);
         var b = new MeshBuilder();
         // Nose and tail are solid; the cabin between is a shell whose near wall has a long window band, so the riders show.
@@ -167,17 +144,16 @@ public static class HelicopterModels
         HeliParts.Rotor(p, "rotorMain", new Vector3(3.1f, 3.6f, 0f), 3, 4.4f, 0.36f, tail: false);
         HeliParts.Rotor(p, "rotorSecondary", new Vector3(-3.9f, 4.6f, 0f), 3, 4.4f, 0.36f, tail: false);
         HeliParts.Seats(p, 8, 6, -3f, 2.2f, 0.6f, 0.3f);
-        HeliParts.Fittings(p, 0.2f, new Vector3(2.9f, 1.5f, -1.3f), new Vector3(-3.9f, 4.2f, 0f), new Vector3(0f, 3.6f, 0f));
+        HeliParts.Fittings(p, 0.2f, tuning.WeaponPosition, new Vector3(-3.9f, 4.2f, 0f), new Vector3(0f, 3.6f, 0f));
         HeliParts.Wreck(root.transform, hull);
-        Tune(root, mass: 2.6f, lift: 9.9f, drag: 2.15f, torque: 164.3f, maxRot: 70f, deTorque: 198.3f, angularDrag: 4.5f, health: 300f, new Vector3(2.9f, 1.5f, -1.3f));
-        HelicopterFittings.Fit(root, new Vector3(0f, 1.5f, 0f), new Vector3(9.4f, 3f, 2.4f));
+        HelicopterFittings.Fit(root, HelicopterInfo.eType.Chinook, tuning, new Vector3(0f, 1.5f, 0f), new Vector3(9.4f, 3f, 2.4f));
         return root;
     }
 
     /// <summary>The sky crane: a bare spine with a cockpit pod in front, long legs and a people pod slung between them.</summary>
     static GameObject Crane()
     {
-        (GameObject root, Transform p) = Start(HelicopterInfo.eType.TheCrane, "heli_crane");
+        (GameObject root, Transform p, HelicopterTuning tuning) = Start(HelicopterInfo.eType.TheCrane, "heli_crane");
         Color body = Art.Rgb(0x5E6652), frame = Art.Rgb(0x474D3E);
         var b = new MeshBuilder();
         b.Extrude(Matrix4x4.Identity, new[] { new Vector2(-5.5f, 3.3f), new Vector2(2.2f, 3.2f), new Vector2(2.4f, 4.4f), new Vector2(-5.5f, 4.5f) }, 1.1f, body);
@@ -211,10 +187,9 @@ public static class HelicopterModels
         HeliParts.Rotor(p, "rotorMain", new Vector3(-1.2f, 5.4f, 0f), 6, 5.4f, 0.38f, tail: false);
         HeliParts.Rotor(p, "rotorSecondary", new Vector3(-9.7f, 5.7f, -0.2f), 4, 1.3f, 0.16f, tail: true);
         HeliParts.Seats(p, 12, 8, -3.1f, 0.7f, 1.1f, 0f);
-        HeliParts.Fittings(p, 0.9f, new Vector3(2.6f, 2.6f, -0.9f), new Vector3(-1.2f, 5f, 0f), new Vector3(-1.2f, 5.4f, 0f));
+        HeliParts.Fittings(p, 0.9f, tuning.WeaponPosition, new Vector3(-1.2f, 5f, 0f), new Vector3(-1.2f, 5.4f, 0f));
         HeliParts.Wreck(root.transform, hull);
-        Tune(root, mass: 3.4f, lift: 12.6f, drag: 2.15f, torque: 141.1f, maxRot: 70f, deTorque: 170.3f, angularDrag: 4.5f, health: 400f, new Vector3(2.6f, 2.6f, -0.9f));
-        HelicopterFittings.Fit(root, new Vector3(-1.1f, 2.4f, 0f), new Vector3(6.6f, 4.8f, 4f));
+        HelicopterFittings.Fit(root, HelicopterInfo.eType.TheCrane, tuning, new Vector3(-1.1f, 2.4f, 0f), new Vector3(6.6f, 4.8f, 4f));
         return root;
     }
 }

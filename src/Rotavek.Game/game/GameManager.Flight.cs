@@ -29,11 +29,12 @@ public partial class GameManager
     public bool isInTunnel;
     [NonSerialized] public Transform? hT;
     [NonSerialized] public Rigidbody? hR;
-    public float liftForce;
-    public float torqueForce;
-    public float proTorqueForce;
-    public float maxRot;
-    public float maxDeTorque;
+    // The flight values are the helicopter's own tuning.
+    public float liftForce => helicopter ? helicopter!.liftForce : 0f;
+    public float torqueForce => helicopter ? helicopter!.torqueForce : 0f;
+    public float proTorqueForce => helicopter ? helicopter!.proTorqueForce : 0f;
+    public float maxRot => helicopter ? helicopter!.maxRot : 0f;
+    public float maxDeTorque => helicopter ? helicopter!.maxDeTorque : 0f;
     public int deviceID;
     public cMode control = cMode.Hold;
 

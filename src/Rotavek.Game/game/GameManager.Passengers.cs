@@ -60,6 +60,9 @@ public partial class GameManager
 
     public void InSafeZone(bool inside) => isInSafeZone = inside;
 
+    /// <summary>Full health: the helicopter's own.</summary>
+    public float maxHealth => helicopter ? helicopter!.maxHealth : 0f;
+
     /// <summary>Adds to the health; negative for damage.</summary>
     public void AddHealth(float plus) => health += plus;
 

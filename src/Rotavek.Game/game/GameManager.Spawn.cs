@@ -50,12 +50,6 @@ public partial class GameManager
         SpawnRope(helicopter!);
         hT = helicopter!.transform;
         hR = helicopter.GetComponent<Rigidbody>();
-        liftForce = helicopter.liftForce;
-        torqueForce = helicopter.torqueForce;
-        proTorqueForce = helicopter.proTorqueForce;
-        maxRot = helicopter.maxRot;
-        maxDeTorque = helicopter.maxDeTorque;
-        maxHealth = helicopter.maxHealth;
         health = maxHealth;
         TellCamerasOfHelicopter();
         ChangeWeapon(User.ActWeaponType);

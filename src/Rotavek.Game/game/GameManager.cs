@@ -46,7 +46,6 @@ public partial class GameManager : Behaviour
     public int onHeli;
     public int saved;
     public float health;
-    public float maxHealth;
     public float elapsedTime;
     public bool isHeliAlive;
     public bool isInSafeZone;

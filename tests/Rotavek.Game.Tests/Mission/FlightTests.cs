@@ -28,7 +28,7 @@ public class FlightTests(ITestOutputHelper output)
         using var scene = new MissionScene().Start();
         scene.Play();
         // Nothing but the set speed moves the helicopter, so the touchdown speed is exact.
-        scene.heli.liftForce = scene.gm.liftForce = 0f;
+        scene.heli.Tuning = scene.heli.Tuning with { liftForce = 0f };
         scene.body.useGravity = false;
         scene.body.drag = 0f;
         scene.PlaceHeli(new Vector3(0f, 3f, 0f));
