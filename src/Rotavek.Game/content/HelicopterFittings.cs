@@ -6,12 +6,10 @@ namespace Rotavek;
 /// <summary>
 /// What makes a helicopter model fly: the <see cref="Helicopter"/> with its type's tuning and
 /// the model's named parts, a body locked to the flight plane, a hull box, and the passenger bay (a
-/// trigger over the seats with a <see cref="SoldierCollector"/>). Player tag, layer 8.
+/// trigger over the seats with a <see cref="SoldierCollector"/>). Player tag, the helicopter's layer.
 /// </summary>
 internal static class HelicopterFittings
 {
-    public const int Layer = 8;
-    const int GroundLayer = 9;
     /// <summary>The bay's volume starts this far above the seats' floor, so it stays clear of the ground when landed.</summary>
     const float BayFloorClearance = 0.2f;
     const float BayHeight = 1.6f;
@@ -23,7 +21,7 @@ internal static class HelicopterFittings
     {
         Transform playable = root.transform.Find("playable")!;
         root.tag = "Player";
-        root.layer = Layer;
+        root.layer = Layers.Helicopter;
 
         var body = root.AddComponent<Rigidbody>();
         body.mass = tuning.mass;
@@ -37,7 +35,7 @@ internal static class HelicopterFittings
         var heli = root.AddComponent<Helicopter>();
         heli.Type = type;
         heli.Tuning = tuning;
-        heli.groundLayer = 1 << GroundLayer;
+        heli.groundLayer = Layers.GroundMask;
         heli.playable = playable.gameObject;
         heli.rotorMain = playable.Find("rotorMain");
         heli.rotorSecondary = playable.Find("rotorSecondary");

@@ -21,7 +21,7 @@ public class CameraManager : Behaviour
 
     /// <summary>The current point of interest, or null.</summary>
     public Transform? target;
-    public int groundLayer = 1 << 9;
+    public int groundLayer = Layers.GroundMask;
     /// <summary>Smoothed distance from the helicopter to the look point, 0..15.</summary>
     public float distance = 1f;
     /// <summary>Smoothed copy of the controller's altitude.</summary>

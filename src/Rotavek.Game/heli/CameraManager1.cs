@@ -14,7 +14,7 @@ public class CameraManager1 : Behaviour
     /// <summary>How fast a point of interest fades in and out of the view, per second.</summary>
     const float TargetFadeRate = 0.5f;
 
-    public int groundLayer = 1 << 9;
+    public int groundLayer = Layers.GroundMask;
     /// <summary>Camera distance at rest.</summary>
     public float minDistFromHeli = 1f;
     /// <summary>Camera distance at full speed and full height.</summary>

@@ -48,7 +48,7 @@ public class FlightTests(ITestOutputHelper output)
     {
         using var scene = new MissionScene().Start();
         scene.Play();
-        var slab = new GameObject("slab") { tag = "Ground", layer = 9 };
+        var slab = new GameObject("slab") { tag = "Ground", layer = Layers.Ground };
         slab.AddComponent<BoxCollider>().size = new Vector3(4f, 1f, 4f);
         slab.transform.position = new Vector3(40f, -0.5f, 0f);
         scene.PlaceHeli(new Vector3(40f, 1.5f, 0f));

@@ -4,7 +4,7 @@ using Rotavek.Engine;
 namespace Rotavek.Game.Tests.MissionRuntime;
 
 /// <summary>
-/// A small mission scene built in code: flat ground (layer 9, "Ground"), a Scout template with a
+/// A small mission scene built in code: flat ground (the ground layer, "Ground"), a Scout template with a
 /// four-seat bay, a display, the layers, a safe zone at x = 30 and the scene's soldiers. Arrange
 /// the progress record, then <see cref="Start"/> creates the application root, as a scene load does.
 /// </summary>
@@ -35,7 +35,7 @@ public sealed class MissionScene : IDisposable
         int buildIndex = Mission.GetMission(level) is { } mission ? (int)mission.AppLevel : (int)CGame.eApplicationLevel.menu;
         SceneManager.LoadSceneNow(WriteScene("mission"), buildIndex);
 
-        var ground = new GameObject("ground") { tag = "Ground", layer = 9 };
+        var ground = new GameObject("ground") { tag = "Ground", layer = Layers.Ground };
         ground.AddComponent<BoxCollider>().size = new Vector3(400f, 1f, 20f);
         ground.transform.position = new Vector3(0f, -0.5f, 0f);
         var map = new GameObject("map");
@@ -192,7 +192,7 @@ public sealed class MissionScene : IDisposable
     {
         GameObject root = GameObject.CreateTemplate("scout");
         root.tag = "Player";
-        root.layer = 8;
+        root.layer = Layers.Helicopter;
         var tuning = new HelicopterTuning(mass: 1f, drag: 1f, angularDrag: 2f, liftForce: LiftForce, torqueForce: 2f, proTorqueForce: 3f,
             maxRot: 40f, maxDeTorque: 4f, maxHealth: MaxHealth, WeaponPosition: new Vector3(0.5f, -0.5f, 0f));
         var rb = root.AddComponent<Rigidbody>();
@@ -207,7 +207,7 @@ public sealed class MissionScene : IDisposable
         var heli = root.AddComponent<Helicopter>();
         heli.Type = HelicopterInfo.eType.Scout;
         heli.Tuning = tuning;
-        heli.groundLayer = 1 << 9;
+        heli.groundLayer = Layers.GroundMask;
         heli.playable = Child(root, "playable");
         heli.rotorMain = Child(root, "rotorMain").transform;
         heli.rotorSecondary = Child(root, "rotorSecondary").transform;
