@@ -23,7 +23,7 @@ public static class GameBootstrap
         User.ReloadAsNewProcess();
         LocalizationTemplate.Register();
         GameTemplates.RegisterAll();
-        Physics.IgnoreLayerCollision(HelicopterFittings.Layer, SoldierFittings.Layer);
+        Physics.IgnoreLayerCollision(Layers.Helicopter, Layers.Soldiers);
         SceneRegistry.Clear();
         for (int i = 0; i < GameHostSetup.SceneCount; i++)
             SceneRegistry.Register(i, SceneFile(i));

@@ -32,7 +32,6 @@ sealed class Pilot(HeadlessHost host)
 {
     const double StartAt = 0.5;
     const float Clearance = 3.5f;
-    const int GroundMask = 1 << 9;
 
     readonly List<(int frame, string line)> _events = new();
     bool _left, _right;
@@ -133,7 +132,7 @@ sealed class Pilot(HeadlessHost host)
         for (float d = -4f; d <= 24f; d += 2f)
         {
             Vector3 probe = new(heli.position.X + dir * d, 200f, 0f);
-            if (Physics.Raycast(probe, -Vector3.UnitY, out RaycastHit hit, 400f, GroundMask))
+            if (Physics.Raycast(probe, -Vector3.UnitY, out RaycastHit hit, 400f, Layers.GroundMask))
                 top = MathF.Max(top, hit.point.Y);
         }
         return float.IsFinite(top) ? top : 0f;

@@ -7,8 +7,8 @@ public readonly record struct PlacedGlyph(int codepoint, Vector2 position, Color
 
 /// <summary>
 /// Lays text out in lines with a font's metrics: one em is <c>size</c> local units, y points up.
-/// "[#RRGGBB]" tags switch the colour from that point on and take no room. With rich text,
-/// "&lt;color=#RRGGBB&gt;" (or #RRGGBBAA) ... "&lt;/color&gt;" colour what they enclose and take no room either.
+/// <see cref="ColorTags"/> "[#RRGGBB]" switch the colour from that point on and take no room. With
+/// rich text, colour markup colours what it encloses and takes no room either.
 /// </summary>
 public static class SpriteTextLayout
 {
@@ -17,7 +17,7 @@ public static class SpriteTextLayout
 
     /// <summary>Width of <paramref name="text"/> on one line (its widest line when it holds line breaks), tags excluded.</summary>
     public static float Width(string text, FontMetrics metrics, float size, bool richText = false) =>
-        Visible(text, richText).Split('\n').Max(l => LineWidth(l, metrics, size));
+        ColorTags.Strip(text, richText).Split('\n').Max(l => LineWidth(l, metrics, size));
 
     /// <summary>
     /// The lines of <paramref name="text"/>: split at line breaks when <paramref name="multiline"/>
@@ -32,16 +32,16 @@ public static class SpriteTextLayout
         {
             if (maxWidth <= 0 || !multiline)
             {
-                lines.Add(new Line(paragraph, LineWidth(Visible(paragraph, richText), metrics, size)));
+                lines.Add(new Line(paragraph, LineWidth(ColorTags.Strip(paragraph, richText), metrics, size)));
                 continue;
             }
             var current = "";
             foreach (var word in paragraph.Split(' '))
             {
                 var candidate = current.Length == 0 ? word : current + " " + word;
-                if (current.Length > 0 && LineWidth(Visible(candidate, richText), metrics, size) > maxWidth)
+                if (current.Length > 0 && LineWidth(ColorTags.Strip(candidate, richText), metrics, size) > maxWidth)
                 {
-                    lines.Add(new Line(current, LineWidth(Visible(current, richText), metrics, size)));
+                    lines.Add(new Line(current, LineWidth(ColorTags.Strip(current, richText), metrics, size)));
                     current = word;
                 }
                 else
@@ -49,7 +49,7 @@ public static class SpriteTextLayout
                     current = candidate;
                 }
             }
-            lines.Add(new Line(current, LineWidth(Visible(current, richText), metrics, size)));
+            lines.Add(new Line(current, LineWidth(ColorTags.Strip(current, richText), metrics, size)));
         }
         return lines;
     }
@@ -81,13 +81,13 @@ public static class SpriteTextLayout
             var text = line.text;
             for (int c = 0; c < text.Length; c += char.IsSurrogatePair(text, c) ? 2 : 1)
             {
-                if (IsColorTag(text, c) && Color.TryParseHex(text.Substring(c + 1, 7), out var tagged))
+                if (ColorTags.TryReadTag(text, c, out var tagged))
                 {
                     color = new Color(tagged.r, tagged.g, tagged.b, color.a);
-                    c += 8;
+                    c += ColorTags.TagLength - 1;
                     continue;
                 }
-                if (richText && RichTagLength(text, c, out var opened) is var length and > 0)
+                if (richText && ColorTags.MarkupLength(text, c, out var opened) is var length and > 0)
                 {
                     if (opened is { } open)
                     {
@@ -119,58 +119,11 @@ public static class SpriteTextLayout
         return (width, height);
     }
 
-    /// <summary>The characters that are drawn: the text without its colour tags (and without its markup when <paramref name="richText"/>).</summary>
-    public static string Visible(string text, bool richText = false)
-    {
-        if (!text.Contains("[#", StringComparison.Ordinal) && !(richText && text.Contains('<')))
-            return text;
-        var result = new System.Text.StringBuilder(text.Length);
-        for (int i = 0; i < text.Length; i++)
-        {
-            if (IsColorTag(text, i))
-                i += 8;
-            else if (richText && RichTagLength(text, i, out _) is var length and > 0)
-                i += length - 1;
-            else
-                result.Append(text[i]);
-        }
-        return result.ToString();
-    }
-
-    // "<color=#RRGGBB>" or "<color=#RRGGBBAA>" (opened: its colour) or "</color>" (opened: null) at this index; 0 when neither.
-    static int RichTagLength(string text, int at, out Color? opened)
-    {
-        opened = null;
-        if (string.CompareOrdinal(text, at, "</color>", 0, 8) == 0)
-            return 8;
-        if (string.CompareOrdinal(text, at, "<color=#", 0, 8) != 0)
-            return 0;
-        int end = text.IndexOf('>', at + 8);
-        if (end < 0 || !Color.TryParseHex(text[(at + 7)..end], out var parsed))
-            return 0;
-        opened = parsed;
-        return end - at + 1;
-    }
-
-    static bool IsColorTag(string text, int at) =>
-        at + 9 <= text.Length && text[at] == '[' && text[at + 1] == '#' && text[at + 8] == ']'
-        && text.AsSpan(at + 2, 6).ContainsOnlyHex();
-
     static float LineWidth(string line, FontMetrics metrics, float size)
     {
         float width = 0;
         for (int c = 0; c < line.Length; c += char.IsSurrogatePair(line, c) ? 2 : 1)
             width += metrics.Advance(char.ConvertToUtf32(line, c));
         return width * size;
-    }
-
-    static bool ContainsOnlyHex(this ReadOnlySpan<char> span)
-    {
-        foreach (var ch in span)
-        {
-            if (!char.IsAsciiHexDigit(ch))
-                return false;
-        }
-        return true;
     }
 }

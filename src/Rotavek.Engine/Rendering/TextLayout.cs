@@ -26,8 +26,7 @@ public enum TextAlignment
 
 /// <summary>
 /// Lays text out into glyph quads in the mesh's local plane (x right, y up, facing -z). With
-/// rich text, "&lt;color=#RRGGBB&gt;" (or #RRGGBBAA) ... "&lt;/color&gt;" colour the characters
-/// between them; spans nest.
+/// rich text, colour markup (<see cref="ColorTags"/>) colours the characters between; spans nest.
 /// </summary>
 internal static class TextLayout
 {
@@ -140,26 +139,24 @@ internal static class TextLayout
         return lines;
     }
 
+    // Colour markup (see ColorTags), or a bold or italic tag, which draws nothing and changes nothing.
     static bool TryTag(string text, int at, out int length, out Color32? open, out bool close)
     {
         open = null;
         close = false;
-        length = 0;
+        length = ColorTags.MarkupLength(text, at, out Color? opened);
+        if (length > 0)
+        {
+            if (opened is { } c)
+                open = c;
+            else
+                close = true;
+            return true;
+        }
         int end = text.IndexOf('>', at);
         if (end < 0)
             return false;
-        string tag = text.Substring(at + 1, end - at - 1);
         length = end - at + 1;
-        if (tag == "/color")
-        {
-            close = true;
-            return true;
-        }
-        if (tag.StartsWith("color=", StringComparison.Ordinal) && Color.TryParseHex(tag[6..].Trim('"'), out Color c) && tag.Length > 6 && tag[6] == '#')
-        {
-            open = c;
-            return true;
-        }
-        return tag is "b" or "/b" or "i" or "/i";
+        return text.AsSpan(at + 1, end - at - 1) is "b" or "/b" or "i" or "/i";
     }
 }

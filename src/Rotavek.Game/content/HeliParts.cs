@@ -9,6 +9,8 @@ internal static class HeliParts
     public static readonly Color Olive = Art.Rgb(0x55613A), OliveDark = Art.Rgb(0x414B2C), Metal = Art.Rgb(0x3A3D40),
         Black = Art.Rgb(0x1E1F20), Interior = Art.Rgb(0x22261C), Charred = Art.Rgb(0x2A2724), Rust = Art.Rgb(0x5A3A24);
 
+    public static readonly Color GlassTint = Art.Rgb(0x9CC8DA);
+
     public static readonly Matrix4x4 AlongX = Matrix4x4.CreateRotationZ(-MathF.PI / 2);
 
     /// <summary>A body of revolution along x (profile: radius, x from tail to nose), squeezed in z.</summary>
@@ -26,37 +28,46 @@ internal static class HeliParts
         }
     }
 
+    /// <summary>A wheel standing on the ground (y = 0) at x, z, its axle along z.</summary>
+    public static void Wheel(MeshBuilder b, float x, float z, float radius, float halfWidth) =>
+        b.Lathe(Matrix4x4.CreateRotationX(MathF.PI / 2) * Matrix4x4.CreateTranslation(x, radius, z),
+            new[] { new Vector2(0f, -halfWidth), new Vector2(radius, -halfWidth), new Vector2(radius, halfWidth), new Vector2(0f, halfWidth) }, 8, Black);
+
     /// <summary>A rotor: a pivot that spins about its local up axis (or z for a tail rotor), with its blades and hub.</summary>
-    public static GameObject Rotor(Transform parent, string name, Vector3 at, int blades, float radius, float chord, bool tail)
+    public static GameObject Rotor(Transform parent, string name, HelicopterDesign.Rotor rotor)
     {
         var b = new MeshBuilder();
-        for (int i = 0; i < blades; i++)
+        for (int i = 0; i < rotor.blades; i++)
         {
-            float a = MathF.Tau * i / blades;
-            Matrix4x4 m = Matrix4x4.CreateScale(radius, 0.05f, chord) * Matrix4x4.CreateTranslation(radius / 2, 0f, 0f) * Matrix4x4.CreateRotationY(a);
-            if (tail)
+            float a = MathF.Tau * i / rotor.blades;
+            Matrix4x4 m = Matrix4x4.CreateScale(rotor.radius, 0.05f, rotor.chord) * Matrix4x4.CreateTranslation(rotor.radius / 2, 0f, 0f) * Matrix4x4.CreateRotationY(a);
+            if (rotor.tail)
                 m *= Matrix4x4.CreateRotationX(MathF.PI / 2);
             b.Box(m, Black);
         }
-        b.Box(Vector3.Zero, new Vector3(chord * 1.6f, 0.22f, chord * 1.6f), Metal);
-        return Art.Part(parent, name, b.ToMesh(name), at);
+        b.Box(Vector3.Zero, new Vector3(rotor.chord * 1.6f, 0.22f, rotor.chord * 1.6f), Metal);
+        return Art.Part(parent, name, b.ToMesh(name), rotor.at);
     }
+
+    /// <summary>A flat pane of cockpit glass: the outline in x-y, as deep as the cabin.</summary>
+    public static MeshBuilder GlassPane(IReadOnlyList<Vector2> outline, float depth) =>
+        new MeshBuilder().Extrude(Matrix4x4.Identity, outline, depth, GlassTint);
 
     public static GameObject Glass(Transform parent, Mesh mesh) => Art.Part(parent, "glass", mesh, Vector3.Zero, Art.glass);
 
     /// <summary>
-    /// Seats in the passenger bay on its floor (y): the first ones to sit in, the rest to stand
-    /// in, spread along x. A soldier's origin goes at the place; sitting lowers it onto the bench.
+    /// Seats in the passenger bay on its floor: the first ones to sit in, the rest to stand in,
+    /// spread along x. A soldier's origin goes at the place; sitting lowers it onto the bench.
     /// </summary>
-    public static void Seats(Transform playable, int count, int sitting, float x0, float x1, float y, float z)
+    public static void Seats(Transform playable, HelicopterDesign.Bay bay)
     {
         GameObject seats = Art.Empty(playable, "seats", Vector3.Zero);
-        for (int i = 0; i < count; i++)
+        for (int i = 0; i < bay.count; i++)
         {
-            float t = count == 1 ? 0.5f : (float)i / (count - 1);
-            bool standing = i >= sitting;
+            float t = bay.count == 1 ? 0.5f : (float)i / (bay.count - 1);
+            bool standing = i >= bay.sitting;
             // Sitting places face the camera side by side; standing places alternate behind them.
-            Vector3 at = new(Mathf.Lerp(x0, x1, t), y, standing ? z + 0.45f * (i % 2 == 0 ? 1 : -1) : z);
+            Vector3 at = new(Mathf.Lerp(bay.x0, bay.x1, t), bay.y, standing ? bay.z + 0.45f * (i % 2 == 0 ? 1 : -1) : bay.z);
             GameObject seat = Art.Empty(seats.transform, $"seat{i}", at);
             seat.AddComponent<HeliSeat>().standing = standing;
             seat.transform.localEulerAngles = new Vector3(0f, 90f, 0f);
@@ -64,47 +75,33 @@ internal static class HeliParts
     }
 
     /// <summary>The emitters, rope point, weapon mount and proximity volumes every model carries.</summary>
-    public static void Fittings(Transform playable, float bellyY, Vector3 weapon, Vector3 engine, Vector3 rotorHub)
+    public static void Fittings(Transform playable, HelicopterDesign.Mounts mounts, Vector3 weapon)
     {
         Art.Empty(playable, "WeaponPosition", weapon);
-        Art.Empty(playable, "HeliJoint", new Vector3(0f, bellyY - 0.2f, 0f));
+        Art.Empty(playable, "HeliJoint", new Vector3(0f, mounts.bellyY - 0.2f, 0f));
         GameObject triggers = Art.Empty(playable, "awakeTriggers", Vector3.Zero);
         AwakeVolume(triggers.transform, "soldiers", AwakeTrigger.tType.Soldiers, 15f, new Vector3(0f, -6f, 0f));
         AwakeVolume(triggers.transform, "enemies", AwakeTrigger.tType.Enemies, 45f, new Vector3(0f, -15f, 0f));
         AwakeVolume(triggers.transform, "camera", AwakeTrigger.tType.CameraTarget, 15f, new Vector3(0f, -5f, 0f));
 
-        ParticleSystem dust = Emitter(playable, "dust", new Vector3(0f, bellyY - 1.5f, 0f), new Vector3(-90f, 0f, 0f));
+        // Dust fades toward a clear white as it spreads.
+        ParticleSystem dust = Emitter(playable, "dust", new Vector3(0f, mounts.bellyY - 1.5f, 0f),
+            new Puffs(30f, new Color(0.72f, 0.62f, 0.45f, 0.45f), new Color(1f, 1f, 1f, 0f), 2f, 2.5f, 3f, 1.4f));
         dust.shapeAngle = 80f;
         dust.shapeRadius = 2.5f;
-        dust.emissionRate = 30f;
-        dust.startColor = new Color(0.72f, 0.62f, 0.45f, 0.45f);
-        dust.startSize = 2f;
-        dust.endSizeMultiplier = 2.5f;
-        dust.startSpeed = 3f;
-        dust.startLifetime = 1.4f;
 
-        ParticleSystem smoke = Emitter(playable, "smoke", engine, new Vector3(-90f, 0f, 0f));
+        ParticleSystem smoke = Emitter(playable, "smoke", mounts.engine,
+            new Puffs(25f, new Color(0.2f, 0.2f, 0.2f, 0.6f), new Color(0.1f, 0.1f, 0.1f, 0f), 0.8f, 3f, 1.5f, 2f));
         smoke.playOnAwake = false;
-        smoke.emissionRate = 25f;
-        smoke.startColor = new Color(0.2f, 0.2f, 0.2f, 0.6f);
-        smoke.endColor = new Color(0.1f, 0.1f, 0.1f, 0f);
-        smoke.startSize = 0.8f;
-        smoke.endSizeMultiplier = 3f;
-        smoke.startSpeed = 1.5f;
-        smoke.startLifetime = 2f;
         smoke.gravityModifier = -0.05f;
 
-        ParticleSystem leaves = Emitter(playable, "treeHit", rotorHub, new Vector3(-90f, 0f, 0f));
+        // Leaves come in one burst, not a stream.
+        ParticleSystem leaves = Emitter(playable, "treeHit", mounts.rotorHub,
+            new Puffs(0f, new Color(0.3f, 0.55f, 0.2f, 1f), new Color(0.25f, 0.4f, 0.15f, 0f), 0.35f, 1f, 5f, 1.2f));
         leaves.playOnAwake = false;
         leaves.loop = false;
         leaves.duration = 0.5f;
-        leaves.emissionRate = 0f;
         leaves.bursts.Add(new ParticleBurst(0f, 24));
-        leaves.startColor = new Color(0.3f, 0.55f, 0.2f, 1f);
-        leaves.endColor = new Color(0.25f, 0.4f, 0.15f, 0f);
-        leaves.startSize = 0.35f;
-        leaves.startSpeed = 5f;
-        leaves.startLifetime = 1.2f;
         leaves.shapeAngle = 60f;
         leaves.gravityModifier = 0.4f;
     }
@@ -126,14 +123,25 @@ internal static class HeliParts
         go.AddComponent<AwakeTrigger>().awakeType = type;
     }
 
-    static ParticleSystem Emitter(Transform parent, string name, Vector3 at, Vector3 euler)
+    /// <summary>How an emitter's puffs look: rate, colour from birth to end, size and growth, speed and life.</summary>
+    readonly record struct Puffs(float rate, Color start, Color end, float size, float growth, float speed, float lifetime);
+
+    /// <summary>An emitter pointing up, its puffs left behind in the world as the helicopter moves on.</summary>
+    static ParticleSystem Emitter(Transform parent, string name, Vector3 at, Puffs puffs)
     {
         GameObject go = Art.Empty(parent, name, at);
-        go.transform.localEulerAngles = euler;
+        go.transform.localEulerAngles = new Vector3(-90f, 0f, 0f);
         ParticleSystem ps = go.AddComponent<ParticleSystem>();
         ps.colorOverLifetime = true;
         ps.simulationSpace = ParticleSystemSimulationSpace.World;
         ps.sharedMaterial = Art.smoke;
+        ps.emissionRate = puffs.rate;
+        ps.startColor = puffs.start;
+        ps.endColor = puffs.end;
+        ps.startSize = puffs.size;
+        ps.endSizeMultiplier = puffs.growth;
+        ps.startSpeed = puffs.speed;
+        ps.startLifetime = puffs.lifetime;
         return ps;
     }
 
@@ -147,14 +155,8 @@ internal static class HeliParts
         b.Box(Matrix4x4.CreateScale(3f, 0.05f, 0.25f) * Matrix4x4.CreateRotationZ(0.5f) * Matrix4x4.CreateTranslation(-1f, 0.8f, 0.6f), Black);
         b.Box(Matrix4x4.CreateScale(2.2f, 0.05f, 0.25f) * Matrix4x4.CreateRotationY(1.2f) * Matrix4x4.CreateTranslation(1.2f, -0.6f, -0.8f), Black);
         Art.Part(wreck.transform, "wreck", b.ToMesh("wreck"), Vector3.Zero);
-        ParticleSystem fire = Emitter(wreck.transform, "fire", new Vector3(0f, 0.5f, 0f), new Vector3(-90f, 0f, 0f));
-        fire.emissionRate = 30f;
-        fire.startColor = new Color(0.25f, 0.23f, 0.22f, 0.6f);
-        fire.endColor = new Color(0.1f, 0.1f, 0.1f, 0f);
-        fire.startSize = 1.2f;
-        fire.endSizeMultiplier = 3f;
-        fire.startSpeed = 2f;
-        fire.startLifetime = 3f;
+        Emitter(wreck.transform, "fire", new Vector3(0f, 0.5f, 0f),
+            new Puffs(30f, new Color(0.25f, 0.23f, 0.22f, 0.6f), new Color(0.1f, 0.1f, 0.1f, 0f), 1.2f, 3f, 2f, 3f));
         wreck.SetActive(false);
     }
 }

@@ -4,14 +4,12 @@ using Rotavek.Engine;
 namespace Rotavek;
 
 /// <summary>
-/// What makes a helicopter model fly: the <see cref="Helicopter"/> with the model's flight values
-/// and named parts, a body locked to the flight plane, a hull box, and the passenger bay (a
-/// trigger over the seats with a <see cref="SoldierCollector"/>). Player tag, layer 8.
+/// What makes a helicopter model fly: the <see cref="Helicopter"/> with its type's tuning and
+/// the model's named parts, a body locked to the flight plane, a hull box, and the passenger bay (a
+/// trigger over the seats with a <see cref="SoldierCollector"/>). Player tag, the helicopter's layer.
 /// </summary>
 internal static class HelicopterFittings
 {
-    public const int Layer = 8;
-    const int GroundLayer = 9;
     /// <summary>The bay's volume starts this far above the seats' floor, so it stays clear of the ground when landed.</summary>
     const float BayFloorClearance = 0.2f;
     const float BayHeight = 1.6f;
@@ -19,32 +17,25 @@ internal static class HelicopterFittings
     const float BayDepth = 2.6f;
 
     /// <summary>Fits a built model; <paramref name="hullCenter"/> and <paramref name="hullSize"/> give its collision box.</summary>
-    public static void Fit(GameObject root, Vector3 hullCenter, Vector3 hullSize)
+    public static void Fit(GameObject root, HelicopterInfo.eType type, HelicopterTuning tuning, Vector3 hullCenter, Vector3 hullSize)
     {
-        HelicopterModel model = root.GetComponent<HelicopterModel>()!;
         Transform playable = root.transform.Find("playable")!;
         root.tag = "Player";
-        root.layer = Layer;
+        root.layer = Layers.Helicopter;
 
         var body = root.AddComponent<Rigidbody>();
-        body.mass = model.mass;
-        body.drag = model.drag;
-        body.angularDrag = model.angularDrag;
+        body.mass = tuning.mass;
+        body.drag = tuning.drag;
+        body.angularDrag = tuning.angularDrag;
         body.constraints = RigidbodyConstraints.FreezePositionZ | RigidbodyConstraints.FreezeRotationX | RigidbodyConstraints.FreezeRotationY;
         var hull = root.AddComponent<BoxCollider>();
         hull.center = hullCenter;
         hull.size = hullSize;
 
         var heli = root.AddComponent<Helicopter>();
-        heli.Type = model.Type;
-        heli.liftForce = model.liftForce;
-        heli.torqueForce = model.torqueForce;
-        heli.proTorqueForce = model.proTorqueForce;
-        heli.maxRot = model.maxRot;
-        heli.maxDeTorque = model.maxDeTorque;
-        heli.maxHealth = model.maxHealth;
-        heli.WeaponPosition = model.WeaponPosition;
-        heli.groundLayer = 1 << GroundLayer;
+        heli.Type = type;
+        heli.Tuning = tuning;
+        heli.groundLayer = Layers.GroundMask;
         heli.playable = playable.gameObject;
         heli.rotorMain = playable.Find("rotorMain");
         heli.rotorSecondary = playable.Find("rotorSecondary");

@@ -26,49 +26,39 @@ public static class HelicopterModels
     {
         switch (type)
         {
-            case HelicopterInfo.eType.Scout: return Scout();
-            case HelicopterInfo.eType.Huey: return Huey();
-            case HelicopterInfo.eType.Chinook: return Chinook();
-            case HelicopterInfo.eType.TheCrane: return Crane();
+            case HelicopterInfo.eType.Scout: return Assemble(Scout());
+            case HelicopterInfo.eType.Huey: return Assemble(Huey());
+            case HelicopterInfo.eType.Chinook: return Assemble(Chinook());
+            case HelicopterInfo.eType.TheCrane: return Assemble(Crane());
             default:
                 Log.Warning($"There is no helicopter model for {type}.");
                 return null;
         }
     }
 
-    static (GameObject root, Transform playable) Start(HelicopterInfo.eType type, string name)
+    /// <summary>Every model's parts in the same names and order, placed as its design says, then fitted to fly.</summary>
+    static GameObject Assemble(HelicopterDesign d)
     {
-        GameObject root = GameObject.CreateTemplate(name);
+        GameObject root = GameObject.CreateTemplate(TemplateName(d.type));
         var playable = new GameObject("playable");
         playable.transform.SetParent(root.transform, worldPositionStays: false);
-        root.AddComponent<HelicopterModel>().Type = type;
-        return (root, playable.transform);
-    }
-
-    /// <summary>
-    /// A model's flight values. Lift per unit of mass sets where both keys level off; drag sets the
-    /// idle sink and the cruise; torque over de-torque sets how far one key tilts (the fraction of
-    /// maxRot where the two balance) and angular drag how briskly it rights itself.
-    /// </summary>
-    static void Tune(GameObject root, float mass, float lift, float drag, float torque, float maxRot, float deTorque, float angularDrag, float health, Vector3 weapon)
-    {
-        HelicopterModel m = root.GetComponent<HelicopterModel>()!;
-        m.mass = mass;
-        m.liftForce = lift;
-        m.torqueForce = torque;
-        m.proTorqueForce = torque * 1.3f;
-        m.maxRot = maxRot;
-        m.maxDeTorque = deTorque;
-        m.maxHealth = health;
-        m.drag = drag;
-        m.angularDrag = angularDrag;
-        m.WeaponPosition = weapon;
+        Transform p = playable.transform;
+        HelicopterTuning tuning = HelicopterInfo.GetHelicopterInfo(d.type)!.Tuning;
+        Mesh hull = d.hull.ToMesh(d.key + " hull");
+        Art.Part(p, "body", hull, Vector3.Zero);
+        HeliParts.Glass(p, d.glass.ToMesh(d.key + " glass"));
+        HeliParts.Rotor(p, "rotorMain", d.mainRotor);
+        HeliParts.Rotor(p, "rotorSecondary", d.secondRotor);
+        HeliParts.Seats(p, d.bay);
+        HeliParts.Fittings(p, d.mounts, tuning.WeaponPosition);
+        HeliParts.Wreck(root.transform, hull);
+        HelicopterFittings.Fit(root, d.type, tuning, d.hullCenter, d.hullSize);
+        return root;
     }
 
     /// <summary>Small and quick: an egg-shaped cabin under a bubble canopy, on skids.</summary>
-    static GameObject Scout()
+    static HelicopterDesign Scout()
     {
-        (GameObject root, Transform p) = Start(HelicopterInfo.eType.Scout, "heli_scout");
         Color body = Art.Rgb(0x6A7445);
         var b = new MeshBuilder();
         // The rear half of the egg; the front half is the glass bubble, so the riders show through it.
@@ -80,24 +70,17 @@ public static class HelicopterModels
         b.Box(new Vector3(-0.2f, 2.35f, 0f), new Vector3(0.9f, 0.3f, 0.6f), HeliParts.OliveDark);
         b.Box(new Vector3(-0.4f, 1.05f, 0f), new Vector3(0.1f, 0.5f, 1.66f), Art.Rgb(0xE8E2C8));
         HeliParts.Skids(b, 2.8f, 0.06f, 0.75f, 0.1f);
-        Mesh hull = b.ToMesh("scout hull");
-        Art.Part(p, "body", hull, Vector3.Zero);
-        HeliParts.Glass(p, new MeshBuilder().Lathe(HeliParts.AlongX * Matrix4x4.CreateScale(1f, 1f, 0.85f) * Matrix4x4.CreateTranslation(0.25f, 1.3f, 0f),
-            new[] { new Vector2(0.95f, 0f), new Vector2(0.95f, 0.4f), new Vector2(0.78f, 0.85f), new Vector2(0.42f, 1.12f), new Vector2(0f, 1.22f) }, 10, Art.Rgb(0x9CC8DA)).ToMesh("scout glass"));
-        HeliParts.Rotor(p, "rotorMain", new Vector3(-0.2f, 2.6f, 0f), 4, 3.6f, 0.22f, tail: false);
-        HeliParts.Rotor(p, "rotorSecondary", new Vector3(-4.25f, 2.2f, -0.15f), 2, 0.6f, 0.1f, tail: true);
-        HeliParts.Seats(p, 4, 2, 0.15f, 0.75f, 0.5f, 0f);
-        HeliParts.Fittings(p, 0.06f, new Vector3(0.3f, 0.9f, -0.8f), new Vector3(-0.6f, 2.4f, 0f), new Vector3(-0.2f, 2.6f, 0f));
-        HeliParts.Wreck(root.transform, hull);
-        Tune(root, mass: 1f, lift: 4.2f, drag: 2.1f, torque: 9.7f, maxRot: 70f, deTorque: 11.7f, angularDrag: 4f, health: 100f, new Vector3(0.3f, 0.9f, -0.8f));
-        HelicopterFittings.Fit(root, new Vector3(0f, 1.3f, 0f), new Vector3(2.6f, 2.6f, 1.7f));
-        return root;
+        var glass = new MeshBuilder().Lathe(HeliParts.AlongX * Matrix4x4.CreateScale(1f, 1f, 0.85f) * Matrix4x4.CreateTranslation(0.25f, 1.3f, 0f),
+            new[] { new Vector2(0.95f, 0f), new Vector2(0.95f, 0.4f), new Vector2(0.78f, 0.85f), new Vector2(0.42f, 1.12f), new Vector2(0f, 1.22f) }, 10, HeliParts.GlassTint);
+        return new HelicopterDesign(HelicopterInfo.eType.Scout, "scout", b, glass,
+            new(new Vector3(-0.2f, 2.6f, 0f), 4, 3.6f, 0.22f), new(new Vector3(-4.25f, 2.2f, -0.15f), 2, 0.6f, 0.1f, tail: true),
+            new(4, 2, 0.15f, 0.75f, 0.5f, 0f), new(0.06f, new Vector3(-0.6f, 2.4f, 0f), new Vector3(-0.2f, 2.6f, 0f)),
+            hullCenter: new Vector3(0f, 1.3f, 0f), hullSize: new Vector3(2.6f, 2.6f, 1.7f));
     }
 
     /// <summary>The utility transport: a boxy cabin with its side doors open, long tail boom, two-blade rotor, skids.</summary>
-    static GameObject Huey()
+    static HelicopterDesign Huey()
     {
-        (GameObject root, Transform p) = Start(HelicopterInfo.eType.Huey, "heli_huey");
         Color body = HeliParts.Olive;
         var b = new MeshBuilder();
         // The cabin is open between the cockpit and the rear bulkhead: roof, floor and a dark far wall, so riders show in the doorway.
@@ -114,24 +97,16 @@ public static class HelicopterModels
         b.Box(new Vector3(-0.35f, 0.85f, 0.5f), new Vector3(2.2f, 0.12f, 0.5f), Art.Rgb(0x5A5040));
         b.Box(new Vector3(1.0f, 1.2f, -0.92f), new Vector3(0.35f, 0.35f, 0.02f), Art.Rgb(0xE8E2C8));
         HeliParts.Skids(b, 4.2f, 0.06f, 1.05f, 0.2f);
-        Mesh hull = b.ToMesh("huey hull");
-        Art.Part(p, "body", hull, Vector3.Zero);
-        HeliParts.Glass(p, new MeshBuilder().Extrude(Matrix4x4.Identity,
-            new[] { new Vector2(1.35f, 1.35f), new Vector2(2.4f, 1.4f), new Vector2(2.2f, 1.98f), new Vector2(1.4f, 2.25f), new Vector2(1.3f, 2.25f) }, 1.84f, Art.Rgb(0x9CC8DA)).ToMesh("huey glass"));
-        HeliParts.Rotor(p, "rotorMain", new Vector3(-0.2f, 3.15f, 0f), 2, 4.8f, 0.32f, tail: false);
-        HeliParts.Rotor(p, "rotorSecondary", new Vector3(-6.5f, 2.7f, -0.2f), 2, 0.9f, 0.14f, tail: true);
-        HeliParts.Seats(p, 6, 4, -1.1f, 0.7f, 0.55f, 0.1f);
-        HeliParts.Fittings(p, 0.06f, new Vector3(0.9f, 1.2f, -1.0f), new Vector3(-0.6f, 2.7f, 0f), new Vector3(-0.2f, 3.15f, 0f));
-        HeliParts.Wreck(root.transform, hull);
-        Tune(root, mass: 1.6f, lift: 6.4f, drag: 2.1f, torque: 26.7f, maxRot: 70f, deTorque: 32.2f, angularDrag: 4.5f, health: 200f, new Vector3(0.9f, 1.2f, -1.0f));
-        HelicopterFittings.Fit(root, new Vector3(0.4f, 1.45f, 0f), new Vector3(4f, 2.9f, 2f));
-        return root;
+        MeshBuilder glass = HeliParts.GlassPane(new[] { new Vector2(1.35f, 1.35f), new Vector2(2.4f, 1.4f), new Vector2(2.2f, 1.98f), new Vector2(1.4f, 2.25f), new Vector2(1.3f, 2.25f) }, 1.84f);
+        return new HelicopterDesign(HelicopterInfo.eType.Huey, "huey", b, glass,
+            new(new Vector3(-0.2f, 3.15f, 0f), 2, 4.8f, 0.32f), new(new Vector3(-6.5f, 2.7f, -0.2f), 2, 0.9f, 0.14f, tail: true),
+            new(6, 4, -1.1f, 0.7f, 0.55f, 0.1f), new(0.06f, new Vector3(-0.6f, 2.7f, 0f), new Vector3(-0.2f, 3.15f, 0f)),
+            hullCenter: new Vector3(0.4f, 1.45f, 0f), hullSize: new Vector3(4f, 2.9f, 2f));
     }
 
     /// <summary>The heavy lifter: a long boxy fuselage with tandem rotors on pylons, a rear ramp and wheels.</summary>
-    static GameObject Chinook()
+    static HelicopterDesign Chinook()
     {
-        (GameObject root, Transform p) = Start(HelicopterInfo.eType.Chinook, "heli_chinook");
         Color body = Art.Rgb(0x4C5636);
         var b = new MeshBuilder();
         // Nose and tail are solid; the cabin between is a shell whose near wall has a long window band, so the riders show.
@@ -157,27 +132,19 @@ public static class HelicopterModels
         }
         foreach ((float x, float z) in new[] { (2.9f, -0.9f), (2.9f, 0.9f), (-2.4f, -1.2f), (-2.4f, 1.2f) })
         {
-            b.Lathe(Matrix4x4.CreateRotationX(MathF.PI / 2) * Matrix4x4.CreateTranslation(x, 0.32f, z), new[] { new Vector2(0f, -0.12f), new Vector2(0.32f, -0.12f), new Vector2(0.32f, 0.12f), new Vector2(0f, 0.12f) }, 8, HeliParts.Black);
+            HeliParts.Wheel(b, x, z, 0.32f, 0.12f);
             b.Box(new Vector3(x, 0.5f, z * 0.8f), new Vector3(0.12f, 0.4f, 0.12f), HeliParts.Metal);
         }
-        Mesh hull = b.ToMesh("chinook hull");
-        Art.Part(p, "body", hull, Vector3.Zero);
-        HeliParts.Glass(p, new MeshBuilder().Extrude(Matrix4x4.Identity,
-            new[] { new Vector2(3.7f, 1.75f), new Vector2(4.7f, 1.8f), new Vector2(4.42f, 2.5f), new Vector2(3.6f, 2.8f) }, 2.34f, Art.Rgb(0x9CC8DA)).ToMesh("chinook glass"));
-        HeliParts.Rotor(p, "rotorMain", new Vector3(3.1f, 3.6f, 0f), 3, 4.4f, 0.36f, tail: false);
-        HeliParts.Rotor(p, "rotorSecondary", new Vector3(-3.9f, 4.6f, 0f), 3, 4.4f, 0.36f, tail: false);
-        HeliParts.Seats(p, 8, 6, -3f, 2.2f, 0.6f, 0.3f);
-        HeliParts.Fittings(p, 0.2f, new Vector3(2.9f, 1.5f, -1.3f), new Vector3(-3.9f, 4.2f, 0f), new Vector3(0f, 3.6f, 0f));
-        HeliParts.Wreck(root.transform, hull);
-        Tune(root, mass: 2.6f, lift: 9.9f, drag: 2.15f, torque: 164.3f, maxRot: 70f, deTorque: 198.3f, angularDrag: 4.5f, health: 300f, new Vector3(2.9f, 1.5f, -1.3f));
-        HelicopterFittings.Fit(root, new Vector3(0f, 1.5f, 0f), new Vector3(9.4f, 3f, 2.4f));
-        return root;
+        MeshBuilder glass = HeliParts.GlassPane(new[] { new Vector2(3.7f, 1.75f), new Vector2(4.7f, 1.8f), new Vector2(4.42f, 2.5f), new Vector2(3.6f, 2.8f) }, 2.34f);
+        return new HelicopterDesign(HelicopterInfo.eType.Chinook, "chinook", b, glass,
+            new(new Vector3(3.1f, 3.6f, 0f), 3, 4.4f, 0.36f), new(new Vector3(-3.9f, 4.6f, 0f), 3, 4.4f, 0.36f),
+            new(8, 6, -3f, 2.2f, 0.6f, 0.3f), new(0.2f, new Vector3(-3.9f, 4.2f, 0f), new Vector3(0f, 3.6f, 0f)),
+            hullCenter: new Vector3(0f, 1.5f, 0f), hullSize: new Vector3(9.4f, 3f, 2.4f));
     }
 
     /// <summary>The sky crane: a bare spine with a cockpit pod in front, long legs and a people pod slung between them.</summary>
-    static GameObject Crane()
+    static HelicopterDesign Crane()
     {
-        (GameObject root, Transform p) = Start(HelicopterInfo.eType.TheCrane, "heli_crane");
         Color body = Art.Rgb(0x5E6652), frame = Art.Rgb(0x474D3E);
         var b = new MeshBuilder();
         b.Extrude(Matrix4x4.Identity, new[] { new Vector2(-5.5f, 3.3f), new Vector2(2.2f, 3.2f), new Vector2(2.4f, 4.4f), new Vector2(-5.5f, 4.5f) }, 1.1f, body);
@@ -193,7 +160,7 @@ public static class HelicopterModels
             Vector3 along = top - foot;
             float tiltX = MathF.Atan2(-along.Z, along.Y), tiltZ = MathF.Atan2(along.X, along.Y);
             b.Box(Matrix4x4.CreateScale(0.18f, along.Length(), 0.18f) * Matrix4x4.CreateRotationX(tiltX) * Matrix4x4.CreateRotationZ(-tiltZ) * Matrix4x4.CreateTranslation(mid), frame);
-            b.Lathe(Matrix4x4.CreateRotationX(MathF.PI / 2) * Matrix4x4.CreateTranslation(foot.X, 0.35f, foot.Z), new[] { new Vector2(0f, -0.14f), new Vector2(0.35f, -0.14f), new Vector2(0.35f, 0.14f), new Vector2(0f, 0.14f) }, 8, HeliParts.Black);
+            HeliParts.Wheel(b, foot.X, foot.Z, 0.35f, 0.14f);
         }
         // The people pod: floor, roof and corner posts, open at the sides so the riders show.
         b.Box(new Vector3(-1.2f, 1.0f, 0f), new Vector3(4.6f, 0.15f, 2.2f), frame);
@@ -204,17 +171,10 @@ public static class HelicopterModels
         b.Box(new Vector3(-1.2f, 1.4f, 1.05f), new Vector3(4.6f, 0.08f, 0.08f), Art.Rgb(0xC9A23A));
         b.Box(new Vector3(-1.2f, 1.4f, -1.05f), new Vector3(4.6f, 0.08f, 0.08f), Art.Rgb(0xC9A23A));
         b.Box(new Vector3(-1.2f, 3.1f, 0f), new Vector3(0.2f, 0.3f, 0.2f), HeliParts.Metal);
-        Mesh hull = b.ToMesh("crane hull");
-        Art.Part(p, "body", hull, Vector3.Zero);
-        HeliParts.Glass(p, new MeshBuilder().Extrude(Matrix4x4.Identity,
-            new[] { new Vector2(3.3f, 3.05f), new Vector2(4.32f, 3.15f), new Vector2(4.2f, 3.85f), new Vector2(3.3f, 4.42f) }, 1.64f, Art.Rgb(0x9CC8DA)).ToMesh("crane glass"));
-        HeliParts.Rotor(p, "rotorMain", new Vector3(-1.2f, 5.4f, 0f), 6, 5.4f, 0.38f, tail: false);
-        HeliParts.Rotor(p, "rotorSecondary", new Vector3(-9.7f, 5.7f, -0.2f), 4, 1.3f, 0.16f, tail: true);
-        HeliParts.Seats(p, 12, 8, -3.1f, 0.7f, 1.1f, 0f);
-        HeliParts.Fittings(p, 0.9f, new Vector3(2.6f, 2.6f, -0.9f), new Vector3(-1.2f, 5f, 0f), new Vector3(-1.2f, 5.4f, 0f));
-        HeliParts.Wreck(root.transform, hull);
-        Tune(root, mass: 3.4f, lift: 12.6f, drag: 2.15f, torque: 141.1f, maxRot: 70f, deTorque: 170.3f, angularDrag: 4.5f, health: 400f, new Vector3(2.6f, 2.6f, -0.9f));
-        HelicopterFittings.Fit(root, new Vector3(-1.1f, 2.4f, 0f), new Vector3(6.6f, 4.8f, 4f));
-        return root;
+        MeshBuilder glass = HeliParts.GlassPane(new[] { new Vector2(3.3f, 3.05f), new Vector2(4.32f, 3.15f), new Vector2(4.2f, 3.85f), new Vector2(3.3f, 4.42f) }, 1.64f);
+        return new HelicopterDesign(HelicopterInfo.eType.TheCrane, "crane", b, glass,
+            new(new Vector3(-1.2f, 5.4f, 0f), 6, 5.4f, 0.38f), new(new Vector3(-9.7f, 5.7f, -0.2f), 4, 1.3f, 0.16f, tail: true),
+            new(12, 8, -3.1f, 0.7f, 1.1f, 0f), new(0.9f, new Vector3(-1.2f, 5f, 0f), new Vector3(-1.2f, 5.4f, 0f)),
+            hullCenter: new Vector3(-1.1f, 2.4f, 0f), hullSize: new Vector3(6.6f, 4.8f, 4f));
     }
 }

@@ -46,6 +46,16 @@ public static class JungleFlora
 
     static float Range(Random r, float lo, float hi) => lo + (float)r.NextDouble() * (hi - lo);
 
+    /// <summary>The i-th of <paramref name="count"/> level directions spread evenly round the stem, turned by <paramref name="turn"/> radians.</summary>
+    static Vector3 Around(int i, int count, float turn)
+    {
+        float a = MathF.Tau * i / count + turn;
+        return new Vector3(MathF.Cos(a), 0f, MathF.Sin(a));
+    }
+
+    /// <summary>The level direction a quarter turn from <paramref name="dir"/>: the width of a leaf growing along it.</summary>
+    static Vector3 Across(Vector3 dir) => new(-dir.Z, 0f, dir.X);
+
     /// <summary>A leaning, curved trunk of rings, crowned by drooping fronds.</summary>
     static void Palm(MeshBuilder b, Random r)
     {
@@ -65,9 +75,7 @@ public static class JungleFlora
         int fronds = 7 + r.Next(2);
         for (int f = 0; f < fronds; f++)
         {
-            float a = MathF.Tau * f / fronds + Range(r, -0.2f, 0.2f);
-            var dir = new Vector3(MathF.Cos(a), 0f, MathF.Sin(a));
-            var side = new Vector3(-dir.Z, 0f, dir.X);
+            Vector3 dir = Around(f, fronds, Range(r, -0.2f, 0.2f)), side = Across(dir);
             float len = Range(r, 3.2f, 4.4f);
             Vector3 mid = top + dir * len * 0.5f + new Vector3(0f, 0.6f, 0f);
             Vector3 tip = top + dir * len + new Vector3(0f, -Range(r, 1.0f, 2.0f), 0f);
@@ -103,8 +111,7 @@ public static class JungleFlora
         b.Lathe(Matrix4x4.Identity, new[] { new Vector2(0.9f, 0f), new Vector2(0.45f, 1.2f), new Vector2(0.32f, height) }, 6, Art.Rgb(0x8C7A64));
         for (int i = 0; i < 3; i++)
         {
-            float a = MathF.Tau * i / 3 + 0.4f;
-            var dir = new Vector3(MathF.Cos(a), 0f, MathF.Sin(a));
+            Vector3 dir = Around(i, 3, 0.4f);
             b.Facing(dir * 1.6f, new Vector3(0f, 2.2f, 0f), dir * 0.2f + new Vector3(dir.Z * 0.2f, 0f, -dir.X * 0.2f), new Vector3(dir.Z, 0f, -dir.X), Art.Rgb(0x7A6A56));
         }
         // A fork of two branches holding the crown.
@@ -134,9 +141,7 @@ public static class JungleFlora
         int leaves = 6;
         for (int i = 0; i < leaves; i++)
         {
-            float a = MathF.Tau * i / leaves + Range(r, -0.3f, 0.3f);
-            var dir = new Vector3(MathF.Cos(a), 0f, MathF.Sin(a));
-            var side = new Vector3(-dir.Z, 0f, dir.X) * 0.35f;
+            Vector3 dir = Around(i, leaves, Range(r, -0.3f, 0.3f)), side = Across(dir) * 0.35f;
             float len = Range(r, 1.4f, 2.2f);
             Vector3 mid = dir * len * 0.5f + new Vector3(0f, len * 0.55f, 0f);
             Vector3 tip = dir * len + new Vector3(0f, len * 0.2f, 0f);
@@ -170,9 +175,7 @@ public static class JungleFlora
         int blades = 7;
         for (int i = 0; i < blades; i++)
         {
-            float a = MathF.Tau * i / blades + Range(r, -0.4f, 0.4f);
-            var dir = new Vector3(MathF.Cos(a), 0f, MathF.Sin(a));
-            var side = new Vector3(-dir.Z, 0f, dir.X) * 0.12f;
+            Vector3 dir = Around(i, blades, Range(r, -0.4f, 0.4f)), side = Across(dir) * 0.12f;
             Vector3 tip = dir * Range(r, 0.3f, 0.7f) + new Vector3(0f, Range(r, 0.7f, 1.3f), 0f);
             b.Facing(dir * 0.1f - side, dir * 0.1f + side, tip, -dir, Art.Vary(Art.Rgb(0x6FA33E), Range(r, -0.2f, 0.1f)));
         }

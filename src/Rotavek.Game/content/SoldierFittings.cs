@@ -22,17 +22,10 @@ internal static class SoldierFittings
     static readonly uint[] Trousers = { 0x5E6B3E, 0x4A4F3A, 0x3E4430 };
     static readonly uint[] Helmets = { 0x4A5530, 0x3C4428 };
 
-    /// <summary>
-    /// Soldiers' own physics layer. It does not collide with the helicopter's hull, so a soldier
-    /// who runs under a hovering helicopter cannot hold it up; the bay and the proximity
-    /// triggers still see soldiers.
-    /// </summary>
-    public const int Layer = 12;
-
     public static void Fit(GameObject root, Transform model)
     {
         root.tag = "Soldier";
-        root.layer = Layer;
+        root.layer = Layers.Soldiers;
         var rb = root.AddComponent<Rigidbody>();
         rb.isKinematic = true;
         rb.constraints = RigidbodyConstraints.FreezeRotationX | RigidbodyConstraints.FreezeRotationZ;

@@ -16,9 +16,6 @@ public class AwakeTrigger : Behaviour
         CameraTarget = 2,
     }
 
-    /// <summary>The ground layer: the valley floor is inside the volumes whenever the helicopter is low.</summary>
-    public const int GroundLayer = 9;
-
     public tType awakeType;
 
     // A volume with a kinematic body of its own keeps its contacts to itself; the physics write-back
@@ -91,9 +88,10 @@ public class AwakeTrigger : Behaviour
     static IHeliAttacker? Vehicle(Collider other) =>
         other.CompareTag("Tank") || other.CompareTag("Jeep") || other.CompareTag("Convoy") ? other.GetComponent<IHeliAttacker>() : null;
 
-    // Flares and seated soldiers never take the camera, nor does the valley floor or the helicopter itself.
+    // Flares and seated soldiers never take the camera, nor does the valley floor (inside the volumes
+    // whenever the helicopter is low) or the helicopter itself.
     bool Frames(Collider other) => !other.CompareTag("Flare") && !other.CompareTag("Saved") && !IsOwnOrGround(other);
 
     bool IsOwnOrGround(Collider other) =>
-        other.gameObject.layer == GroundLayer || other.transform.root == transform.root;
+        other.gameObject.layer == Layers.Ground || other.transform.root == transform.root;
 }

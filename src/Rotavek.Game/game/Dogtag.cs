@@ -3,11 +3,9 @@ using Rotavek.Engine;
 
 namespace Rotavek;
 
-/// <summary>A hidden dog tag: the helicopter (layer 8) picks it up by flying through it.</summary>
+/// <summary>A hidden dog tag: the helicopter picks it up by flying through it.</summary>
 public class Dogtag : Behaviour
 {
-    public const int HelicopterLayer = 8;
-
     /// <summary>Its place among the mission controller's dog-tag places.</summary>
     public int placeIndex;
     public int levelIndex;
@@ -17,7 +15,7 @@ public class Dogtag : Behaviour
     {
         // A helicopter of several colliders enters with each of them in the same step; its
         // proximity volumes reach far beyond the hull and pick up nothing.
-        if (_picked || other.isTrigger || other.gameObject.layer != HelicopterLayer)
+        if (_picked || other.isTrigger || other.gameObject.layer != Layers.Helicopter)
             return;
         _picked = true;
         User.RegisterDogtag(levelIndex, placeIndex);

@@ -98,7 +98,7 @@ public sealed class GameManager : Behaviour
     public GameObject? weapon => heli.weapon;
     public GameObject? rope => heli.rope;
     public float health { get => heli.health; set => heli.health = value; }
-    public float maxHealth { get => heli.maxHealth; set => heli.maxHealth = value; }
+    public float maxHealth => heli.maxHealth;
     public bool isHeliAlive { get => heli.isHeliAlive; set => heli.isHeliAlive = value; }
     public WeaponInfo.eType MountedWeaponType => heli.MountedWeaponType;
     public HUD? hud => display.hud;

@@ -8,7 +8,7 @@ namespace Rotavek;
 /// camera after the helicopter: it leads the helicopter by its velocity, glances toward a point
 /// of interest or the ground below, pulls back as that point moves away, and tilts with altitude.
 /// </summary>
-public class CameraManager : Behaviour
+public class CameraManager : ChaseCamera
 {
     const float GroundProbeLength = 15f;
     const float MaxDistance = 15f;
@@ -19,14 +19,10 @@ public class CameraManager : Behaviour
     const float LowPlaceZoom = -5f;
     static readonly Vector3 WreckViewOffset = new(0f, 1f, -5f);
 
-    /// <summary>The current point of interest, or null.</summary>
-    public Transform? target;
-    public int groundLayer = 1 << 9;
     /// <summary>Smoothed distance from the helicopter to the look point, 0..15.</summary>
     public float distance = 1f;
     /// <summary>Smoothed copy of the controller's altitude.</summary>
     public float elevation = 6f;
-    [NonSerialized] public Camera? mCamera;
     /// <summary>The helicopter's velocity at the start of a step, then where it will be one second later.</summary>
     public Vector3 hV;
     [NonSerialized] public Rigidbody? hR;
@@ -38,43 +34,32 @@ public class CameraManager : Behaviour
     /// <summary>Extra pull-back in low places.</summary>
     public float extraZoom;
 
+    protected override Transform? Followed => hT;
+
     protected override void Start()
     {
-        mCamera = MainCamera.Find();
+        base.Start();
         if (!mCamera)
             Logger.Warning("CameraManager: the scene has no main camera; nothing follows the helicopter");
-        SetHelicopterParams();
         extraZoom = 0f;
         distance = 1f;
         elevation = 6f;
     }
 
-    /// <summary>Re-reads the helicopter after the mission controller spawned or replaced it.</summary>
-    public void SetHelicopterParams()
+    /// <summary>Takes the helicopter's transform, body and current velocity.</summary>
+    public override void SetHelicopterParams()
     {
-        Helicopter? heli = CGame.gameManager?.helicopter;
+        Helicopter? heli = CurrentHelicopter;
         hT = heli ? heli!.transform : null;
         hR = heli ? heli!.GetComponent<Rigidbody>() : null;
         hV = hR ? hR!.velocity : Vector3.Zero;
     }
 
-    /// <summary>Offers a point of interest; see <see cref="ChaseTarget.Accepts"/>.</summary>
-    public void SetTarget(Transform? t)
-    {
-        if (ChaseTarget.Accepts(target, t))
-            target = t;
-    }
+    /// <summary>Runs in the mission's camera mode, from the start of the mission to after its end.</summary>
+    protected override bool Runs(GameManager gm) => gm.camMode != GameManager.eCamMode.cam2 && gm.State != GameManager.eState.waitToStart;
 
-    public void ResetTarget() => target = null;
-
-    protected override void FixedUpdate()
+    protected override void Follow(GameManager gm, Transform cam, Vector3 heli, float s)
     {
-        GameManager? gm = CGame.gameManager;
-        if (gm == null || gm.camMode == GameManager.eCamMode.cam2 || gm.State == GameManager.eState.waitToStart || !hT || !mCamera)
-            return;
-        float s = Time.deltaTime;
-        Transform cam = mCamera!.transform;
-        Vector3 heli = hT!.position;
         if (gm.State is GameManager.eState.failed or GameManager.eState.success)
         {
             cam.position = Vector3.Lerp(cam.position, heli + WreckViewOffset, Mathf.Clamp01(s));
@@ -96,8 +81,8 @@ public class CameraManager : Behaviour
         }
         else
         {
-            Vector3 below = Physics.Raycast(heli, -Vector3.UnitY, out RaycastHit hit, GroundProbeLength, groundLayer)
-                ? hit.point
+            Vector3 below = GroundBelow(heli, GroundProbeLength, out Vector3 ground)
+                ? ground
                 : heli - new Vector3(0f, GroundProbeLength, 0f);
             tP = Vector3.Lerp(tP, below, Mathf.Clamp01(s));
             lookWeight = GroundLookWeight;

@@ -8,13 +8,12 @@ namespace Rotavek;
 /// centred, pulls back with speed and height, looks down more the higher the helicopter flies,
 /// and turns a little toward a point of interest.
 /// </summary>
-public class CameraManager1 : Behaviour
+public class CameraManager1 : ChaseCamera
 {
     const float GroundProbeLength = 300f;
     /// <summary>How fast a point of interest fades in and out of the view, per second.</summary>
     const float TargetFadeRate = 0.5f;
 
-    public int groundLayer = 1 << 9;
     /// <summary>Camera distance at rest.</summary>
     public float minDistFromHeli = 1f;
     /// <summary>Camera distance at full speed and full height.</summary>
@@ -41,8 +40,6 @@ public class CameraManager1 : Behaviour
     public float targetLookWeight = 0.1f;
     public float rotFollowMultiplier = 1f;
 
-    public Transform? target;
-    [NonSerialized] public Camera? mCamera;
     [NonSerialized] public Transform? heli;
     public Vector3 prevHeliPos;
     /// <summary>The camera position of the last step.</summary>
@@ -56,12 +53,13 @@ public class CameraManager1 : Behaviour
     /// <summary>Where the point of interest was when it was chosen.</summary>
     public Vector3 targetPos;
 
+    protected override Transform? Followed => heli;
+
     protected override void Start()
     {
-        mCamera = MainCamera.Find();
+        base.Start();
         if (mCamera)
             prevTMProt = mCamera!.transform.rotation;
-        SetHelicopterParams();
         if (!heli)
             return;
         prevHeliPos = heli!.position;
@@ -69,37 +67,24 @@ public class CameraManager1 : Behaviour
         prevPos = heli.position - 5f * Vector3.UnitZ;
     }
 
-    /// <summary>Re-reads the helicopter after the mission controller spawned or replaced it.</summary>
-    public void SetHelicopterParams()
+    /// <summary>Takes the helicopter's transform.</summary>
+    public override void SetHelicopterParams()
     {
-        Helicopter? h = CGame.gameManager?.helicopter;
+        Helicopter? h = CurrentHelicopter;
         heli = h ? h!.transform : null;
     }
 
-    /// <summary>Offers a point of interest; see <see cref="ChaseTarget.Accepts"/>.</summary>
-    public void SetTarget(Transform? t)
+    protected override void TargetTaken(Transform t) => targetPos = t.position;
+
+    /// <summary>Runs in the tutorial's camera mode, while the mission is in progress.</summary>
+    protected override bool Runs(GameManager gm) => gm.camMode != GameManager.eCamMode.cam1 && gm.State == GameManager.eState.inprogress;
+
+    protected override void Follow(GameManager gm, Transform cam, Vector3 h, float s)
     {
-        if (!ChaseTarget.Accepts(target, t))
-            return;
-        target = t;
-        targetPos = t!.position;
-    }
-
-    public void ResetTarget() => target = null;
-
-    protected override void FixedUpdate()
-    {
-        GameManager? gm = CGame.gameManager;
-        if (gm == null || gm.camMode == GameManager.eCamMode.cam1 || gm.State != GameManager.eState.inprogress || !heli || !mCamera)
-            return;
-        float s = Time.deltaTime;
-        Transform cam = mCamera!.transform;
-        Vector3 h = heli!.position;
-
         targetComputeParam = target
             ? MathF.Min(targetComputeParam + TargetFadeRate * s, 1f)
             : MathF.Max(targetComputeParam - TargetFadeRate * s, 0f);
-        float height = Physics.Raycast(h, -Vector3.UnitY, out RaycastHit hit, GroundProbeLength, groundLayer) ? h.Y - hit.point.Y : h.Y;
+        float height = GroundBelow(h, GroundProbeLength, out Vector3 ground) ? h.Y - ground.Y : h.Y;
         prevAltitude = Mathf.Lerp(prevAltitude, height, s);
         float a = Mathf.Clamp01(prevAltitude / maxHeliAltitude);
 

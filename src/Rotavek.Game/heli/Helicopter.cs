@@ -20,13 +20,16 @@ public partial class Helicopter : Behaviour, ICatalogueTemplate<HelicopterInfo.e
 
     public Transform? rotorMain;
     public Transform? rotorSecondary;
-    public Vector3 WeaponPosition;
-    public float liftForce;
-    public float torqueForce;
-    public float proTorqueForce;
-    public float maxRot;
-    public float maxDeTorque;
-    public float maxHealth;
+    /// <summary>The model's flight values: a shared record that never changes, so clones keep the template's.</summary>
+    public HelicopterTuning Tuning = HelicopterTuning.None;
+    /// <summary>Offset from the helicopter's position where the door weapon is mounted.</summary>
+    public Vector3 WeaponPosition => Tuning.WeaponPosition;
+    public float liftForce => Tuning.liftForce;
+    public float torqueForce => Tuning.torqueForce;
+    public float proTorqueForce => Tuning.proTorqueForce;
+    public float maxRot => Tuning.maxRot;
+    public float maxDeTorque => Tuning.maxDeTorque;
+    public float maxHealth => Tuning.maxHealth;
     /// <summary>Layers that count as ground for the probe.</summary>
     public int groundLayer;
     /// <summary>The flying body; the mounted weapon hangs from it.</summary>

@@ -11,45 +11,30 @@ public static partial class SpriteTextExtensions
     // colour before it, which leaves one visible space before the recoloured part.
     static (string shown, string outline, string plain) ConvertColorTags(string text, string outlineHex)
     {
-        var shown = new StringBuilder(text);
-        var outline = new StringBuilder(text);
+        var shown = new StringBuilder(text.Length);
+        var outline = new StringBuilder(text.Length);
         var plain = text;
-        int found = 0, at = 0;
-        while ((at = IndexOfTag(shown, at)) >= 0)
+        int found = 0, from = 0, at;
+        while ((at = ColorTags.IndexOfTag(text, from)) >= 0)
         {
-            var tag = shown.ToString(at, 9);
-            var code = tag.Substring(1, 7);
-            shown.Remove(at, 9);
-            outline.Remove(at, 9);
-            plain = plain.Replace(tag, "");
+            shown.Append(text, from, at - from);
+            outline.Append(text, from, at - from);
+            plain = plain.Replace(text.Substring(at, ColorTags.TagLength), "");
             var open = found == 0 ? "<color=" : "</color> <color=";
-            shown.Insert(at, open + code + ">");
-            outline.Insert(at, open + "#" + outlineHex + ">");
-            at += open.Length + code.Length + 1;
+            // The colour code is the tag without its brackets: "#RRGGBB".
+            shown.Append(open).Append(text, at + 1, ColorTags.TagLength - 2).Append('>');
+            outline.Append(open).Append('#').Append(outlineHex).Append('>');
+            from = at + ColorTags.TagLength;
             found++;
         }
+        shown.Append(text, from, text.Length - from);
+        outline.Append(text, from, text.Length - from);
         if (found > 0)
         {
             shown.Append("</color>");
             outline.Append("</color>");
         }
         return (shown.ToString(), outline.ToString(), plain);
-    }
-
-    // Only a complete tag counts: "[#", six hexadecimal digits, "]".
-    static int IndexOfTag(StringBuilder text, int from)
-    {
-        for (int i = from; i + 9 <= text.Length; i++)
-        {
-            if (text[i] != '[' || text[i + 1] != '#' || text[i + 8] != ']')
-                continue;
-            bool hex = true;
-            for (int k = 2; k < 8 && hex; k++)
-                hex = char.IsAsciiHexDigit(text[i + k]);
-            if (hex)
-                return i;
-        }
-        return -1;
     }
 
     // Word wrap: a word that would make its line wider than lineLength starts a new line.

@@ -66,20 +66,12 @@ public static partial class SpriteTextExtensions
     }
 
     /// <summary>Colours the companion when there is one, else the sprite.</summary>
-    public static void SetColor(this SpriteText label, Color color)
-    {
-        if (!Usable(label))
-            return;
-        InitLanguage(label);
-        var mesh = label.GetLocalization().guiText;
-        if (mesh.IsAlive())
-            mesh!.color = color;
-        else
-            label.color = color;
-    }
+    public static void SetColor(this SpriteText label, Color color) => Paint(label, color, spriteWithoutCompanion: true);
 
     /// <summary>Colours the companion only.</summary>
-    public static void SetGUITextColor(this SpriteText label, Color color)
+    public static void SetGUITextColor(this SpriteText label, Color color) => Paint(label, color, spriteWithoutCompanion: false);
+
+    static void Paint(SpriteText label, Color color, bool spriteWithoutCompanion)
     {
         if (!Usable(label))
             return;
@@ -87,6 +79,8 @@ public static partial class SpriteTextExtensions
         var mesh = label.GetLocalization().guiText;
         if (mesh.IsAlive())
             mesh!.color = color;
+        else if (spriteWithoutCompanion)
+            label.color = color;
     }
 
     /// <summary>Lines of the last word wrap; 0 without a companion.</summary>

@@ -1,4 +1,3 @@
-using System.Text.RegularExpressions;
 using Rotavek.Engine;
 
 namespace Rotavek;
@@ -7,7 +6,7 @@ namespace Rotavek;
 /// Measures texts with one text mesh: each distinct character is shown alone once and the width
 /// of its drawn box cached, so a width is the sum of its characters' widths. Made per measurement.
 /// </summary>
-public sealed partial class TextSize
+public sealed class TextSize
 {
     readonly TextMesh _mesh;
     readonly Dictionary<char, float> _widths = new();
@@ -32,10 +31,7 @@ public sealed partial class TextSize
     public float GetTextWidth(string s)
     {
         var shown = _mesh.text;
-        // Whole opening tags go first, so their closing ">" is not measured as a character.
-        var plain = HexCode().Replace(OpeningTag().Replace(s ?? "", ""), "")
-            .Replace("<color=", "").Replace("</color>", "").Replace("[", "").Replace("]", "")
-            .Trim();
+        var plain = ColorTags.Strip(s ?? "", markup: true).Trim();
         float widest = 0, line = 0;
         foreach (var c in plain)
         {
@@ -58,10 +54,4 @@ public sealed partial class TextSize
         _mesh.text = s;
         return _mesh.localBounds.size.X;
     }
-
-    [GeneratedRegex("<color=#[a-fA-F0-9]{6}([a-fA-F0-9]{2})?>")]
-    private static partial Regex OpeningTag();
-
-    [GeneratedRegex("#([a-fA-F0-9]{6}|[a-fA-F0-9]{3})")]
-    private static partial Regex HexCode();
 }

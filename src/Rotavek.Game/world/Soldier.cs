@@ -11,8 +11,6 @@ namespace Rotavek;
 /// </summary>
 public class Soldier : Behaviour, IPassenger
 {
-    /// <summary>The ground soldiers stand on (physics layer 9).</summary>
-    public const int GroundMask = 1 << 9;
     const float SnapFrom = 1f, SnapDepth = 10f;
     const float Fade = 0.2f;
     const float SettleSeconds = 10f;
@@ -210,7 +208,7 @@ public class Soldier : Behaviour, IPassenger
 
     void SnapToGround()
     {
-        if (Physics.Raycast(tr.position + Vector3.UnitY * SnapFrom, -Vector3.UnitY, out RaycastHit hit, SnapDepth, GroundMask))
+        if (Physics.Raycast(tr.position + Vector3.UnitY * SnapFrom, -Vector3.UnitY, out RaycastHit hit, SnapDepth, Layers.GroundMask))
             tr.position = hit.point;
     }
 

@@ -125,7 +125,7 @@ public class SceneFramingTests(ITestOutputHelper output)
         Vector3 at = cam.transform.position;
         output.WriteLine($"camera {at} angles {cam.transform.eulerAngles}");
         Assert.InRange(at.Z, -30f, -8f);
-        Assert.True(Physics.Raycast(at, -Vector3.UnitY, out _, 100f, 1 << 9), $"the camera at {at} is beyond the ground's front edge");
+        Assert.True(Physics.Raycast(at, -Vector3.UnitY, out _, 100f, Layers.GroundMask), $"the camera at {at} is beyond the ground's front edge");
         Assert.True(Inside(InView(heli, cam)) >= Margin, "the helicopter should stay in the picture");
     }
 

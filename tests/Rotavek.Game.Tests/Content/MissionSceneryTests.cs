@@ -7,7 +7,6 @@ namespace Rotavek.Tests.Content;
 public class MissionSceneryTests
 {
     const int MissionOne = 2;
-    const int GroundLayer = 9;
 
     static HeadlessHost Load()
     {
@@ -28,16 +27,16 @@ public class MissionSceneryTests
         Assert.Equal(5, GameObject.Find("map/entities")!.transform.Cast<Transform>().Count(t => t.name.StartsWith("dogtag")));
 
         GameObject ground = GameObject.Find("map/ground")!;
-        Assert.Equal(GroundLayer, ground.layer);
+        Assert.Equal(Layers.Ground, ground.layer);
         Assert.True(ground.CompareTag("Ground"));
         for (float x = -40f; x <= 290f; x += 10f)
         {
-            Assert.True(Physics.Raycast(new Vector3(x, 80f, 0f), -Vector3.UnitY, out RaycastHit hit, 200f, 1 << GroundLayer), $"no ground under x = {x}");
+            Assert.True(Physics.Raycast(new Vector3(x, 80f, 0f), -Vector3.UnitY, out RaycastHit hit, 200f, Layers.GroundMask), $"no ground under x = {x}");
             // The helipad is ground too: the helicopter stands on its slab.
             Assert.Contains(hit.collider.gameObject.name, new[] { "ground", "helipad" });
-            Assert.Equal(GroundLayer, hit.collider.gameObject.layer);
+            Assert.Equal(Layers.Ground, hit.collider.gameObject.layer);
         }
-        Assert.True(Physics.Raycast(new Vector3(0f, 20f, 0f), -Vector3.UnitY, out RaycastHit pad, 40f, 1 << GroundLayer));
+        Assert.True(Physics.Raycast(new Vector3(0f, 20f, 0f), -Vector3.UnitY, out RaycastHit pad, 40f, Layers.GroundMask));
         Assert.InRange(pad.point.Y, 0f, 1f);
     }
 

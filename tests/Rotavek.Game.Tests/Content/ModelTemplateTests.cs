@@ -36,10 +36,17 @@ public class ModelTemplateTests
         GameObject? template = Templates.Get(HelicopterModels.TemplateName(type));
         Assert.NotNull(template);
         Assert.True(template!.isTemplate);
-        Assert.Equal(type, template.GetComponent<HelicopterModel>()!.Type);
+        Helicopter heli = template.GetComponent<Helicopter>()!;
+        Assert.Equal(type, heli.Type);
 
         Transform root = template.transform;
         Transform playable = Part(root, "playable");
+        // The body and the weapon mount are made from the type's one tuning record.
+        HelicopterTuning tuning = HelicopterInfo.GetHelicopterInfo(type)!.Tuning;
+        Assert.Same(tuning, heli.Tuning);
+        Rigidbody body = template.GetComponent<Rigidbody>()!;
+        Assert.Equal((tuning.mass, tuning.drag, tuning.angularDrag), (body.mass, body.drag, body.angularDrag));
+        Assert.Equal(tuning.WeaponPosition, Part(playable, "WeaponPosition").localPosition);
         Assert.False(Part(root, "destroyed").gameObject.activeSelf);
         Assert.NotNull(Part(root, "destroyed").GetComponentInChildren<MeshRenderer>(includeInactive: true));
         foreach (string name in new[] { "glass", "rotorMain", "rotorSecondary", "body" })
@@ -58,10 +65,11 @@ public class ModelTemplateTests
         Assert.Contains(false, standing);
         Assert.Contains(true, standing);
 
-        // A clone is a live object with its own parts, not the template's.
+        // A clone is a live object with its own parts, not the template's, and the same tuning.
         GameObject live = EngineObject.Instantiate(template, new Vector3(5f, 1f, 0f), Quaternion.Identity);
         Assert.False(live.isTemplate);
         Assert.NotSame(playable, live.transform.Find("playable"));
+        Assert.Same(tuning, live.GetComponent<Helicopter>()!.Tuning);
     }
 
     [Fact]
@@ -69,24 +77,24 @@ public class ModelTemplateTests
     {
         using HeadlessHost host = Host();
         var models = GameTemplates.Helicopters
-            .Select(t => Templates.Get(HelicopterModels.TemplateName(t))!.GetComponent<HelicopterModel>()!)
-            .OrderBy(m => m.mass).ToList();
+            .Select(t => Templates.Get(HelicopterModels.TemplateName(t))!.GetComponent<Helicopter>()!)
+            .OrderBy(m => m.Tuning.mass).ToList();
         for (int i = 1; i < models.Count; i++)
         {
-            HelicopterModel light = models[i - 1], heavy = models[i];
-            string pair = $"{light.Type} ({light.mass}) and {heavy.Type} ({heavy.mass})";
+            Helicopter light = models[i - 1], heavy = models[i];
+            string pair = $"{light.Type} ({light.Tuning.mass}) and {heavy.Type} ({heavy.Tuning.mass})";
             Assert.True(heavy.maxHealth > light.maxHealth, $"{pair}: the heavier should take more damage");
-            Assert.True(heavy.liftForce / heavy.mass < light.liftForce / light.mass, $"{pair}: the heavier should have less spare lift");
+            Assert.True(heavy.liftForce / heavy.Tuning.mass < light.liftForce / light.Tuning.mass, $"{pair}: the heavier should have less spare lift");
             Assert.True(heavy.torqueForce / RollInertia(heavy) < light.torqueForce / RollInertia(light), $"{pair}: the heavier should turn slower");
             Assert.True(heavy.SeatCount() > light.SeatCount(), $"{pair}: the heavier should carry more");
         }
     }
 
     // The hull box's moment of inertia about the roll axis: what the tilt torque has to turn.
-    static float RollInertia(HelicopterModel model)
+    static float RollInertia(Helicopter heli)
     {
-        Vector3 size = model.GetComponent<BoxCollider>()!.size;
-        return model.mass * (size.X * size.X + size.Y * size.Y) / 12f;
+        Vector3 size = heli.GetComponent<BoxCollider>()!.size;
+        return heli.Tuning.mass * (size.X * size.X + size.Y * size.Y) / 12f;
     }
 
     [Fact]
@@ -134,7 +142,7 @@ public class ModelTemplateTests
     }
 }
 
-static class HelicopterModelSeats
+static class HelicopterSeats
 {
-    public static int SeatCount(this HelicopterModel m) => m.transform.Find("playable/seats")!.childCount;
+    public static int SeatCount(this Helicopter heli) => heli.transform.Find("playable/seats")!.childCount;
 }

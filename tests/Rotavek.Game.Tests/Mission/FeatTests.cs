@@ -15,7 +15,7 @@ public class FeatTests
         scene.heli.soldierCollector!.isFull = true;
         scene.body.useGravity = false;
         scene.body.drag = 0f;
-        scene.heli.liftForce = 0f;
+        scene.heli.Tuning = scene.heli.Tuning with { liftForce = 0f };
         scene.PlaceHeli(new Vector3(0f, 30f, 0f));
         scene.body.velocity = new Vector3(-5f, 0f, 0f);
         var turns = new List<int>();

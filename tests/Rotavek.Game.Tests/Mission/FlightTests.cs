@@ -28,7 +28,7 @@ public class FlightTests(ITestOutputHelper output)
         using var scene = new MissionScene().Start();
         scene.Play();
         // Nothing but the set speed moves the helicopter, so the touchdown speed is exact.
-        scene.heli.liftForce = 0f;
+        scene.heli.Tuning = scene.heli.Tuning with { liftForce = 0f };
         scene.body.useGravity = false;
         scene.body.drag = 0f;
         scene.PlaceHeli(new Vector3(0f, 3f, 0f));
@@ -48,7 +48,7 @@ public class FlightTests(ITestOutputHelper output)
     {
         using var scene = new MissionScene().Start();
         scene.Play();
-        var slab = new GameObject("slab") { tag = "Ground", layer = 9 };
+        var slab = new GameObject("slab") { tag = "Ground", layer = Layers.Ground };
         slab.AddComponent<BoxCollider>().size = new Vector3(4f, 1f, 4f);
         slab.transform.position = new Vector3(40f, -0.5f, 0f);
         scene.PlaceHeli(new Vector3(40f, 1.5f, 0f));

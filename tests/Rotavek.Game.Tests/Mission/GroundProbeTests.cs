@@ -14,7 +14,7 @@ public class GroundProbeTests
         using var scene = new MissionScene().Start();
         if (roof)
         {
-            var cave = new GameObject("cave roof") { layer = 9 };
+            var cave = new GameObject("cave roof") { layer = Layers.Ground };
             cave.AddComponent<BoxCollider>().size = new Vector3(20f, 2f, 20f);
             cave.transform.position = new Vector3(0f, 9f, 0f);
         }

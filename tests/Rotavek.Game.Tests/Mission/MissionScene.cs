@@ -4,7 +4,7 @@ using Rotavek.Engine;
 namespace Rotavek.Game.Tests.MissionRuntime;
 
 /// <summary>
-/// A small mission scene built in code: flat ground (layer 9, "Ground"), a Scout template with a
+/// A small mission scene built in code: flat ground (the ground layer, "Ground"), a Scout template with a
 /// four-seat bay, a display, the layers, a safe zone at x = 30 and the scene's soldiers. Arrange
 /// the progress record, then <see cref="Start"/> creates the application root, as a scene load does.
 /// </summary>
@@ -35,7 +35,7 @@ public sealed class MissionScene : IDisposable
         int buildIndex = Mission.GetMission(level) is { } mission ? (int)mission.AppLevel : (int)CGame.eApplicationLevel.menu;
         SceneManager.LoadSceneNow(WriteScene("mission"), buildIndex);
 
-        var ground = new GameObject("ground") { tag = "Ground", layer = 9 };
+        var ground = new GameObject("ground") { tag = "Ground", layer = Layers.Ground };
         ground.AddComponent<BoxCollider>().size = new Vector3(400f, 1f, 20f);
         ground.transform.position = new Vector3(0f, -0.5f, 0f);
         var map = new GameObject("map");
@@ -192,11 +192,13 @@ public sealed class MissionScene : IDisposable
     {
         GameObject root = GameObject.CreateTemplate("scout");
         root.tag = "Player";
-        root.layer = 8;
+        root.layer = Layers.Helicopter;
+        var tuning = new HelicopterTuning(mass: 1f, drag: 1f, angularDrag: 2f, liftForce: LiftForce, torqueForce: 2f, proTorqueForce: 3f,
+            maxRot: 40f, maxDeTorque: 4f, maxHealth: MaxHealth, WeaponPosition: new Vector3(0.5f, -0.5f, 0f));
         var rb = root.AddComponent<Rigidbody>();
-        rb.mass = 1f;
-        rb.drag = 1f;
-        rb.angularDrag = 2f;
+        rb.mass = tuning.mass;
+        rb.drag = tuning.drag;
+        rb.angularDrag = tuning.angularDrag;
         rb.constraints = RigidbodyConstraints.FreezePositionZ | RigidbodyConstraints.FreezeRotationX | RigidbodyConstraints.FreezeRotationY;
         var hull = root.AddComponent<BoxCollider>();
         hull.size = new Vector3(2f, 1f, 1f);
@@ -204,14 +206,8 @@ public sealed class MissionScene : IDisposable
         hull.center = new Vector3(0f, -0.45f, 0f);
         var heli = root.AddComponent<Helicopter>();
         heli.Type = HelicopterInfo.eType.Scout;
-        heli.liftForce = LiftForce;
-        heli.torqueForce = 2f;
-        heli.proTorqueForce = 3f;
-        heli.maxRot = 40f;
-        heli.maxDeTorque = 4f;
-        heli.maxHealth = MaxHealth;
-        heli.groundLayer = 1 << 9;
-        heli.WeaponPosition = new Vector3(0.5f, -0.5f, 0f);
+        heli.Tuning = tuning;
+        heli.groundLayer = Layers.GroundMask;
         heli.playable = Child(root, "playable");
         heli.rotorMain = Child(root, "rotorMain").transform;
         heli.rotorSecondary = Child(root, "rotorSecondary").transform;

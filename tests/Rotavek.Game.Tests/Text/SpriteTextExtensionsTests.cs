@@ -63,6 +63,31 @@ public class SpriteTextExtensionsTests
         Assert.Equal(text.Replace("[#FF0000]", "").Replace("[#00FF00]", ""), label.GetLocalization().baseText);
     }
 
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    [InlineData(false, true)]
+    public void Colour_GoesToTheCompanion_WithoutOneOnlySetColorPaintsTheSprite(bool localized, bool companionOnly)
+    {
+        using var run = new TextFixture();
+        if (localized)
+            run.AddLocalization();
+        var label = TextFixture.Label();
+        label.SetText("GO");
+        Color own = label.color;
+        Assert.NotEqual(Color.red, own);
+
+        if (companionOnly)
+            label.SetGUITextColor(Color.red);
+        else
+            label.SetColor(Color.red);
+
+        if (localized)
+            Assert.Equal(Color.red, Companion(label).color);
+        Assert.Equal(localized || companionOnly ? own : Color.red, label.color);
+    }
+
     [Fact]
     public void AnOutline_IsFourCopiesBehindTheCompanion()
     {

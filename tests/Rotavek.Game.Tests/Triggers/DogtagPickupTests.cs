@@ -25,7 +25,7 @@ public class DogtagPickupTests
         scene.Play();
         TriggerTargets.FitVolumes(scene.heli);
         // A scene may put the whole helicopter on its layer, volumes included.
-        Rotavek.Util.SetLayerRecursively(scene.heli.gameObject, Dogtag.HelicopterLayer);
+        Rotavek.Util.SetLayerRecursively(scene.heli.gameObject, Layers.Helicopter);
         scene.body.isKinematic = true;
         return scene;
     }

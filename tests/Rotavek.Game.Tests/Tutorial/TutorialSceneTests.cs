@@ -12,7 +12,6 @@ namespace Rotavek.Game.Tests.Tutorial;
 public class TutorialSceneTests(ITestOutputHelper output)
 {
     const int TutorialScene = 1;
-    const int GroundMask = 1 << 9;
     const float FlyLeftMark = -50f;
 
     static HeadlessHost Load()
@@ -25,7 +24,7 @@ public class TutorialSceneTests(ITestOutputHelper output)
 
     static float GroundAt(float x)
     {
-        Assert.True(Physics.Raycast(new Vector3(x, 120f, 0f), -Vector3.UnitY, out RaycastHit hit, 300f, GroundMask), $"no ground under x = {x}");
+        Assert.True(Physics.Raycast(new Vector3(x, 120f, 0f), -Vector3.UnitY, out RaycastHit hit, 300f, Layers.GroundMask), $"no ground under x = {x}");
         return hit.point.Y;
     }
 
@@ -50,7 +49,7 @@ public class TutorialSceneTests(ITestOutputHelper output)
         Assert.Equal("assemblyPoint", GameObject.Find("map/SafeZone")!.transform.GetChild(0).name);
 
         GameObject ground = GameObject.Find("map/ground")!;
-        Assert.Equal(9, ground.layer);
+        Assert.Equal(Layers.Ground, ground.layer);
         Assert.True(ground.CompareTag("Ground"));
         GameObject pad = GameObject.Find("map/helipad")!;
         Assert.True(pad.layer == 9 && pad.CompareTag("Ground"), "the helipad is ground to land on");

@@ -113,7 +113,7 @@ public sealed class MissionOneShots : IDisposable
 
     static GameObject Place(string template, Vector3 at, float yaw)
     {
-        if (Physics.Raycast(at + new Vector3(0f, 40f, 0f), -Vector3.UnitY, out RaycastHit hit, 80f, 1 << 9))
+        if (Physics.Raycast(at + new Vector3(0f, 40f, 0f), -Vector3.UnitY, out RaycastHit hit, 80f, Layers.GroundMask))
             at.Y = hit.point.Y;
         GameObject go = EngineObject.Instantiate(Templates.Get(template)!, at, Quat.Euler(0f, yaw, 0f));
         go.name = template;

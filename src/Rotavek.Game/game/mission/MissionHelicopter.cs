@@ -26,11 +26,13 @@ public sealed class MissionHelicopter
     public Transform? hT;
     public Rigidbody? hR;
     public float health;
-    public float maxHealth;
     /// <summary>The helicopter can be steered: cleared when the mission ends, set again on revive.</summary>
     public bool isHeliAlive;
 
     public MissionHelicopter(GameManager mission) => _mission = mission;
+
+    /// <summary>Full health of the flying model; 0 without a helicopter.</summary>
+    public float maxHealth => helicopter ? helicopter!.maxHealth : 0f;
 
     /// <summary>The catalogue type of the mounted weapon; None when unarmed.</summary>
     public WeaponInfo.eType MountedWeaponType =>
@@ -65,7 +67,6 @@ public sealed class MissionHelicopter
         SpawnRope(helicopter!);
         hT = helicopter!.transform;
         hR = helicopter.GetComponent<Rigidbody>();
-        maxHealth = helicopter.maxHealth;
         health = maxHealth;
         MissionCameras.TellOfHelicopter();
         ChangeWeapon(User.ActWeaponType);
