@@ -17,11 +17,14 @@ sealed class Pilot(HeadlessHost host)
     bool _left, _right;
 
     public GameManager gm => CGame.gameManager!;
+
+    /// <summary>Frames flown so far.</summary>
+    public int frames => host.frames;
     Transform heli => gm.helicopter!.transform;
     Rigidbody body => gm.helicopter!.GetComponent<Rigidbody>()!;
 
-    /// <summary>START in the hangar (Return), once the screen has settled.</summary>
-    public void LeaveHangar()
+    /// <summary>START in the hangar or the menu (Return), once the screen has settled.</summary>
+    public void PressStart()
     {
         host.RunUntil(() => host.seconds >= StartAt, 600, "the hangar");
         Key(KeyCode.Return, true);
@@ -30,8 +33,11 @@ sealed class Pilot(HeadlessHost host)
         host.RunFrames(2);
     }
 
-    public bool WaitForResult() =>
-        Run(() => CGame.popupLayer!.IsOpen(PopupLayer.ePopup.MissionCompleted), 300);
+    public bool WaitForResult(PopupLayer.ePopup result = PopupLayer.ePopup.MissionCompleted) =>
+        Run(() => CGame.popupLayer!.IsOpen(result), 300);
+
+    /// <summary>Runs frames until the condition holds (in any scene); throws naming what it waited for.</summary>
+    public void Until(Func<bool> condition, int maxFrames, string what) => host.RunUntil(condition, maxFrames, what);
 
     /// <summary>Flies to x, lands there and waits until done holds.</summary>
     public bool FlyTo(float x, Func<bool> done)
@@ -109,7 +115,8 @@ sealed class Pilot(HeadlessHost host)
         return false;
     }
 
-    void Keys(bool left, bool right)
+    /// <summary>Holds the arrow keys as given from this frame on.</summary>
+    public void Keys(bool left, bool right)
     {
         if (left != _left)
             Key(KeyCode.LeftArrow, left);
@@ -129,10 +136,10 @@ sealed class Pilot(HeadlessHost host)
 
     void Record(string what) => _events.Add((host.frames, what));
 
-    /// <summary>The script: each change half a frame before the frame that read it, so a replay meets it on the same frame.</summary>
-    public IEnumerable<string> Script(string what)
+    /// <summary>The script under its heading: each change half a frame before the frame that read it, so a replay meets it on the same frame.</summary>
+    public IEnumerable<string> Script(string heading)
     {
-        yield return $"# {what} flown by tools/FlightRecorder: Return leaves the hangar, then the arrow keys.";
+        yield return $"# {heading}";
         foreach ((int frame, string line) in _events)
             yield return $"{((frame + 0.5) / 60.0).ToString("0.0000", CultureInfo.InvariantCulture)} {line}";
     }

@@ -37,6 +37,12 @@ public sealed class FlightSteering
     /// <summary>Reads this frame's input; <paramref name="yForce"/> is the lift factor of the current height.</summary>
     public void Read(GameManager.cMode control, float yForce)
     {
+        // The tutorial holds the steering back while a step waits for the player.
+        if (!Tutorial.isInputEnabled)
+        {
+            Release();
+            return;
+        }
         switch (deviceID)
         {
             case DeviceTouch:

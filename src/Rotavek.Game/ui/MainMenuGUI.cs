@@ -4,8 +4,8 @@ using Rotavek.Engine;
 namespace Rotavek;
 
 /// <summary>
-/// The first screen of the game: the title and a slogan over the jungle, start (the first
-/// mission, or the mission selection once the second is reached), the tutorial and quit. Return starts.
+/// The first screen of the game: the title and the next of the slogans over the jungle, start
+/// (the tutorial on a first start, afterwards the mission selection), the tutorial and quit. Return starts.
 /// </summary>
 public sealed class MainMenuGUI : GUIMenu
 {
@@ -29,7 +29,7 @@ public sealed class MainMenuGUI : GUIMenu
         lbl_title = GuiText.Label(transform, "lbl_title", new Vector3(0f, y - 128f, -1f), 130f, new Color(1f, 0.80f, 0.25f), outline: true);
         GuiText.Show(lbl_title, Title);
         lbl_slogen = GuiText.Label(transform, "lbl_slogen", new Vector3(0f, y - 214f, -1f), 30f, new Color(0.92f, 0.94f, 0.86f), maxWidth: 660f);
-        GuiText.Show(lbl_slogen, ScreenTexts.Upper("SLOGEN_1"));
+        GuiText.Show(lbl_slogen, HintSystem.GetNextSlogen().ToUpperInvariant());
 
         btn_start = GuiButton.Create(transform, "btn_start", new Vector3(x - 160f, 120f - y, -1f), new Vector2(260f, 104f),
             ScreenTexts.Upper("BUTTON_start"), GuiButton.eLook.Primary, OnStart, 48f);
@@ -40,22 +40,25 @@ public sealed class MainMenuGUI : GUIMenu
         okbuttons.AddRange([btn_start, btn_tutorial, btn_quit]);
     }
 
-    /// <summary>Straight into the first mission until the second is reached; then the mission selection.</summary>
+    /// <summary>A first start flies the tutorial, which then leads into mission 1; once it is played (or mission 2 is reached), the mission selection.</summary>
     public void OnStart()
     {
         SoundManager.PlayGUIStart();
-        if (User.IsMissionUnlocked(2))
+        if (User.TutorialPlayed || User.IsMissionUnlocked(2))
         {
             CGame.menuLayer?.ShowSelectMissionGUI();
             return;
         }
         CGame.menuLayer?.CloseMainMenuGUI();
-        ChangeLevel(CGame.eApplicationLevel.mission1);
+        Tutorial.goBackToMenu = false;
+        ChangeLevel(CGame.eApplicationLevel.tutorial);
     }
 
+    /// <summary>Replays the tutorial; its success screen then leads back here.</summary>
     public void OnTutorial()
     {
         SoundManager.PlayGUITap();
+        Tutorial.goBackToMenu = true;
         ChangeLevel(CGame.eApplicationLevel.tutorial);
     }
 

@@ -63,7 +63,11 @@ public sealed class PauseGUI : GUIPopup
     {
         resumed = true;
         SoundManager.PlayGUITap();
-        Time.timeScale = 1f;
+        // The tutorial takes the game up again at the pace of the step it was paused in.
+        if (CGame.Instance is { IsTutorial: true } && FindObjectOfType<Tutorial>() is { } tutorial)
+            tutorial.ResumeAfterPause();
+        else
+            Time.timeScale = 1f;
         if (CGame.gameManager is { } gm)
         {
             User.IsSoundEnabled = gm.pauseSoundState;

@@ -81,12 +81,12 @@ public class PopupLayer : Behaviour
 
     public void CloseLoadingGUI() => Close(ePopup.Loading);
 
-    /// <summary>The open tutorial step: its texts and which screen halves it points at.</summary>
-    public (string Title, string Desc, bool LeftTouch, bool RightTouch) tutorialStep { get; private set; }
+    (string title, string desc, int leftTouch, int rightTouch, string praise) _tutorialStep;
 
-    public void ShowTutorialGUI(string title, string desc, bool leftTouch, bool rightTouch)
+    /// <summary>The card of a tutorial step; it replaces the card before. A side's touch marker: 0 none, 1 hold, 2 tap.</summary>
+    public void ShowTutorialGUI(string title, string desc, int leftTouch, int rightTouch, string praise = "")
     {
-        tutorialStep = (title, desc, leftTouch, rightTouch);
+        _tutorialStep = (title, desc, leftTouch, rightTouch, praise);
         Open(ePopup.Tutorial, null);
     }
 
@@ -149,6 +149,7 @@ public class PopupLayer : Behaviour
         ePopup.TutorialSuccess when result != null => TutorialSuccessGUI.Create(transform, result),
         ePopup.Loading => LoadingGUI.Create(transform),
         ePopup.Pause => PauseGUI.Create(transform),
+        ePopup.Tutorial => TutorialGUI.Create(transform, _tutorialStep.title, _tutorialStep.desc, _tutorialStep.leftTouch, _tutorialStep.rightTouch, _tutorialStep.praise),
         ePopup.Unlock => UnlockPopupGUI.Create(transform, _unlock.title, _unlock.heli, _unlock.weapon),
         _ => null,
     };

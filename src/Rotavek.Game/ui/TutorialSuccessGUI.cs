@@ -3,7 +3,7 @@ using Rotavek.Engine;
 
 namespace Rotavek;
 
-/// <summary>The popup after the completed tutorial: the training is done, and next leads into mission 1. Return is next.</summary>
+/// <summary>The popup after the completed tutorial: the training is done; next leads into mission 1, or back to the menu it was replayed from. Return is next.</summary>
 public sealed class TutorialSuccessGUI : ResultPopupGUI
 {
     [NonSerialized] public GuiButton? btn_next;
@@ -24,9 +24,11 @@ public sealed class TutorialSuccessGUI : ResultPopupGUI
         okbuttons.Add(btn_next);
     }
 
+    /// <summary>Back to the menu when the tutorial was replayed from there; after a first start, on into mission 1.</summary>
     public void OnNext()
     {
         SoundManager.PlayGUITap();
-        ChangeLevel(CGame.eApplicationLevel.mission1);
+        ChangeLevel(Tutorial.goBackToMenu ? CGame.eApplicationLevel.menu : CGame.eApplicationLevel.mission1);
+        Tutorial.goBackToMenu = false;
     }
 }

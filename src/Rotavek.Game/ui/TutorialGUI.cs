@@ -1,0 +1,86 @@
+using System.Numerics;
+using Rotavek.Engine;
+
+namespace Rotavek;
+
+/// <summary>
+/// The instruction card of a tutorial step: a word of praise for the step just done, the step's
+/// title and what to do, over the world without darkening it. Below, what to press: a hand on
+/// each side to press (on the arrow keys, or on the halves of a touch screen), or, with a game
+/// controller, the controller diagram whose pictures the lesson switches. It has no buttons and
+/// stays until the lesson closes it or the mission ends.
+/// </summary>
+public sealed class TutorialGUI : GUIPopup
+{
+    const float CardY = 196f;
+    static readonly Vector2 CardSize = new(860f, 196f);
+    static readonly Color Praise = new(0.55f, 0.95f, 0.35f);
+    static readonly Color Title = new(1f, 0.84f, 0.3f);
+
+    [NonSerialized] public SpriteText? lbl_praise, lbl_title, lbl_desc;
+    [NonSerialized] public TutorialMarker? btn_leftTouch, btn_rightTouch;
+    [NonSerialized] public GameObject? ControllerHolder;
+    /// <summary>Both triggers let go.</summary>
+    [NonSerialized] public GameObject? GamePad_All;
+    /// <summary>Both triggers held: no finger left free.</summary>
+    [NonSerialized] public GameObject? GamePad_None;
+    [NonSerialized] public GameObject? GamePad_Left, GamePad_Right;
+
+    public string title = "", desc = "", praise = "";
+    /// <summary>0 hides the side's marker; k plays its animation k − 1 (1 hold, 2 tap).</summary>
+    public int leftTouch, rightTouch;
+
+    public static TutorialGUI Create(Transform layer, string title, string desc, int leftTouch, int rightTouch, string praise)
+    {
+        TutorialGUI screen = Place<TutorialGUI>(layer);
+        screen.Init(title, desc, leftTouch, rightTouch, praise);
+        return screen;
+    }
+
+    public void Init(string title, string desc, int leftTouch, int rightTouch, string praise = "")
+    {
+        (this.title, this.desc, this.leftTouch, this.rightTouch, this.praise) = (title, desc, leftTouch, rightTouch, praise);
+        InitLabels();
+        bool pad = ControlManager.IsControllerConnected;
+        float x = ScreenTexts.HalfWidth;
+        TutorialMarker.eLook look = CGame.gameManager is { deviceID: FlightSteering.DeviceKeyboard } ? TutorialMarker.eLook.Keyboard : TutorialMarker.eLook.Touch;
+        btn_leftTouch = Marker("btn_leftTouch", new Vector3(100f - x, -80f, -1f), -1, look, pad ? 0 : leftTouch);
+        btn_rightTouch = Marker("btn_rightTouch", new Vector3(x - 100f, -80f, -1f), 1, look, pad ? 0 : rightTouch);
+        TutorialGamePad.Pictures diagram = TutorialGamePad.Build(transform, new Vector3(0f, -196f, -1f));
+        (ControllerHolder, GamePad_All, GamePad_None, GamePad_Left, GamePad_Right) = (diagram.holder, diagram.all, diagram.none, diagram.left, diagram.right);
+        ControllerHolder.SetActive(pad);
+    }
+
+    /// <summary>Shows <paramref name="picture"/> (one of the four diagram pictures) and hides the others; null hides all four.</summary>
+    public void ShowGamePad(GameObject? picture)
+    {
+        foreach (GameObject? p in (ReadOnlySpan<GameObject?>)[GamePad_All, GamePad_None, GamePad_Left, GamePad_Right])
+        {
+            if (p && p!.activeSelf != (p == picture))
+                p.SetActive(p == picture);
+        }
+    }
+
+    void InitLabels()
+    {
+        var plate = new GuiArt.Style(new Color(0.10f, 0.12f, 0.07f, 0.86f), new Color(0.04f, 0.05f, 0.03f, 0.86f), new Color(0.78f, 0.68f, 0.36f), 3f, 20f);
+        GuiArt.Shape(transform, "ps_card", new Vector3(0f, CardY, 0f), GuiArt.Panel(CardSize, plate));
+        bool titleOnly = string.IsNullOrWhiteSpace(desc);
+        lbl_praise = GuiText.Label(transform, "lbl_praise", new Vector3(0f, CardY + 70f, -1f), 28f, Praise, maxWidth: 800f, outline: true);
+        GuiText.Show(lbl_praise, praise.ToUpperInvariant());
+        lbl_title = GuiText.Label(transform, "lbl_title", new Vector3(0f, titleOnly ? CardY - 4f : CardY + 28f, -1f), 46f, Title, maxWidth: 800f, outline: true);
+        GuiText.Show(lbl_title, title.ToUpperInvariant());
+        lbl_desc = GuiText.Label(transform, "lbl_desc", new Vector3(0f, CardY - 44f, -1f), 28f, Color.white, maxWidth: 800f);
+        lbl_desc.GetLocalization().maxHeight = 92f;
+        GuiText.Show(lbl_desc, desc.ToUpperInvariant());
+    }
+
+    TutorialMarker Marker(string name, Vector3 at, int side, TutorialMarker.eLook look, int touch)
+    {
+        TutorialMarker marker = TutorialMarker.Create(transform, name, at, side, look);
+        marker.gameObject.SetActive(touch != 0);
+        if (touch > 0)
+            marker.Play(touch - 1);
+        return marker;
+    }
+}
