@@ -6,23 +6,24 @@ namespace Rotavek;
 // a touch screen, whichever steers the helicopter.
 public sealed partial class Tutorial
 {
-    /// <summary>Refreshes <see cref="leftInputHeld"/> and <see cref="rightInputHeld"/> for this frame.</summary>
+    /// <summary>
+    /// Refreshes <see cref="leftInputHeld"/> and <see cref="rightInputHeld"/> for this frame: a
+    /// controller's side buttons or triggers when one is connected, the arrow keys when the
+    /// keyboard steers (both count on a desktop with a controller), otherwise the touches.
+    /// </summary>
     public void UpdateInputHold()
     {
-        if (ControlManager.IsControllerConnected)
-        {
-            leftInputHeld = ControlManager.GetButton(ControlManager.eControlButton.LEFT, true) || ControlManager.GetButton(ControlManager.eControlButton.FIRE1, true);
-            rightInputHeld = ControlManager.GetButton(ControlManager.eControlButton.RIGHT, true) || ControlManager.GetButton(ControlManager.eControlButton.FIRE2, true);
-        }
-        else if (Mission is { deviceID: FlightSteering.DeviceKeyboard })
-        {
-            leftInputHeld = ControlManager.GetKeyboardButton(ControlManager.eControlButton.LEFT);
-            rightInputHeld = ControlManager.GetKeyboardButton(ControlManager.eControlButton.RIGHT);
-        }
-        else
+        bool pad = ControlManager.IsControllerConnected;
+        bool keys = Mission is { deviceID: FlightSteering.DeviceKeyboard };
+        if (!pad && !keys)
         {
             ReadTouches();
+            return;
         }
+        leftInputHeld = (keys && ControlManager.GetKeyboardButton(ControlManager.eControlButton.LEFT))
+            || (pad && (ControlManager.GetButton(ControlManager.eControlButton.LEFT, true) || ControlManager.GetButton(ControlManager.eControlButton.FIRE1, true)));
+        rightInputHeld = (keys && ControlManager.GetKeyboardButton(ControlManager.eControlButton.RIGHT))
+            || (pad && (ControlManager.GetButton(ControlManager.eControlButton.RIGHT, true) || ControlManager.GetButton(ControlManager.eControlButton.FIRE2, true)));
     }
 
     /// <summary>

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Rotavek.Engine;
 
 namespace Rotavek;
@@ -219,6 +220,30 @@ public sealed partial class Tutorial
             ? " "
             : Localization.Localize("TUTORIAL_desc_" + number + (controllerText && ControlManager.IsControllerConnected ? "b" : ""));
         popups.ShowTutorialGUI(title, desc, leftTouch, rightTouch, praise == null ? "" : Localization.Localize(praise));
+    }
+
+    /// <summary>In the last two steps the card points at where to fly: the soldiers still waiting, then the safe zone.</summary>
+    void ShowGoal()
+    {
+        if (Card is not { } card)
+            return;
+        card.PointAt(currentState switch
+        {
+            eTutorialState.PickUp => WaitingSoldiers(),
+            eTutorialState.Rescue when Mission is { isHeliAlive: true } => FindObjectOfType<SafeZone>()?.transform.position,
+            _ => null,
+        });
+    }
+
+    /// <summary>The middle of the soldiers who have not boarded yet; null when none waits.</summary>
+    static Vector3? WaitingSoldiers()
+    {
+        if (Mission is not { } gm)
+            return null;
+        var waiting = gm.soldiers.Where(s => s && s.CompareTag("Soldier")).ToList();
+        if (waiting.Count == 0)
+            return null;
+        return waiting.Aggregate(Vector3.Zero, (sum, s) => sum + s.transform.position) / waiting.Count;
     }
 
     /// <summary>With a controller, the one picture of the controller diagram that shows what to press now.</summary>

@@ -113,6 +113,7 @@ public sealed partial class Tutorial : Behaviour
             SetState(eTutorialState.Rescue);
         UpdateMethod?.Invoke();
         ShowGamePadPicture();
+        ShowGoal();
     }
 
     /// <summary>Enters a step. The first also restarts the game at full speed with the helicopter held over the pad.</summary>

@@ -96,7 +96,7 @@ public sealed class TutorialMarker : Behaviour
             GuiArt.Shape(glow, "ring", Vector3.Zero, GuiArt.Disc(64f, Glow, Glow, 1f));
             GuiArt.Shape(press, "touch", Vector3.Zero, GuiArt.Disc(46f, new Color(1f, 1f, 1f, 0.45f), new Color(1f, 1f, 1f, 0.9f), 4f));
             // The arrow points to the edge of the screen that this half steers toward.
-            GuiArt.Shape(press, "arrow", new Vector3(side * 74f, 0f, -1f), GuiArt.Arrow(40f, side, new Color(1f, 0.84f, 0.3f)));
+            GuiArt.Shape(press, "arrow", new Vector3(side * 66f, 0f, -1f), GuiArt.Arrow(34f, side, new Color(1f, 0.84f, 0.3f)));
         }
         _glowMaterials = glow.GetComponentsInChildren<MeshRenderer>().Select(r => r.sharedMaterial!).ToArray();
         hand = BuildHand(transform).transform;

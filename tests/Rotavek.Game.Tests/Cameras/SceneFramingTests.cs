@@ -17,6 +17,8 @@ public class SceneFramingTests(ITestOutputHelper output)
     {
         var host = new HeadlessHost(new HostOptions { headless = true, scene = scene, width = 1280, height = 720 });
         GameBootstrap.StartFirstScene(host.options);
+        // The tutorial's place without its lesson, which would hold the game still and the steering back.
+        GameObject.Find("Tutorial")?.SetActive(false);
         host.RunFrames(30);
         if (scene >= MissionOne)
         {

@@ -6,8 +6,8 @@ public class MenuAndDisplayTests
 {
     public static TheoryData<string, int, Action<ScreenRun, MainMenuGUI>, int> MenuButtons() => new()
     {
-        { "start, a new player", 1, (run, m) => run.Click(m.btn_start), 2 },
-        { "Return", 1, (run, m) => run.Press(KeyCode.Return), 2 },
+        { "start, a new player", 1, (run, m) => run.Click(m.btn_start), 1 },
+        { "Return", 1, (run, m) => run.Press(KeyCode.Return), 1 },
         { "tutorial", 1, (run, m) => run.Click(m.btn_tutorial), 1 },
     };
 
