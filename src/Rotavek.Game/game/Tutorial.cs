@@ -109,8 +109,14 @@ public sealed partial class Tutorial : Behaviour
         // picks the step up again.
         if (Paused)
             return;
-        if (Mission is { isHeliAlive: false })
+        if (Mission is { isHeliAlive: false } && currentState != eTutorialState.Rescue)
+        {
+            // The helicopter is lost or the mission is over: no step waits any more, and the
+            // result screen follows at the game's own pace.
+            StopAllCoroutines();
+            SetTimeScale(1f);
             SetState(eTutorialState.Rescue);
+        }
         UpdateMethod?.Invoke();
         ShowGamePadPicture();
         ShowGoal();
