@@ -230,7 +230,7 @@ public sealed partial class Tutorial
         card.PointAt(currentState switch
         {
             eTutorialState.PickUp => WaitingSoldiers(),
-            eTutorialState.Rescue when Mission is { isHeliAlive: true } => FindObjectOfType<SafeZone>()?.transform.position,
+            eTutorialState.Rescue when Mission is { isHeliAlive: true } && _safeZone => _safeZone!.position,
             _ => null,
         });
     }
@@ -240,10 +240,16 @@ public sealed partial class Tutorial
     {
         if (Mission is not { } gm)
             return null;
-        var waiting = gm.soldiers.Where(s => s && s.CompareTag("Soldier")).ToList();
-        if (waiting.Count == 0)
-            return null;
-        return waiting.Aggregate(Vector3.Zero, (sum, s) => sum + s.transform.position) / waiting.Count;
+        Vector3 sum = Vector3.Zero;
+        int waiting = 0;
+        foreach (GameObject soldier in gm.soldiers)
+        {
+            if (!soldier || !soldier.CompareTag("Soldier"))
+                continue;
+            sum += soldier.transform.position;
+            waiting++;
+        }
+        return waiting > 0 ? sum / waiting : null;
     }
 
     /// <summary>With a controller, the one picture of the controller diagram that shows what to press now.</summary>

@@ -60,6 +60,8 @@ public sealed partial class Tutorial : Behaviour
 
     /// <summary>The running time-scale easing; null or done when none runs.</summary>
     Coroutine? _easing;
+    /// <summary>Where the soldiers are brought home, for the card's pointer.</summary>
+    Transform? _safeZone;
     bool _started;
 
     static GameManager? Mission => CGame.gameManager;
@@ -85,6 +87,7 @@ public sealed partial class Tutorial : Behaviour
         contDiff = User.ControlDifficulty;
         User.ControlDifficulty = User.eControl.amateur;
         fixedDeltaTime = Time.fixedDeltaTime;
+        _safeZone = FindObjectOfType<SafeZone>()?.transform;
         _started = true;
         SetState(eTutorialState.TakeOff1);
     }
@@ -122,7 +125,10 @@ public sealed partial class Tutorial : Behaviour
         ShowGoal();
     }
 
-    /// <summary>Enters a step. The first also restarts the game at full speed with the helicopter held over the pad.</summary>
+    /// <summary>
+    /// Enters a step. The first also restarts the game at full speed with the helicopter held over
+    /// the pad. Tilt has no part in the lesson; Land3 keeps the handler it finds.
+    /// </summary>
     public void SetState(eTutorialState state)
     {
         currentState = state;

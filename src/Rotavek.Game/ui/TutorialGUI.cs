@@ -16,8 +16,9 @@ public sealed class TutorialGUI : GUIPopup
     /// <summary>The card's middle: under the display's top row, over the helicopter the camera keeps centred.</summary>
     public const float CardY = 206f;
     /// <summary>Narrow enough to leave the dog-tag strip at the top right its place.</summary>
-    public static readonly Vector2 CardSize = new(840f, 176f);
-    const float TextWidth = 800f;
+    public static readonly Vector2 CardSize = new(820f, 176f);
+    /// <summary>Well inside the card: a long line is drawn up to a tenth wider than the text measure makes it.</summary>
+    const float TextWidth = 740f;
     /// <summary>How far above its goal the pointer hangs, and how far in from the screen's edges it keeps.</summary>
     const float GoalLift = 80f, GoalEdge = 70f;
     /// <summary>The band of the screen the pointer keeps to: clear of the card and the life bar.</summary>
@@ -113,7 +114,10 @@ public sealed class TutorialGUI : GUIPopup
         GuiText.Show(lbl_praise, praise.ToUpperInvariant());
         lbl_title = GuiText.Label(transform, "lbl_title", new Vector3(0f, titleOnly ? CardY - 6f : CardY + 24f, -1f), 44f, Title, maxWidth: TextWidth, outline: true);
         GuiText.Show(lbl_title, title.ToUpperInvariant());
-        lbl_desc = GuiText.Label(transform, "lbl_desc", new Vector3(0f, CardY - 42f, -1f), 28f, Color.white, maxWidth: TextWidth);
+        lbl_desc = GuiText.Label(transform, "lbl_desc", new Vector3(0f, CardY - 42f, -1f), 26f, Color.white, maxWidth: TextWidth);
+        // One line, shrunk to fit, rather than a word left alone on a second; a table's own line
+        // breaks stay (the Chinese, Japanese and Korean texts give theirs).
+        lbl_desc.multiline = false;
         lbl_desc.GetLocalization().maxHeight = 74f;
         GuiText.Show(lbl_desc, desc.ToUpperInvariant());
     }

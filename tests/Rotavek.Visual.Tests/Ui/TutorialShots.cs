@@ -8,8 +8,9 @@ namespace Rotavek.Visual.Tests.Ui;
 
 /// <summary>
 /// Every card of the tutorial drawn in a real window while the recorded first start flies the
-/// lesson, in English and in Japanese, saved under out/screens for review; then the first card
-/// once more for a touch screen and for a game controller. Each card's texts stand inside it.
+/// lesson, in English, Japanese and Chinese, saved under out/screens for review; then the first card
+/// once more for a touch screen and for a game controller. Each card's texts stand inside it, in
+/// every language.
 /// </summary>
 public sealed class TutorialShots : IDisposable
 {
@@ -24,6 +25,7 @@ public sealed class TutorialShots : IDisposable
     [Theory]
     [InlineData(Language.eLanguage.English, "en")]
     [InlineData(Language.eLanguage.Japanese, "ja")]
+    [InlineData(Language.eLanguage.Chinese, "zh")]
     public void EveryCardOfTheLesson_ShowsItsTextsWhole(Language.eLanguage language, string code)
     {
         GameProcess.RequireDisplay();
@@ -72,6 +74,49 @@ public sealed class TutorialShots : IDisposable
         Assert.True(pad.ControllerHolder!.activeSelf && pad.GamePad_None!.activeSelf, "with a controller the card shows the pad with both triggers held");
     }
 
+    /// <summary>Each card: its number, whether it has a controller text and whether a word of praise heads it.</summary>
+    static readonly (string number, bool controller, bool praise)[] s_cards =
+    [
+        ("1", true, false), ("2", true, true), ("3", true, true), ("4", false, true),
+        ("6", true, true), ("7", true, true), ("8", false, true), ("9", false, true),
+    ];
+
+    /// <summary>Every card of the lesson, with its controller text too, in every language, drawn with the language's own font.</summary>
+    [Fact]
+    public void EveryCardInEveryLanguage_KeepsItsTextsInside()
+    {
+        GameProcess.RequireDisplay();
+        Environment.CurrentDirectory = ReviewShots.RepoRoot;
+        var options = new HostOptions { width = Width, height = Height, dataDir = _dataDir, scene = 1 };
+        _host = new HeadlessHost(options);
+        _window = new RenderWindow(Width, Height, "Rotavek tutorial cards");
+        GameBootstrap.StartFirstScene(options);
+        Frames(2);
+        var problems = new List<string>();
+        foreach (Language.eLanguage language in LanguageCatalog.All)
+        {
+            Localization.Instance!.SetLanguage(language);
+            Localization.ResetFont();
+            foreach (var (number, controller, praise) in s_cards)
+            {
+                foreach (string suffix in controller ? ["", "b"] : new[] { "" })
+                {
+                    string desc = number == "4" ? " " : Localization.Localize($"TUTORIAL_desc_{number}{suffix}");
+                    CGame.popupLayer!.ShowTutorialGUI(Localization.Localize($"TUTORIAL_title_{number}"), desc, 1, 1,
+                        praise ? Localization.Localize($"TUTORIAL_praise_{number}") : "");
+                    Frames(1);
+                    TutorialGUI card = Card()!;
+                    foreach (SpriteText? label in new[] { card.lbl_praise, card.lbl_title, card.lbl_desc })
+                    {
+                        if (Outside(label!) is { } problem)
+                            problems.Add($"{language} card {number}{suffix}: {problem}");
+                    }
+                }
+            }
+        }
+        Assert.True(problems.Count == 0, string.Join(Environment.NewLine, problems));
+    }
+
     TutorialGUI FirstCard(string name)
     {
         SceneManager.LoadSceneNow(GameBootstrap.SceneFile(1), 1);
@@ -91,21 +136,28 @@ public sealed class TutorialShots : IDisposable
         using (Capture(name))
         {
             foreach (SpriteText? label in new[] { card.lbl_praise, card.lbl_title, card.lbl_desc })
-                AssertInsideTheCard(label!, name);
+                Assert.True(Outside(label!) is not { } problem, $"{name}: {Outside(label!)}");
         }
     }
 
-    /// <summary>The drawn text of the label lies within the card's plate, its border included.</summary>
-    static void AssertInsideTheCard(SpriteText label, string shot)
+    /// <summary>A text that has to shrink further than this to fit is too long for its card.</summary>
+    const float SmallestShare = 0.75f;
+
+    /// <summary>What is wrong with the label's drawn text: out of the card's plate, or shrunk too far to fit; null when nothing is.</summary>
+    static string? Outside(SpriteText label)
     {
-        TextMesh? drawn = label.GetLocalization().guiText;
-        if (drawn == null || drawn.text.Trim().Length == 0)
-            return;
+        SpriteTextLocalization state = label.GetLocalization();
+        // An empty label (no praise on the first card) draws nothing.
+        if (state.guiText is not { } drawn || drawn.text.Trim().Length == 0)
+            return null;
         Bounds b = drawn.bounds;
         Vector2 half = TutorialGUI.CardSize / 2f;
         Vector3 card = label.transform.parent!.position + new Vector3(0f, TutorialGUI.CardY, 0f);
-        Assert.True(b.min.X >= card.X - half.X && b.max.X <= card.X + half.X && b.min.Y >= card.Y - half.Y && b.max.Y <= card.Y + half.Y,
-            $"{shot}: \"{drawn.text}\" ({label.name}) spans {b.min}..{b.max}, out of the card {card.X - half.X:0}..{card.X + half.X:0} x {card.Y - half.Y:0}..{card.Y + half.Y:0}");
+        if (b.min.X < card.X - half.X || b.max.X > card.X + half.X || b.min.Y < card.Y - half.Y || b.max.Y > card.Y + half.Y)
+            return $"\"{drawn.text}\" ({label.name}) spans {b.min}..{b.max}, out of the card {card.X - half.X:0}..{card.X + half.X:0} x {card.Y - half.Y:0}..{card.Y + half.Y:0}";
+        if (drawn.characterSize < SmallestShare * state.startGUITextSize)
+            return $"\"{drawn.text}\" ({label.name}) shrinks to {drawn.characterSize / state.startGUITextSize:P0} of its size to fit";
+        return null;
     }
 
     bool _drawing = true;
