@@ -48,7 +48,7 @@ public sealed partial class Tutorial : Behaviour
     [NonSerialized] public Action? UpdateMethod;
     /// <summary>The physics step length when the tutorial started; the easings scale it with the game.</summary>
     public float fixedDeltaTime;
-    /// <summary>The player's own steering style, borrowed for the lesson and given back at its end.</summary>
+    /// <summary>The player's own steering style as the lesson found it; the lesson flies by the amateur's law instead.</summary>
     public User.eControl contDiff;
     public bool leftInputHeld, rightInputHeld;
     /// <summary>The player has braked once in the landing step.</summary>
@@ -83,9 +83,11 @@ public sealed partial class Tutorial : Behaviour
             gm.tutorial_started = false;
             // The lesson's cards show what to press; the display's own hints would say otherwise.
             gm.hud?.HideControlButtons();
+            // The lesson flies with the amateur's self-righting, whatever the player chose; the
+            // choice itself stays as stored, so a crash mid-lesson cannot lose it.
+            gm.law.amateurOnly = true;
         }
         contDiff = User.ControlDifficulty;
-        User.ControlDifficulty = User.eControl.amateur;
         fixedDeltaTime = Time.fixedDeltaTime;
         _safeZone = FindObjectOfType<SafeZone>()?.transform;
         _started = true;
@@ -96,7 +98,6 @@ public sealed partial class Tutorial : Behaviour
     {
         if (!_started)
             return;
-        User.ControlDifficulty = contDiff;
         Time.fixedDeltaTime = fixedDeltaTime;
         isInputEnabled = true;
     }

@@ -96,12 +96,16 @@ public class TimeScaleTests
         Assert.Equal(Step0, Time.fixedDeltaTime, 6);
     }
 
-    /// <summary>Left while the game stands nearly still, the tutorial gives back the steering style, the physics step and the steering.</summary>
+    /// <summary>
+    /// The lesson flies by the amateur's law but leaves the player's stored style alone; left while
+    /// the game stands nearly still, it gives back the physics step and the steering.
+    /// </summary>
     [Fact]
-    public void LeavingTheTutorialSlowed_GivesBackTheStyleThePhysicsStepAndTheSteering()
+    public void LeavingTheTutorialSlowed_GivesBackThePhysicsStepAndTheSteering_AndNeverTouchesTheStyle()
     {
         using var run = new LessonRun(style: User.eControl.pro);
-        Assert.Equal(User.eControl.amateur, User.ControlDifficulty);
+        Assert.True(CGame.gameManager!.law.amateurOnly, "the lesson flies by the amateur's law");
+        Assert.Equal(User.eControl.pro, User.ControlDifficulty);
         run.Seconds(2.2);
         Assert.Equal(PhysicsStep(0.001f), Time.fixedDeltaTime, 6);
         Rotavek.Tutorial.isInputEnabled = false;
