@@ -15,12 +15,15 @@ internal static class SceneFile
     static readonly HashSet<string> s_objectKeys = new() { "name", "tag", "layer", "active", "position", "rotation", "scale", "template", "components", "children" };
     static readonly HashSet<string> s_componentKeys = new() { "type", "enabled", "fields" };
 
+    /// <summary>Scene files are a few tens of kilobytes; anything near this is not one.</summary>
+    public const long MaxFileBytes = 8 << 20;
+
     public static Staged Stage(string file)
     {
         string text;
         try
         {
-            text = File.ReadAllText(file);
+            text = RegularFile.ReadAllText(file, MaxFileBytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

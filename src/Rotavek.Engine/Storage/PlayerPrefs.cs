@@ -50,6 +50,20 @@ public static class PlayerPrefs
             Store.Set(key, PrefValue.Of(value ?? ""));
     }
 
+    /// <summary>
+    /// The text the backup copy of the preferences holds under <paramref name="key"/> (the save
+    /// before the last one), for an owner whose own entry does not read; null when there is none.
+    /// </summary>
+    public static string? GetBackupString(string key) =>
+        Valid(key) && Store.TryGetFromBackup(key, out var value) && !value.IsInt ? value.Text : null;
+
+    /// <summary>
+    /// Keeps a text that its owner cannot read in a dated file beside the preferences
+    /// ("name.damaged-DATE.txt"), which the game never deletes; answers the file's path, or null
+    /// when it could not be written (logged as an error).
+    /// </summary>
+    public static string? KeepUnreadableText(string name, string text) => Store.KeepText(name, text);
+
     /// <summary>True when <paramref name="key"/> holds a value of either kind.</summary>
     public static bool HasKey(string key) => Valid(key) && Store.HasKey(key);
 

@@ -27,11 +27,30 @@ sealed class PlayerProgress : IEngineSystem
     public bool wasSoundEnabled = true;
     public bool wasVoiceEnabled = true;
 
-    /// <summary>Reads "saveData" into the record; a missing or unreadable record gives a fresh one.</summary>
+    /// <summary>
+    /// Reads "saveData" into the record; a missing one gives a fresh record. A stored text that is
+    /// not a record is never lost: it is kept in a dated file beside the preferences, the record
+    /// of the backup copy is used when that one reads (else a fresh record), and the record in use
+    /// is put back into the entry so that the next start finds it sound and says nothing.
+    /// </summary>
     public void Load()
     {
         string text = PlayerPrefs.GetString(User.SaveKey, NoData);
-        record.Read(text == NoData ? null : text);
+        string? problem = text == NoData ? null : ProgressRecord.Unreadable(text);
+        if (problem == null)
+        {
+            record.Read(text == NoData ? null : text);
+            return;
+        }
+        string? kept = PlayerPrefs.KeepUnreadableText(User.SaveKey, text);
+        string? fromBackup = PlayerPrefs.GetBackupString(User.SaveKey);
+        bool backupReads = fromBackup != null && fromBackup != text && ProgressRecord.Unreadable(fromBackup) == null;
+        record.Read(backupReads ? fromBackup : null);
+        Logger.Warning($"User: the saved progress {problem}; " +
+            (kept != null ? $"its text is kept in {kept}; " : "its text could not be kept, so it stays in the preferences until the progress changes; ") +
+            (backupReads ? "using the progress of the backup copy" : "starting a fresh record"));
+        if (kept != null)
+            Write();
     }
 
     /// <summary>Drops the record, unwritten changes and all, and loads it again with the values of a fresh process.</summary>

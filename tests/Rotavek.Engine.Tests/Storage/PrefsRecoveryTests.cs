@@ -38,7 +38,7 @@ public sealed class PrefsRecoveryTests : IDisposable
     {
         // main file, backup, the "which" entry loaded (null: empty store), warnings
         { "good A", "good B", "A", 0 },
-        { "good A", "random bytes", "A", 0 },
+        { "good A", "random bytes", "A", 1 },
         { "none", "none", null, 0 },
         { "truncated", "good B", "BB", 1 },
         { "cut before the last brace", "good B", "BB", 1 },
