@@ -42,13 +42,32 @@ sealed class PlayerProgress : IEngineSystem
             record.Read(text == NoData ? null : text);
             return;
         }
+        Recover(text, problem);
+    }
+
+    void Recover(string text, string problem)
+    {
         string? kept = PlayerPrefs.KeepUnreadableText(User.SaveKey, text);
+        string told = $"User: the saved progress {problem}; " +
+            (kept != null ? $"its text is kept in {kept}; " : "its text could not be kept, so it stays in the preferences until the progress changes; ");
         string? fromBackup = PlayerPrefs.GetBackupString(User.SaveKey);
-        bool backupReads = fromBackup != null && fromBackup != text && ProgressRecord.Unreadable(fromBackup) == null;
-        record.Read(backupReads ? fromBackup : null);
-        Logger.Warning($"User: the saved progress {problem}; " +
-            (kept != null ? $"its text is kept in {kept}; " : "its text could not be kept, so it stays in the preferences until the progress changes; ") +
-            (backupReads ? "using the progress of the backup copy" : "starting a fresh record"));
+        if (fromBackup == text)
+            fromBackup = null;
+        string? backupProblem = fromBackup == null ? null : ProgressRecord.Unreadable(fromBackup);
+        if (fromBackup != null && backupProblem == null)
+        {
+            record.Read(fromBackup);
+            told += "using the progress of the backup copy";
+        }
+        else
+        {
+            record.Read(null);
+            // The next saves write over the backup: a different text there that does not read is kept too.
+            if (backupProblem != null && PlayerPrefs.KeepUnreadableText(User.SaveKey, fromBackup!) is { } keptBackup)
+                told += $"the backup copy's progress {backupProblem} too and is kept in {keptBackup}; ";
+            told += "starting a fresh record";
+        }
+        Logger.Warning(told);
         if (kept != null)
             Write();
     }
