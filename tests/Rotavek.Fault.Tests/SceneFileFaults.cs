@@ -68,7 +68,7 @@ public sealed class SceneFileFaults(ITestOutputHelper output)
     [Fact]
     public void MutatedScenes_LoadAndPlayOrAreRefused()
     {
-        const int RoundsPerScene = 3;
+        const int RoundsPerScene = 4;
         const int Frames = 240;
         var failures = new List<string>();
         int refused = 0, played = 0;
