@@ -58,11 +58,13 @@ public static class PlayerPrefs
         Valid(key) && Store.TryGetFromBackup(key, out var value) && !value.IsInt ? value.Text : null;
 
     /// <summary>
-    /// Keeps a text that its owner cannot read in a dated file beside the preferences
-    /// ("name.damaged-DATE.txt"), which the game never deletes; answers the file's path, or null
-    /// when it could not be written (logged as an error).
+    /// Keeps a text that the preference file or its backup held under <paramref name="key"/> when
+    /// they were read, and that its owner cannot read, in a dated file beside them
+    /// ("key.damaged-DATE.txt"), which the game never deletes. Answers the file's path; null when
+    /// the files never held that text (it was set during this run) or it could not be written
+    /// (logged as an error).
     /// </summary>
-    public static string? KeepUnreadableText(string name, string text) => Store.KeepText(name, text);
+    public static string? KeepUnreadableText(string key, string text) => Store.KeepText(key, text);
 
     /// <summary>True when <paramref name="key"/> holds a value of either kind.</summary>
     public static bool HasKey(string key) => Valid(key) && Store.HasKey(key);

@@ -24,6 +24,8 @@ internal sealed class PrefsStore
     // The backup's entries while the main file is the one in use: a second copy that an owner
     // whose own entry does not read can fall back to. Null when there is no such copy.
     readonly Dictionary<string, PrefValue>? _backupEntries;
+    // The entries as the file gave them, before this run changed any: what is on the disk.
+    readonly Dictionary<string, PrefValue> _readEntries;
     // Bytes of the good file now at Path, written to the backup before Path is replaced; null
     // when Path is missing or damaged, so a damaged file never overwrites a good backup.
     byte[]? _goodFileBytes;
@@ -40,6 +42,7 @@ internal sealed class PrefsStore
         Path = path;
         _entries = entries;
         _backupEntries = backupEntries;
+        _readEntries = new Dictionary<string, PrefValue>(entries, StringComparer.Ordinal);
         _goodFileBytes = goodFileBytes;
         _dirty = dirty;
     }
@@ -99,18 +102,23 @@ internal sealed class PrefsStore
     }
 
     /// <summary>
-    /// Keeps a text that its owner cannot read in a dated file beside the preferences; answers
-    /// the file's path, or null (logged) when the disk refused or the store lives in memory only.
+    /// Keeps a text that the preference files held under a key (the main file or the backup, as
+    /// they were read) and that its owner cannot read, in a dated file beside them. Answers the
+    /// file's path; null when the files never held that text (it was set during this run, or the
+    /// store lives in memory only) or when the disk refused (logged).
     /// </summary>
-    public string? KeepText(string name, string text)
+    public string? KeepText(string key, string text)
     {
-        if (_memoryOnly)
+        if (_memoryOnly || !(Held(_readEntries, key, text) || (_backupEntries != null && Held(_backupEntries, key, text))))
             return null;
-        string? kept = DamagedFiles.KeepText(Folder, name, text, out string problem);
+        string? kept = DamagedFiles.KeepText(Folder, key, text, out string problem);
         if (kept == null)
-            Log.Error($"Preferences: the unreadable text of \"{name}\" cannot be kept beside {Path}: {problem}");
+            Log.Error($"Preferences: the unreadable text of \"{key}\" cannot be kept beside {Path}: {problem}");
         return kept;
     }
+
+    static bool Held(Dictionary<string, PrefValue> entries, string key, string text) =>
+        entries.TryGetValue(key, out var value) && !value.IsInt && value.Text == text;
 
     public bool HasKey(string key) => _entries.ContainsKey(key);
 

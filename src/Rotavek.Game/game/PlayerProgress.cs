@@ -29,9 +29,10 @@ sealed class PlayerProgress : IEngineSystem
 
     /// <summary>
     /// Reads "saveData" into the record; a missing one gives a fresh record. A stored text that is
-    /// not a record is never lost: it is kept in a dated file beside the preferences, the record
-    /// of the backup copy is used when that one reads (else a fresh record), and the record in use
-    /// is put back into the entry so that the next start finds it sound and says nothing.
+    /// not a record is never lost: a text read from the disk is kept in a dated file beside the
+    /// preferences, the record of the backup copy is used when that one reads (else a fresh
+    /// record), and the record in use is put back into the entry so that the next start finds it
+    /// sound and says nothing.
     /// </summary>
     public void Load()
     {
@@ -48,8 +49,7 @@ sealed class PlayerProgress : IEngineSystem
     void Recover(string text, string problem)
     {
         string? kept = PlayerPrefs.KeepUnreadableText(User.SaveKey, text);
-        string told = $"User: the saved progress {problem}; " +
-            (kept != null ? $"its text is kept in {kept}; " : "its text could not be kept, so it stays in the preferences until the progress changes; ");
+        string told = $"User: the saved progress {problem}; " + (kept != null ? $"its text is kept in {kept}; " : "");
         string? fromBackup = PlayerPrefs.GetBackupString(User.SaveKey);
         if (fromBackup == text)
             fromBackup = null;
@@ -68,6 +68,8 @@ sealed class PlayerProgress : IEngineSystem
             told += "starting a fresh record";
         }
         Logger.Warning(told);
+        // Once the text is safe, the entry gets the record in use: the next start reads it and
+        // says nothing. A text that could not be kept stays in the entry until the progress changes.
         if (kept != null)
             Write();
     }
