@@ -12,7 +12,7 @@ internal static class DesktopHost
     {
         if (!DisplayCheck.HasDisplay())
         {
-            Console.Error.WriteLine(DisplayCheck.Message);
+            ConsoleText.Error(DisplayCheck.Message);
             return 1;
         }
         Runtime.Reset();
@@ -22,7 +22,7 @@ internal static class DesktopHost
         Raylib.SetConfigFlags(ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow);
         if (!DisplayCheck.OpenWindow(options.width, options.height, "Rotavek"))
         {
-            Console.Error.WriteLine(DisplayCheck.RefusedMessage);
+            ConsoleText.Error(DisplayCheck.RefusedMessage);
             return 1;
         }
         try
@@ -80,8 +80,7 @@ internal static class DesktopHost
             if (lastFrame && options.screenshot != null)
                 break;
         }
-        RunStart.PrintReport(options, frames, clock.Elapsed.TotalSeconds, clock.Elapsed.TotalSeconds);
-        return 0;
+        return RunStart.PrintReport(options, frames, clock.Elapsed.TotalSeconds, clock.Elapsed.TotalSeconds);
     }
 
     static void ApplyFrameRate()

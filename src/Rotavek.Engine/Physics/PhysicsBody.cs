@@ -153,6 +153,13 @@ internal sealed class PhysicsBody
         body.Orientation = rotation;
         syncedVersion = transform.version;
         generation++;
+        if (_world.shapeCount + all.Count > PhysicsWorld.MaxShapes)
+        {
+            _world.ReportShapesLeftOut(transform.name);
+            foreach (Collider c in colliders)
+                c.shapes.Clear();
+            all.Clear();
+        }
         if (all.Count > 0)
             body.AddShapes(all, MassInertiaUpdateMode.Preserve);
         foreach (Collider c in colliders)
