@@ -115,17 +115,41 @@ public sealed partial class RenderSystem
         return j - i;
     }
 
+    /// <summary>Whether the camera sees the renderer (its layer in the mask, its box in the frustum); marks it seen.</summary>
+    static bool Sees(Renderer r, int mask, in Frustum frustum, out Bounds b)
+    {
+        b = default;
+        if (!r.isActiveAndEnabled || (mask & (1 << r.gameObject.layer)) == 0)
+            return false;
+        if (!r.TryGetWorldBounds(out b) || !frustum.Intersects(b))
+            return false;
+        r.seenThisFrame = true;
+        return true;
+    }
+
+    /// <summary>A camera's turn when nothing is drawn: only which renderers it sees, and how many.</summary>
+    static int CullOnly(Camera camera, Renderer[] renderers)
+    {
+        Rect pixels = camera.pixelRect;
+        if ((int)pixels.width <= 0 || (int)pixels.height <= 0)
+            return 0;
+        Frustum frustum = Frustum.FromMatrix(camera.worldToCameraMatrix * camera.projectionMatrix);
+        int mask = camera.cullingMask;
+        int count = 0;
+        foreach (Renderer r in renderers)
+            if (Sees(r, mask, frustum, out _))
+                count++;
+        return count;
+    }
+
     int CollectVisible(Camera camera, Renderer[] renderers, in Frustum frustum, in CameraBasis basis)
     {
         int mask = camera.cullingMask;
         int count = 0;
         foreach (Renderer r in renderers)
         {
-            if (!r.isActiveAndEnabled || (mask & (1 << r.gameObject.layer)) == 0)
+            if (!Sees(r, mask, frustum, out Bounds b))
                 continue;
-            if (!r.TryGetWorldBounds(out Bounds b) || !frustum.Intersects(b))
-                continue;
-            r.seenThisFrame = true;
             int queue = r.effectiveMaterial.renderQueue;
             float distance = Vector3.DistanceSquared(b.center, basis.position);
             if (count == _drawList.Length)
