@@ -18,6 +18,14 @@ public static class Layers
     /// </summary>
     public const int Soldiers = 12;
 
+    /// <summary>
+    /// The helicopter's proximity volumes. They look for soldiers, vehicles and what the camera may
+    /// frame, never for the ground, though they always reach into it (their middles sit below the
+    /// belly): this layer ignores <see cref="Ground"/>, so the trigger pass does not test every
+    /// terrain triangle under them each step.
+    /// </summary>
+    public const int Sensors = 13;
+
     /// <summary>The ray-cast mask of <see cref="Ground"/>.</summary>
     public const int GroundMask = 1 << Ground;
 }
