@@ -17,6 +17,9 @@ internal static class SceneFile
 
     public static Staged Stage(string file)
     {
+        // Reading a folder fails as if it were locked; say what it is.
+        if (Directory.Exists(file))
+            throw new SceneLoadException(file, new[] { "this is a folder; give the path of a scene file (.json) in it" });
         string text;
         try
         {

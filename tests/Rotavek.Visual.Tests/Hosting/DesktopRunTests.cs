@@ -84,6 +84,26 @@ public class DesktopRunTests
         Assert.False(string.IsNullOrWhiteSpace(run.stderr));
     }
 
+    /// <summary>A headless run with nothing to end it says at once how it stops.</summary>
+    [Fact]
+    public void Headless_WithNoEnd_SaysHowItStops()
+    {
+        var start = new System.Diagnostics.ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true };
+        foreach (string a in new[] { GameProcess.Program, "--headless", "--data-dir", _dataDir })
+            start.ArgumentList.Add(a);
+        using var game = System.Diagnostics.Process.Start(start)!;
+        try
+        {
+            Task<string?> first = game.StandardError.ReadLineAsync();
+            Assert.True(first.Wait(30_000), "the run said nothing on its error stream");
+            Assert.Contains("stop it with Ctrl+C, or give --frames, --seconds or --input-script", first.Result);
+        }
+        finally
+        {
+            game.Kill(entireProcessTree: true);
+        }
+    }
+
     [Fact]
     public void Headless_RunsTheGivenFrames_AndReportsJson()
     {
