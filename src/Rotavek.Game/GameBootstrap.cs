@@ -38,6 +38,7 @@ public static class GameBootstrap
         if (options.gameValues.TryGetValue(GameHostSetup.AsLevelFlag, out int level))
             User.ArriveAtLevelInMemory(level);
         MissionRunRules.Apply(options);
+        Runtime.Current.GetOrAddSystem<UnplayableScene>();
         return options.sceneFile != null
             ? SceneManager.LoadSceneNow(options.sceneFile)
             : SceneManager.LoadSceneNow(options.scene ?? 0);
