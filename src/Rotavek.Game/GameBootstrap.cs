@@ -24,6 +24,8 @@ public static class GameBootstrap
         LocalizationTemplate.Register();
         GameTemplates.RegisterAll();
         Physics.IgnoreLayerCollision(Layers.Helicopter, Layers.Soldiers);
+        for (int layer = 0; layer < 32; layer++)
+            Physics.IgnoreLayerCollision(Layers.Scenery, layer);
         SceneRegistry.Clear();
         for (int i = 0; i < GameHostSetup.SceneCount; i++)
             SceneRegistry.Register(i, SceneFile(i));
@@ -36,6 +38,7 @@ public static class GameBootstrap
         if (options.gameValues.TryGetValue(GameHostSetup.AsLevelFlag, out int level))
             User.ArriveAtLevelInMemory(level);
         MissionRunRules.Apply(options);
+        Runtime.Current.GetOrAddSystem<UnplayableScene>();
         return options.sceneFile != null
             ? SceneManager.LoadSceneNow(options.sceneFile)
             : SceneManager.LoadSceneNow(options.scene ?? 0);

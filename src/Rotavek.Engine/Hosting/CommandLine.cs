@@ -64,7 +64,7 @@ public static class CommandLine
         if (args.Any(a => a is "--help" or "-h" or "-?"))
             return new Result(null, 0, Usage(game, flags.root));
         ParseResult parsed = flags.root.Parse(args);
-        var problems = parsed.Errors.Select(e => e.Message).ToList();
+        var problems = parsed.Errors.Select(e => PlainWords(e, flags, game)).ToList();
         if (problems.Count == 0)
             problems = Check(parsed, flags, game);
         if (problems.Count > 0)
@@ -123,9 +123,32 @@ public static class CommandLine
         foreach ((GameFlag flag, Option<int?> option) in flags.gameFlags)
             if (parsed.GetValue(option) is { } value && (value < flag.min || value > flag.max))
                 problems.Add($"{flag.name} must be a whole number from {flag.min} to {flag.max}; {value} is not one.");
-        if (parsed.GetValue(flags.width) is < 320 or > 16384 || parsed.GetValue(flags.height) is < 240 or > 16384)
-            problems.Add("--width and --height must be window sizes from 320x240 up.");
+        if (parsed.GetValue(flags.width) is var w and (< MinWidth or > MaxSide))
+            problems.Add($"--width must be from {MinWidth} to {MaxSide} pixels; {w} is not.");
+        if (parsed.GetValue(flags.height) is var h and (< MinHeight or > MaxSide))
+            problems.Add($"--height must be from {MinHeight} to {MaxSide} pixels; {h} is not.");
         return problems;
+    }
+
+    const int MinWidth = 320, MinHeight = 240, MaxSide = 16384;
+
+    /// <summary>The parser names .NET types when a value does not read as a number; say what the flag wants instead.</summary>
+    static string PlainWords(ParseError error, Flags flags, GameDescription game)
+    {
+        if ((error.SymbolResult as OptionResult ?? error.SymbolResult?.Parent as OptionResult) is not { Option: { } option } result
+            || result.Tokens.Count == 0)
+            return error.Message;
+        string? wants = option.Name switch
+        {
+            "--scene" => $"a build index, a whole number from 0 to {game.sceneCount - 1}",
+            "--frames" => "a whole number of frames, 1 or more",
+            "--seconds" => "a number of seconds above 0, such as 2.5",
+            "--seed" => "a whole number",
+            "--width" => $"a width in pixels, from {MinWidth} to {MaxSide}",
+            "--height" => $"a height in pixels, from {MinHeight} to {MaxSide}",
+            _ => flags.gameFlags.Where(g => g.option == option).Select(g => $"a whole number from {g.flag.min} to {g.flag.max}").FirstOrDefault(),
+        };
+        return wants == null ? error.Message : $"{option.Name} wants {wants}; \"{result.Tokens[^1].Value}\" is not one.";
     }
 
     /// <summary>"a", "a or b", "a, b or c".</summary>

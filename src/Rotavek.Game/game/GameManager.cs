@@ -223,7 +223,6 @@ public sealed class GameManager : Behaviour
         if (!flow.InProgress)
             return;
         steering.Read(control, law.yForce);
-        heli.ClampHealth();
         wind.Update();
         display.Update();
         flow.Tick(Time.deltaTime);

@@ -13,6 +13,12 @@ public static class Layers
     public const int Ground = 9;
 
     /// <summary>
+    /// Solid props that stand on the ground (tents, sandbag walls): the chase view keeps out of them
+    /// and looks over them, and the scene checks keep soldiers out of them. Nothing collides with them.
+    /// </summary>
+    public const int Scenery = 10;
+
+    /// <summary>
     /// Soldiers' own layer. It does not collide with the helicopter's hull, so a soldier who runs
     /// under a hovering helicopter cannot hold it up; the bay and the proximity triggers still see soldiers.
     /// </summary>
@@ -20,4 +26,7 @@ public static class Layers
 
     /// <summary>The ray-cast mask of <see cref="Ground"/>.</summary>
     public const int GroundMask = 1 << Ground;
+
+    /// <summary>The ray-cast mask of <see cref="Scenery"/>.</summary>
+    public const int SceneryMask = 1 << Scenery;
 }

@@ -82,6 +82,7 @@ public partial class Helicopter : Behaviour, ICatalogueTemplate<HelicopterInfo.e
 
     protected override void FixedUpdate()
     {
+        RecordStepSpeed();
         _body?.AddForce(transform.up * (0.5f * liftForce));
     }
 

@@ -19,6 +19,7 @@ public sealed class StartGameGUI : GUIMenu
     static readonly float[] SlotY = [190f, 90f, -10f, -110f];
     static readonly Vector2 SlotSize = new(150f, 84f);
     static readonly Vector2 InfoSize = new(390f, 176f);
+    const float RatingMargin = 20f, RatingBarWidth = 180f, RatingGap = 10f;
 
     [NonSerialized] public GuiButton? btn_play, btn_back;
     [NonSerialized] public SpriteText? lbl_mission_name, lbl_mission_desc, lbl_copter_name, lbl_weapon_name;
@@ -214,13 +215,17 @@ public sealed class StartGameGUI : GUIMenu
         return panel.transform;
     }
 
+    /// <summary>A stat row: its title in the box left of its bar (shrunk to fit in long languages), then the bar.</summary>
     static GuiBar Rating(Transform panel, string titleKey, int row)
     {
         float rowY = 18f - 38f * row;
-        float left = -InfoSize.X / 2f + 20f;
-        GuiText.Label(panel, "lbl_" + titleKey, new Vector3(left, rowY, -1f), 20f, new Color(0.9f, 0.92f, 0.84f), SpriteText.Anchor_Pos.Middle_Left)
-            .SetText(ScreenTexts.Upper(titleKey));
-        return GuiBar.Create(panel, "pb_" + titleKey, new Vector3(70f, rowY, -1f), new Vector2(210f, 20f),
+        float left = -InfoSize.X / 2f + RatingMargin;
+        float barLeft = InfoSize.X / 2f - RatingMargin - RatingBarWidth;
+        SpriteText title = GuiText.Label(panel, "lbl_" + titleKey, new Vector3(left, rowY, -1f), 20f, new Color(0.9f, 0.92f, 0.84f),
+            SpriteText.Anchor_Pos.Middle_Left, maxWidth: barLeft - RatingGap - left);
+        title.multiline = false;
+        title.SetText(ScreenTexts.Upper(titleKey));
+        return GuiBar.Create(panel, "pb_" + titleKey, new Vector3(barLeft + RatingBarWidth / 2f, rowY, -1f), new Vector2(RatingBarWidth, 20f),
             new Color(0.65f, 0.92f, 0.35f), new Color(0.30f, 0.62f, 0.12f));
     }
 

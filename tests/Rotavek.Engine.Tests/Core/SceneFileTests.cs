@@ -130,6 +130,16 @@ public class SceneFileTests : EngineTest
     }
 
     [Fact]
+    public void AFolderGivenAsTheScene_IsNamedAsAFolder()
+    {
+        string folder = Directory.CreateTempSubdirectory("rotavek-scene-folder").FullName;
+        var e = Assert.Throws<SceneLoadException>(() => SceneManager.LoadSceneNow(folder));
+        Assert.Contains("it is a folder", e.Message);
+        Assert.DoesNotContain("denied", e.Message);
+        Directory.Delete(folder);
+    }
+
+    [Fact]
     public void EveryProblemIsReportedAtOnce()
     {
         string file = Write("""{ "objects": [ { "name": "a", "components": [ { "type": "Spawn", "fields": { "x": 1, "count": true } } ] }, { "name": "b", "template": "t" } ] }""");

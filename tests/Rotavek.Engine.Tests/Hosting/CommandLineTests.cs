@@ -35,6 +35,23 @@ public class CommandLineTests
         Assert.Contains("Usage: demo [options]", r.output);
     }
 
+    /// <summary>A value that does not read, or is out of range, is answered in plain words: what the flag wants, and the real limits.</summary>
+    [Theory]
+    [InlineData("--scene abc", "--scene wants a build index, a whole number from 0 to 3; \"abc\" is not one.")]
+    [InlineData("--frames abc", "--frames wants a whole number of frames, 1 or more; \"abc\" is not one.")]
+    [InlineData("--seed x", "--seed wants a whole number; \"x\" is not one.")]
+    [InlineData("--seconds soon", "--seconds wants a number of seconds above 0, such as 2.5; \"soon\" is not one.")]
+    [InlineData("--width wide", "--width wants a width in pixels, from 320 to 16384; \"wide\" is not one.")]
+    [InlineData("--height 99999", "--height must be from 240 to 16384 pixels; 99999 is not.")]
+    [InlineData("--width 100", "--width must be from 320 to 16384 pixels; 100 is not.")]
+    public void UnreadableOrOutOfRangeValue_SaysWhatTheFlagWants(string args, string expected)
+    {
+        CommandLine.Result r = Parse(args.Split(' '));
+        Assert.Equal(2, r.exitCode);
+        Assert.Equal(expected, r.output.Split(Environment.NewLine)[0]);
+        Assert.DoesNotContain("System.", r.output);
+    }
+
     [Fact]
     public void SceneOutOfRange_NamesTheRegisteredRange()
     {

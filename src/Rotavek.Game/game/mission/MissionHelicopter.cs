@@ -25,7 +25,13 @@ public sealed class MissionHelicopter
     public GameObject? rope;
     public Transform? hT;
     public Rigidbody? hR;
-    public float health;
+    float _health;
+    /// <summary>The mission's health, always within 0 and full: repairs stop at full, damage at 0.</summary>
+    public float health
+    {
+        get => _health;
+        set => _health = Mathf.Clamp(value, 0f, maxHealth);
+    }
     /// <summary>The helicopter can be steered: cleared when the mission ends, set again on revive.</summary>
     public bool isHeliAlive;
 
@@ -92,9 +98,6 @@ public sealed class MissionHelicopter
 
     /// <summary>Adds to the health; negative for damage.</summary>
     public void AddHealth(float plus) => health += plus;
-
-    /// <summary>Health stays within 0 and full while the mission runs.</summary>
-    public void ClampHealth() => health = Mathf.Clamp(health, 0f, maxHealth);
 
     public void LoadToMaxHealth() => health = maxHealth;
 
