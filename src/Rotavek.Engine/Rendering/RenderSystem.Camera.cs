@@ -43,6 +43,8 @@ public sealed partial class RenderSystem
 
     void RenderCamera(Camera camera, Renderer[] renderers, SceneLighting lighting)
     {
+        if (!camera.drawsFog)
+            lighting = lighting with { fog = false };
         Rect pixels = camera.pixelRect;
         int width = (int)pixels.width, height = (int)pixels.height;
         if (width <= 0 || height <= 0)

@@ -54,6 +54,18 @@ public sealed class ScreenRun : IDisposable
         host.RunFrames(1);
     }
 
+    /// <summary>Frames until the screen's one second of refusing the back action has run out.</summary>
+    public void UntilCanExit(GUILayer screen) => host.RunUntil(() => screen.canexit, 90, $"{screen.GetType().Name} to take the back action");
+
+    /// <summary>The main menu's quit, answered yes.</summary>
+    public void QuitFromTheMainMenu()
+    {
+        var menu = Assert.IsType<MainMenuGUI>(CGame.menuLayer!.openScreen);
+        UntilCanExit(menu);
+        Click(menu.btn_quit);
+        Click(Assert.IsType<AlertGUI>(CGame.popupLayer!.GetScreen(PopupLayer.ePopup.Alert)).buttons[0]);
+    }
+
     public void UntilScene(int buildIndex, string what) => host.RunUntil(() => sceneIndex == buildIndex, 120, what);
 
     /// <summary>The text a label shows.</summary>
