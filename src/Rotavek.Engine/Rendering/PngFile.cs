@@ -48,21 +48,54 @@ public static class PngFile
         return ToTexture(Unfilter(raw, width, height, channels, source), width, height, channels);
     }
 
-    /// <summary>Writes <paramref name="picture"/> as an RGBA PNG.</summary>
+    /// <summary>
+    /// Writes <paramref name="picture"/> as a PNG: RGB when every pixel is opaque, else RGBA, each
+    /// row with the filter that leaves the smallest differences (the usual rule of thumb).
+    /// </summary>
     public static void Save(string path, Texture2D picture)
     {
         int w = picture.width, h = picture.height;
-        var rows = new byte[h * (1 + w * 4)];
         ReadOnlySpan<Color32> pixels = picture.pixels;
+        bool opaque = true;
+        foreach (Color32 c in pixels)
+            opaque &= c.a == 255;
+        int channels = opaque ? 3 : 4, stride = w * channels;
+        var raw = new byte[h * stride];
         for (int y = 0; y < h; y++)
         {
-            int row = y * (1 + w * 4);
-            // Filter 0 (none); the file's first row is the picture's top row.
+            // The file's first row is the picture's top row.
             for (int x = 0; x < w; x++)
             {
                 Color32 c = pixels[(h - 1 - y) * w + x];
-                int p = row + 1 + 4 * x;
-                (rows[p], rows[p + 1], rows[p + 2], rows[p + 3]) = (c.r, c.g, c.b, c.a);
+                int p = y * stride + x * channels;
+                (raw[p], raw[p + 1], raw[p + 2]) = (c.r, c.g, c.b);
+                if (!opaque)
+                    raw[p + 3] = c.a;
+            }
+        }
+        var rows = new byte[h * (stride + 1)];
+        var candidate = new byte[stride];
+        for (int y = 0; y < h; y++)
+        {
+            ReadOnlySpan<byte> line = raw.AsSpan(y * stride, stride);
+            ReadOnlySpan<byte> above = y > 0 ? raw.AsSpan((y - 1) * stride, stride) : new byte[stride];
+            long bestScore = long.MaxValue;
+            for (byte filter = 0; filter <= 4; filter++)
+            {
+                long score = 0;
+                for (int i = 0; i < stride; i++)
+                {
+                    int left = i >= channels ? line[i - channels] : 0, up = above[i], upLeft = i >= channels ? above[i - channels] : 0;
+                    int predictor = filter switch { 0 => 0, 1 => left, 2 => up, 3 => (left + up) / 2, _ => Paeth(left, up, upLeft) };
+                    candidate[i] = (byte)(line[i] - predictor);
+                    int difference = (sbyte)candidate[i];
+                    score += difference < 0 ? -difference : difference;
+                }
+                if (score >= bestScore)
+                    continue;
+                bestScore = score;
+                rows[y * (stride + 1)] = filter;
+                candidate.CopyTo(rows.AsSpan(y * (stride + 1) + 1, stride));
             }
         }
         using var output = new MemoryStream();
@@ -70,11 +103,11 @@ public static class PngFile
         var header = new byte[13];
         BinaryPrimitives.WriteInt32BigEndian(header, w);
         BinaryPrimitives.WriteInt32BigEndian(header.AsSpan(4), h);
-        (header[8], header[9]) = (8, 6);
+        (header[8], header[9]) = (8, (byte)(opaque ? 2 : 6));
         Chunk(output, "IHDR"u8, header);
         using (var deflated = new MemoryStream())
         {
-            using (var z = new ZLibStream(deflated, CompressionLevel.Optimal, leaveOpen: true))
+            using (var z = new ZLibStream(deflated, CompressionLevel.SmallestSize, leaveOpen: true))
                 z.Write(rows);
             Chunk(output, "IDAT"u8, deflated.ToArray());
         }

@@ -16,10 +16,7 @@ public sealed class GuiCamera : Behaviour
     public const int Mask = 1 << Layer;
     public const string ObjectName = "GUICamera";
 
-    /// <summary>
-    /// Far back, so that sorting by distance from the camera follows depth (smaller z in front)
-    /// rather than the distance across the screen.
-    /// </summary>
+    /// <summary>Far behind everything on the screens, which stack toward it by hundreds of units a popup.</summary>
     const float Distance = 100000f;
 
     static RunReference<GuiCamera> s_current;

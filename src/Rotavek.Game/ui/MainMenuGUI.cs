@@ -54,9 +54,9 @@ public sealed class MainMenuGUI : GUIMenu
         btn_start = GuiButton.Create(transform, "btn_start", new Vector3(x - 160f, 120f - y, -1f), new Vector2(260f, 104f),
             ScreenTexts.Upper("BUTTON_start"), GuiButton.eLook.Primary, OnStart, 48f);
         btn_quit = Small("btn_quit", new Vector3(95f - x, 100f - y, -1f), "BUTTON_quit", OnQuit);
-        btn_options = Small("btn_options", new Vector3(285f - x, 100f - y, -1f), "BUTTON_options", OnOptions);
-        btn_more_games = Small("btn_more_games", new Vector3(455f - x, 100f - y, -1f), "BUTTON_moregames", OnMoreGames);
-        btn_tutorial = Small("btn_tutorial", new Vector3(625f - x, 100f - y, -1f), "BUTTON_tutorial", OnTutorial);
+        btn_options = Small("btn_options", new Vector3(265f - x, 100f - y, -1f), "BUTTON_options", OnOptions);
+        btn_more_games = Small("btn_more_games", new Vector3(435f - x, 100f - y, -1f), "BUTTON_moregames", OnMoreGames);
+        btn_tutorial = Small("btn_tutorial", new Vector3(605f - x, 100f - y, -1f), "BUTTON_tutorial", OnTutorial);
         btn_playgames_ach = Small("btn_playgames_ach", new Vector3(95f - x, 240f - y, -1f), "BUTTON_playgames_ach", OnAchievements);
         btn_playgames_log = Small("btn_playgames_log", new Vector3(95f - x, 390f - y, -1f), "BUTTON_playgames_login", OnLogInOut);
         lbl_playgames_login = btn_playgames_log.label;

@@ -12,8 +12,8 @@ namespace Rotavek;
 /// </summary>
 public sealed class OptionsGUI : GUIPopup
 {
-    static readonly Vector2 PanelSize = new(1000f, 610f);
-    const float PanelY = 10f;
+    static readonly Vector2 PanelSize = new(1000f, 570f);
+    const float PanelY = 30f;
     const float FirstRowY = 190f, RowStep = 62f;
     static readonly Vector2 ControlSize = new(230f, 54f);
 
