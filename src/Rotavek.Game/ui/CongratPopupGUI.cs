@@ -41,7 +41,7 @@ public sealed class CongratPopupGUI : GUIPopup
 
     SpriteText Text(string name, float y, string key, float size, Color color)
     {
-        SpriteText label = GuiText.Label(transform, name, new Vector3(0f, y, -1f), size, color, maxWidth: PanelSize.X - 80f);
+        SpriteText label = GuiText.Label(transform, name, new Vector3(0f, y, -1f), size, color, maxWidth: PanelSize.X - 160f);
         GuiText.Show(label, ScreenTexts.Upper(key));
         return label;
     }

@@ -13,7 +13,7 @@ namespace Rotavek;
 public sealed class ControlHintGUI : GUIPopup
 {
     static readonly Vector2 PanelSize = new(900f, 620f);
-    static readonly Vector2 KeySize = new(150f, 52f);
+    static readonly Vector2 KeySize = new(170f, 52f);
     static readonly Color Refused = new(1f, 0.45f, 0.35f);
 
     [NonSerialized] public GuiButton? btn_ok, btn_control_difficulty, btn_default_keys;
@@ -36,7 +36,7 @@ public sealed class ControlHintGUI : GUIPopup
         ScreenArt.Plate(transform, "panel", new Vector3(0f, 10f, 0f), PanelSize);
         lbl_title_1 = ScreenArt.Line(transform, "lbl_title_1", new Vector3(0f, 280f, -1f), 22f, ScreenArt.DimText, 400f, text: ScreenTexts.Upper("INFOPOPUP_title"));
         lbl_title = ScreenArt.Title(transform, new Vector3(0f, 240f, -1f), ScreenTexts.Upper("CONTROLHINT_title"), PanelSize.X - 80f, 46f);
-        lbl_text = GuiText.Label(transform, "lbl_text", new Vector3(0f, 165f, -1f), 24f, ScreenArt.TextColor, maxWidth: PanelSize.X - 90f);
+        lbl_text = GuiText.Label(transform, "lbl_text", new Vector3(0f, 165f, -1f), 24f, ScreenArt.TextColor, maxWidth: PanelSize.X - 160f);
         GuiText.Show(lbl_text, "* " + Localization.Localize("CONTROLHINT_desc"));
 
         lbl_control_difficulty = ScreenArt.Line(transform, "lbl_control_difficulty", new Vector3(-20f, 85f, -1f), 26f, ScreenArt.TextColor, 380f,

@@ -130,7 +130,7 @@ public sealed class CreditsGUI : GUIPopup
         foreach (SpriteText entry in entries)
         {
             float y = entry.transform.localPosition.Y + scrolled;
-            entry.gameObject.SetActive(y < BandTop + 60f && y > BandBottom - 60f);
+            entry.gameObject.SetActive(y < BandTop + LineHeight && y > BandBottom - LineHeight);
         }
     }
 }

@@ -23,9 +23,9 @@ public partial class HUD : IDogtagDisplay
             dogTagGUI.gameObject.SetActive(false);
     }
 
-    void BuildDogtagStrip(float halfWidth)
+    void BuildDogtagStrip()
     {
-        dogTagGUI = DogTagGUI.Create(transform, new Vector3(halfWidth - 170f, ScreenTexts.HalfHeight - 130f, -10f), 1f, plate: true);
+        dogTagGUI = ScreenAnchor.At(DogTagGUI.Create(transform, Vector3.Zero, 1f, plate: true), new Vector2(1f, 1f), new Vector3(-170f, -130f, -10f));
         dogTagGUI.Init(GetComponentInParent<GameManager>()?.mission ?? CGame.gameManager?.mission, false);
         dogTagGUI.gameObject.SetActive(false);
     }

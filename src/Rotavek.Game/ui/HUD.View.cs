@@ -25,43 +25,45 @@ public partial class HUD
             return;
         GuiCamera.Ensure();
         gameObject.layer = GuiCamera.Layer;
-        float x = ScreenTexts.HalfWidth;
         Mission? mission = GetComponentInParent<GameManager>()?.mission ?? CGame.gameManager?.mission;
 
-        float top = ScreenTexts.HalfHeight - 50f;
-        btn_pause = GuiButton.Create(transform, "btn_pause", new Vector3(50f - x, top, -1f), new Vector2(64f, 62f), "", GuiButton.eLook.Secondary, OnPause);
+        // Every element hangs from an edge of the window, so the display follows a resized window.
+        Vector2 topLeft = new(-1f, 1f), topRight = new(1f, 1f), top = new(0f, 1f), bottom = new(0f, -1f);
+        btn_pause = ScreenAnchor.At(GuiButton.Create(transform, "btn_pause", Vector3.Zero, new Vector2(64f, 62f), "", GuiButton.eLook.Secondary, OnPause),
+            topLeft, new Vector3(50f, -50f, -1f));
         foreach (float bar in (ReadOnlySpan<float>)[-8f, 8f])
             GuiArt.Shape(btn_pause.transform, "ps_bar", new Vector3(bar - 4f, 0f, -1f), GuiArt.BarFill(new Vector2(8f, 26f), Color.white, new Color(0.85f, 0.85f, 0.8f)));
         bool tutorial = mission?.AppLevel == CGame.eApplicationLevel.tutorial;
         // The training has a back button instead of the pause button.
         btn_pause.gameObject.SetActive(!tutorial);
-        btn_back = GuiButton.Create(transform, "btn_back", new Vector3(70f - x, top - 5f, -1f), new Vector2(120f, 58f), ScreenTexts.Upper("BUTTON_back"), GuiButton.eLook.Secondary, OnBack, 24f);
+        btn_back = ScreenAnchor.At(GuiButton.Create(transform, "btn_back", Vector3.Zero, new Vector2(120f, 58f), ScreenTexts.Upper("BUTTON_back"), GuiButton.eLook.Secondary, OnBack, 24f),
+            topLeft, new Vector3(70f, -55f, -1f));
         btn_back.gameObject.SetActive(tutorial);
-        float clockX = tutorial ? 230f : 180f;
-        Transform clock = Counter("ps_time_bgr", new Vector3(clockX - x, top, -1f), new Vector2(170f, 62f), out lbl_time);
+        Transform clock = Counter("ps_time_bgr", topLeft, new Vector3(tutorial ? 230f : 180f, -50f, -1f), new Vector2(170f, 62f), out lbl_time);
         ClockIcon(clock);
-        Transform aboard = Counter("ps_heli_bgr", new Vector3(x - 250f, top, -1f), new Vector2(136f, 62f), out lbl_heli);
+        Transform aboard = Counter("ps_heli_bgr", topRight, new Vector3(-250f, -50f, -1f), new Vector2(136f, 62f), out lbl_heli);
         GuiIcons.Helicopter(aboard, new Vector3(-38f, -2f, -1f));
-        Transform saved = Counter("ps_save_bgr", new Vector3(x - 100f, top, -1f), new Vector2(136f, 62f), out lbl_saved);
+        Transform saved = Counter("ps_save_bgr", topRight, new Vector3(-100f, -50f, -1f), new Vector2(136f, 62f), out lbl_saved);
         ps_save_people = GuiIcons.Soldier(saved, new Vector3(-42f, -2f, -1f));
         ps_save_box = GuiIcons.Cargo(saved, new Vector3(-42f, 0f, -1f));
         bool cargo = mission?.Mode == Mission.eMissionMode.Cargo;
         ps_save_people.SetActive(!cargo);
         ps_save_box.SetActive(cargo);
 
-        _infoPlate = GuiArt.Shape(transform, "ps_info_bgr", new Vector3(0f, top, -1f), GuiArt.Panel(new Vector2(520f, 56f), Plate)).gameObject;
-        lbl_ingame_info = GuiText.Label(_infoPlate.transform, "lbl_ingame_info", new Vector3(0f, 0f, -1f), 28f, new Color(1f, 0.85f, 0.35f), maxWidth: 490f);
+        _infoPlate = ScreenAnchor.At(GuiArt.Shape(transform, "ps_info_bgr", Vector3.Zero, GuiArt.Panel(new Vector2(520f, 56f), Plate)), top, new Vector3(0f, -50f, -1f)).gameObject;
+        lbl_ingame_info = GuiText.Label(_infoPlate.transform, "lbl_ingame_info", new Vector3(0f, 0f, -1f), 28f, new Color(1f, 0.85f, 0.35f), maxWidth: 460f);
         _infoPlate.SetActive(false);
 
-        pb_life = GuiBar.Create(transform, "pb_life", new Vector3(0f, -top, -1f), LifeBarSize, Color.white, new Color(0.72f, 0.72f, 0.72f));
+        pb_life = ScreenAnchor.At(GuiBar.Create(transform, "pb_life", Vector3.Zero, LifeBarSize, Color.white, new Color(0.72f, 0.72f, 0.72f)), bottom, new Vector3(0f, 50f, -1f));
         GuiArt.Shape(pb_life.transform, "cross", new Vector3(-LifeBarSize.X / 2f - 26f, 0f, 0f), GuiArt.Disc(18f, new Color(0.85f, 0.15f, 0.12f), new Color(1f, 1f, 1f), 3f));
         GuiText.Label(pb_life.transform, "lbl_cross", new Vector3(-LifeBarSize.X / 2f - 26f, 1f, -1f), 30f, Color.white).SetText("+");
-        btn_health_load = GuiButton.Create(transform, "btn_health_load", new Vector3(-115f, 100f - top, -1f), new Vector2(220f, 64f), "FAST REPAIR", GuiButton.eLook.Primary, OnLoadHealth, 24f);
+        btn_health_load = ScreenAnchor.At(GuiButton.Create(transform, "btn_health_load", Vector3.Zero, new Vector2(220f, 64f), "FAST REPAIR", GuiButton.eLook.Primary, OnLoadHealth, 24f),
+            bottom, new Vector3(-115f, 150f, -1f));
         btn_health_load.gameObject.SetActive(false);
 
-        BuildDogtagStrip(x);
-        btn_tap_left = KeyHint("btn_tap_left", new Vector3(100f - x, 0f, -1f), ControlManager.eControlButton.LEFT, "hint_left");
-        btn_tap_right = KeyHint("btn_tap_right", new Vector3(x - 100f, 0f, -1f), ControlManager.eControlButton.RIGHT, "hint_right");
+        BuildDogtagStrip();
+        btn_tap_left = KeyHint("btn_tap_left", new Vector2(-1f, 0f), new Vector3(100f, 0f, -1f), ControlManager.eControlButton.LEFT, "hint_left");
+        btn_tap_right = KeyHint("btn_tap_right", new Vector2(1f, 0f), new Vector3(-100f, 0f, -1f), ControlManager.eControlButton.RIGHT, "hint_right");
     }
 
     void ShowCounters()
@@ -97,9 +99,9 @@ public partial class HUD
             btn_tap_right!.SetActive(shown);
     }
 
-    Transform Counter(string name, Vector3 position, Vector2 size, out SpriteText? figure)
+    Transform Counter(string name, Vector2 edge, Vector3 offset, Vector2 size, out SpriteText? figure)
     {
-        MeshRenderer plate = GuiArt.Shape(transform, name, position, GuiArt.Panel(size, Plate));
+        MeshRenderer plate = ScreenAnchor.At(GuiArt.Shape(transform, name, Vector3.Zero, GuiArt.Panel(size, Plate)), edge, offset);
         figure = GuiText.Label(plate.transform, "lbl", new Vector3(size.X / 2f - 14f, 0f, -1f), 36f, Figures, SpriteText.Anchor_Pos.Middle_Right);
         return plate.transform;
     }
@@ -114,10 +116,10 @@ public partial class HUD
     }
 
     // A key cap: the arrow when the key is the arrow of its side, else the key's own name.
-    GameObject KeyHint(string name, Vector3 position, ControlManager.eControlButton button, string captionKey)
+    GameObject KeyHint(string name, Vector2 edge, Vector3 offset, ControlManager.eControlButton button, string captionKey)
     {
         var cap = new GuiArt.Style(new Color(0.95f, 0.95f, 0.90f, 0.92f), new Color(0.72f, 0.72f, 0.66f, 0.92f), new Color(0.15f, 0.15f, 0.12f), 3f, 14f);
-        MeshRenderer key = GuiArt.Shape(transform, name, position, GuiArt.Panel(new Vector2(96f, 96f), cap));
+        MeshRenderer key = ScreenAnchor.At(GuiArt.Shape(transform, name, Vector3.Zero, GuiArt.Panel(new Vector2(96f, 96f), cap)), edge, offset);
         KeyCode bound = KeyBindings.KeyOf(button);
         int direction = button == ControlManager.eControlButton.LEFT ? -1 : 1;
         var ink = new Color(0.15f, 0.17f, 0.10f);
@@ -125,7 +127,7 @@ public partial class HUD
             GuiArt.Shape(key.transform, "arrow", new Vector3(0f, 4f, -1f), GuiArt.Arrow(44f, direction, ink));
         else
             ScreenArt.Line(key.transform, "lbl_key", new Vector3(0f, 2f, -1f), 40f, ink, 84f, text: KeyNames.Display(bound).ToUpperInvariant());
-        GuiText.Label(key.transform, "lbl", new Vector3(0f, -76f, -1f), 24f, Color.white, outline: true).SetText(ScreenTexts.Upper(captionKey));
+        ScreenArt.Line(key.transform, "lbl", new Vector3(0f, -76f, -1f), 24f, Color.white, 180f, text: ScreenTexts.Upper(captionKey)).GetLocalization().borderColor = Color.black;
         return key.gameObject;
     }
 

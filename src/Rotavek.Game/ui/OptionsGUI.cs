@@ -103,7 +103,7 @@ public sealed class OptionsGUI : GUIPopup
     void Heading(int column, int row, string key)
     {
         Vector3 at = Row(column, row) + new Vector3(-220f, 0f, 0f);
-        ScreenArt.Line(transform, "lbl_" + key, at, 24f, ScreenArt.TextColor, 215f, SpriteText.Anchor_Pos.Middle_Left, ScreenTexts.Upper(key) + ":");
+        ScreenArt.Line(transform, "lbl_" + key, at, 24f, ScreenArt.TextColor, 195f, SpriteText.Anchor_Pos.Middle_Left, ScreenTexts.Upper(key) + ":");
     }
 
     GameObject Mark(int level)

@@ -27,10 +27,10 @@ public sealed class PauseGUI : GUIPopup
         Mission? mission = CGame.gameManager?.mission;
         var panel = new GuiArt.Style(new Color(0.16f, 0.19f, 0.11f, 0.96f), new Color(0.07f, 0.09f, 0.05f, 0.96f), new Color(0.78f, 0.68f, 0.36f), 4f, 22f);
         GuiArt.Shape(transform, "panel", new Vector3(0f, 0f, 0f), GuiArt.Panel(new Vector2(760f, 470f), panel));
-        lbl_mission_name = GuiText.Label(transform, "lbl_mission_name", new Vector3(0f, 170f, -1f), 48f, new Color(1f, 0.84f, 0.3f), maxWidth: 700f, outline: true);
+        lbl_mission_name = GuiText.Label(transform, "lbl_mission_name", new Vector3(0f, 170f, -1f), 48f, new Color(1f, 0.84f, 0.3f), maxWidth: 640f, outline: true);
         lbl_mission_name.multiline = false;
         GuiText.Show(lbl_mission_name, mission == null ? "" : $"{mission.Level}. {mission.Name.ToUpperInvariant()}");
-        lbl_mission_desc = GuiText.Label(transform, "lbl_mission_desc", new Vector3(0f, 95f, -1f), 26f, new Color(0.92f, 0.94f, 0.86f), maxWidth: 700f);
+        lbl_mission_desc = GuiText.Label(transform, "lbl_mission_desc", new Vector3(0f, 95f, -1f), 26f, new Color(0.92f, 0.94f, 0.86f), maxWidth: 620f);
         GuiText.Show(lbl_mission_desc, (mission?.Desc ?? "").ToUpperInvariant());
 
         var size = new Vector2(190f, 80f);
@@ -45,7 +45,8 @@ public sealed class PauseGUI : GUIPopup
         btn_c.gameObject.SetActive(PlatformChecker.IsAndroidTV);
         RefreshSoundButtons();
         BlackGUIBehind();
-        InitOkButtons([btn_menu, btn_restart, btn_resume, btn_sounds, btn_voice, btn_c], OnResume);
+        // Resume first: confirm right after pausing plays on, as the back buttons do.
+        InitOkButtons([btn_resume, btn_menu, btn_restart, btn_sounds, btn_voice, btn_c], OnResume);
         if (CGame.gameManager is { } gm)
         {
             gm.pauseSoundState = User.IsSoundEnabled;

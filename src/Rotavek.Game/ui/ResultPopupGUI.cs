@@ -45,9 +45,11 @@ public abstract class ResultPopupGUI : GUIPopup
     {
         var panel = new GuiArt.Style(new Color(0.16f, 0.19f, 0.11f, 0.96f), new Color(0.07f, 0.09f, 0.05f, 0.96f), new Color(0.78f, 0.68f, 0.36f), 4f, 22f);
         GuiArt.Shape(transform, "panel", new Vector3(0f, 30f, 0f), GuiArt.Panel(new Vector2(840f, 600f), panel));
-        lbl_title = GuiText.Label(transform, "lbl_title", new Vector3(0f, 272f, -1f), 60f, titleColor, maxWidth: 780f, outline: true);
+        lbl_title = GuiText.Label(transform, "lbl_title", new Vector3(0f, 272f, -1f), 60f, titleColor, maxWidth: 700f, outline: true);
+        lbl_title.multiline = false;
         GuiText.Show(lbl_title, title);
-        lbl_mission_name = GuiText.Label(transform, "lbl_mission_name", new Vector3(0f, 214f, -1f), 30f, new Color(0.92f, 0.94f, 0.86f), maxWidth: 780f);
+        lbl_mission_name = GuiText.Label(transform, "lbl_mission_name", new Vector3(0f, 214f, -1f), 30f, new Color(0.92f, 0.94f, 0.86f), maxWidth: 700f);
+        lbl_mission_name.multiline = false;
         GuiText.Show(lbl_mission_name, ScreenTexts.MissionLine(result?.mission));
         if (!medalRow)
             return;

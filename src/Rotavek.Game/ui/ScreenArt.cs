@@ -37,6 +37,6 @@ public static class ScreenArt
 
     /// <summary>The back button of a full screen, at the top left corner.</summary>
     public static GuiButton BackButton(Transform screen, Action onBack) =>
-        GuiButton.Create(screen, "btn_back", new Vector3(80f - ScreenTexts.HalfWidth, ScreenTexts.HalfHeight - 60f, -1f), new Vector2(140f, 58f),
-            ScreenTexts.Upper("BUTTON_back"), GuiButton.eLook.Secondary, onBack, 24f);
+        ScreenAnchor.At(GuiButton.Create(screen, "btn_back", Vector3.Zero, new Vector2(140f, 58f), ScreenTexts.Upper("BUTTON_back"), GuiButton.eLook.Secondary, onBack, 24f),
+            new Vector2(-1f, 1f), new Vector3(80f, -60f, -1f));
 }

@@ -59,15 +59,15 @@ public sealed class SelectMissionGUI : GUIMenu
         GuiArt.Shape(transform, "ps_panel_bgr", _panelCenter, GuiArt.Panel(PanelSize, plate));
         BuildPanel();
         BuildTiles();
-        btn_dogtags = GuiButton.Create(transform, "btn_dogtags", GridOrigin + new Vector3(0f, -Columns * 48f - 52f, -1f), new Vector2(300f, 52f), "",
+        btn_dogtags = GuiButton.Create(transform, "btn_dogtags", GridOrigin + new Vector3(0f, -Columns * 48f - 52f, -1f), new Vector2(380f, 52f), "",
             GuiButton.eLook.Secondary, OnDogTags, 24f);
-        btn_dogtags.label!.transform.localPosition = new Vector3(16f, 0f, -1f);
+        btn_dogtags.label!.transform.localPosition = new Vector3(-10f, 0f, -1f);
         GuiText.Show(btn_dogtags.label, ScreenTexts.Upper("DOGTAGS_title"));
         var tag = new GuiArt.Style(Color.white, new Color(0.72f, 0.74f, 0.76f), new Color(0.15f, 0.16f, 0.14f), 2f, 6f, shadow: false);
-        GuiArt.Shape(btn_dogtags.transform, "ps_tag", new Vector3(-125f, 0f, -1f), GuiArt.Panel(new Vector2(20f, 32f), tag));
-        lbl_dogtag_value = ScreenArt.Line(btn_dogtags.transform, "lbl_dogtag_value", new Vector3(135f, 0f, -1f), 24f, Color.white, 90f, SpriteText.Anchor_Pos.Middle_Right,
+        GuiArt.Shape(btn_dogtags.transform, "ps_tag", new Vector3(-165f, 0f, -1f), GuiArt.Panel(new Vector2(20f, 32f), tag));
+        lbl_dogtag_value = ScreenArt.Line(btn_dogtags.transform, "lbl_dogtag_value", new Vector3(175f, 0f, -1f), 24f, Color.white, 80f, SpriteText.Anchor_Pos.Middle_Right,
             User.GetAllFoundDogtags().ToString(CultureInfo.InvariantCulture) + "/" + DogTagsGUI.AllTags.ToString(CultureInfo.InvariantCulture));
-        btn_dogtags.label.maxWidth = 160f;
+        btn_dogtags.label.maxWidth = 200f;
 
         int current = Math.Min(User.ActLevel, CGame.LEVELCOUNT);
         Tile? start = selectMissionItemGUIs.FirstOrDefault(t => t.mission.Level == current);
@@ -153,7 +153,7 @@ public sealed class SelectMissionGUI : GUIMenu
         lbl_selected_mission_name.multiline = false;
         GuiArt.Shape(transform, "ps_mission_pic_frame", c + new Vector3(0f, 150f, 0.5f), GuiArt.Panel(PictureSize + new Vector2(8f), ScreenArt.Inset));
         ps_mission_pic = GuiArt.Shape(transform, "ps_mission_pic", c + new Vector3(0f, 150f, 0f), GuiArt.Picture(PictureSize));
-        lbl_selected_mission_desc = GuiText.Label(transform, "lbl_selected_mission_desc", c + new Vector3(0f, 8f, 0f), 22f, new Color(0.92f, 0.94f, 0.86f), maxWidth: w - 50f);
+        lbl_selected_mission_desc = GuiText.Label(transform, "lbl_selected_mission_desc", c + new Vector3(0f, 8f, 0f), 22f, new Color(0.92f, 0.94f, 0.86f), maxWidth: w - 90f);
 
         // The task: a soldier or a crate and how many, beside this mission's dog tags.
         ps_save_people = GuiIcons.Soldier(transform, c + new Vector3(-180f, -62f, 0f));
