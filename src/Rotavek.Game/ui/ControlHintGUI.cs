@@ -36,12 +36,12 @@ public sealed class ControlHintGUI : GUIPopup
         ScreenArt.Plate(transform, "panel", new Vector3(0f, 10f, 0f), PanelSize);
         lbl_title_1 = ScreenArt.Line(transform, "lbl_title_1", new Vector3(0f, 280f, -1f), 22f, ScreenArt.DimText, 400f, text: ScreenTexts.Upper("INFOPOPUP_title"));
         lbl_title = ScreenArt.Title(transform, new Vector3(0f, 240f, -1f), ScreenTexts.Upper("CONTROLHINT_title"), PanelSize.X - 80f, 46f);
-        lbl_text = GuiText.Label(transform, "lbl_text", new Vector3(0f, 165f, -1f), 24f, ScreenArt.TextColor, maxWidth: PanelSize.X - 160f);
+        lbl_text = GuiText.Label(transform, "lbl_text", new Vector3(0f, 162f, -1f), 24f, ScreenArt.TextColor, maxWidth: PanelSize.X - 160f);
         GuiText.Show(lbl_text, "* " + Localization.Localize("CONTROLHINT_desc"));
 
-        lbl_control_difficulty = ScreenArt.Line(transform, "lbl_control_difficulty", new Vector3(-20f, 85f, -1f), 26f, ScreenArt.TextColor, 380f,
+        lbl_control_difficulty = ScreenArt.Line(transform, "lbl_control_difficulty", new Vector3(-20f, 72f, -1f), 26f, ScreenArt.TextColor, 380f,
             SpriteText.Anchor_Pos.Middle_Right, ScreenTexts.Upper("OPTIONS_control_difficulty_title") + ":");
-        btn_control_difficulty = GuiButton.Create(transform, "btn_control_difficulty", new Vector3(130f, 85f, -1f), new Vector2(260f, 56f), "", GuiButton.eLook.Secondary, OnControlDifficulty, 26f);
+        btn_control_difficulty = GuiButton.Create(transform, "btn_control_difficulty", new Vector3(130f, 72f, -1f), new Vector2(260f, 56f), "", GuiButton.eLook.Secondary, OnControlDifficulty, 26f);
         lbl_control_difficulty_val = btn_control_difficulty.label;
 
         for (int i = 0; i < KeyBindings.Remappable.Count; i++)
@@ -58,7 +58,7 @@ public sealed class ControlHintGUI : GUIPopup
     }
 
     // Two columns of key rows under the steering switch.
-    static Vector3 Cell(int index) => new(index % 2 == 0 ? -215f : 215f, 10f - 62f * (index / 2), -1f);
+    static Vector3 Cell(int index) => new(index % 2 == 0 ? -215f : 215f, -2f - 60f * (index / 2), -1f);
 
     GuiButton KeyRow(eControlButton button, int index)
     {

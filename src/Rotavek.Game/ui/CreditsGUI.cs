@@ -10,7 +10,7 @@ namespace Rotavek;
 /// </summary>
 public sealed class CreditsGUI : GUIPopup
 {
-    const float TitleHeight = 20f, LineHeight = 40f, SpacerHeight = 40f, StartSpacer = 60f;
+    const float TitleHeight = 20f, LineHeight = 40f, SpacerHeight = 40f, StartSpacer = 110f;
     const float BandTop = 290f, BandBottom = -330f;
     const float KeyStep = 120f;
 

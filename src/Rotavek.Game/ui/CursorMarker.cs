@@ -9,8 +9,9 @@ namespace Rotavek;
 /// </summary>
 public static class CursorMarker
 {
-    const float Gap = 4f, Width = 4f;
-    static readonly Color Ring = new(1f, 0.92f, 0.45f, 1f);
+    const float Gap = 5f, Width = 5f;
+    // White, so it stands apart from the amber of the main buttons and the frame of a chosen slot.
+    static readonly Color Ring = new(1f, 1f, 1f, 0.95f);
 
     public static GameObject Create()
     {

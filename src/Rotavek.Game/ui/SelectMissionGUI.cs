@@ -200,8 +200,8 @@ public sealed class SelectMissionGUI : GUIMenu
         button.disabled = !unlocked;
         if (!unlocked)
         {
-            button.label!.transform.localPosition = new Vector3(0f, 14f, -1f);
-            GuiIcons.Lock(button.transform, new Vector3(0f, -20f, -1.5f), 0.8f);
+            button.label!.transform.localPosition = new Vector3(0f, 16f, -1f);
+            GuiIcons.Lock(button.transform, new Vector3(0f, -22f, -1.5f), 0.7f);
         }
         if (User.GetMedal(level) is var medal and not Mission.eMedal.none)
         {

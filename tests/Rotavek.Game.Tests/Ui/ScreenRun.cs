@@ -66,6 +66,70 @@ public sealed class ScreenRun : IDisposable
         Click(Assert.IsType<AlertGUI>(CGame.popupLayer!.GetScreen(PopupLayer.ePopup.Alert)).buttons[0]);
     }
 
+    /// <summary>What drives the menus in a walk: the keyboard alone, or a game controller alone.</summary>
+    public enum eHands
+    {
+        Keyboard,
+        Controller,
+    }
+
+    /// <summary>The hands of the walks; plugging in a controller makes them a controller's.</summary>
+    public eHands hands { get; private set; } = eHands.Keyboard;
+
+    /// <summary>A desktop game controller plugged in, found by the root's detection.</summary>
+    public void PlugController(string name = "Xbox Wireless Controller")
+    {
+        host.input.SetJoysticks(host.seconds, name);
+        host.RunUntil(() => ControlManager.IsControllerConnected, 150, $"the controller \"{name}\" to be detected");
+        hands = eHands.Controller;
+    }
+
+    /// <summary>One button of the game pressed and let go, by the hands of the walk.</summary>
+    public void Push(ControlManager.eControlButton button) =>
+        Press(hands == eHands.Keyboard ? KeyBindings.KeyOf(button) : ControlProfiles.DesktopGamepad.KeyFor(button)!.Value);
+
+    /// <summary>The screen that takes the buttons now: the front-most popup, else the open menu, else the display.</summary>
+    public GUILayer? Top()
+    {
+        if (CGame.popupLayer is { } popups && popups.openPopups.Count > 0)
+            return popups.GetScreen(popups.openPopups[^1]);
+        if (CGame.menuLayer is { } menus && menus.gameObject.activeSelf && menus.openScreen)
+            return menus.openScreen;
+        return CGame.gameManager?.hud;
+    }
+
+    /// <summary>Moves the selection to <paramref name="target"/> with the directions, the way a player would steer it there.</summary>
+    public void Reach(GuiButton? target)
+    {
+        Assert.True(target.IsAlive() && target!.gameObject.activeInHierarchy, $"{target?.name ?? "the button"} should be on screen");
+        for (int step = 0; step < 30; step++)
+        {
+            GUILayer top = Top() ?? throw new InvalidOperationException("no screen on top");
+            if (top.actualOkButton == target)
+                return;
+            Vector3 from = top.actualOkButton ? top.actualOkButton!.transform.position : top.actualCursorPosition;
+            Vector3 d = target.transform.position - from;
+            Push(MathF.Abs(d.X) > MathF.Abs(d.Y)
+                ? d.X < 0f ? ControlManager.eControlButton.LEFT : ControlManager.eControlButton.RIGHT
+                : d.Y < 0f ? ControlManager.eControlButton.DOWN : ControlManager.eControlButton.UP);
+        }
+        Assert.Fail($"{hands}: the directions never reached {target.name} (stuck on {Top()?.actualOkButton?.name})");
+    }
+
+    /// <summary>Reaches a button and confirms it.</summary>
+    public void Choose(GuiButton? target)
+    {
+        Reach(target);
+        Push(ControlManager.eControlButton.OK);
+    }
+
+    /// <summary>The back button, once the top screen takes it.</summary>
+    public void Back()
+    {
+        UntilCanExit(Top() ?? throw new InvalidOperationException("no screen on top"));
+        Push(ControlManager.eControlButton.BACK);
+    }
+
     public void UntilScene(int buildIndex, string what) => host.RunUntil(() => sceneIndex == buildIndex, 120, what);
 
     /// <summary>The text a label shows.</summary>
