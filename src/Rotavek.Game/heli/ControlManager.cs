@@ -61,6 +61,9 @@ public static class ControlManager
     /// </summary>
     public static bool KeyboardDrivesMenus => !PlatformChecker.IsAndroid;
 
+    // Alt with a key is the window's (Alt+Enter): no menu button while Alt is held.
+    static bool KeyboardScanned => KeyboardDrivesMenus && !Input.GetKey(KeyCode.LeftAlt) && !Input.GetKey(KeyCode.RightAlt);
+
     /// <summary>The name the connected controller reports; empty while none is connected.</summary>
     public static string controllerName { get; private set; } = "";
 
@@ -250,14 +253,14 @@ public static class ControlManager
         if (lastKey == NoKey)
             return false;
         var last = (eControlButton)lastKey;
-        return (pad && SharesKey(currentProfile, button, last)) || (KeyboardDrivesMenus && SharesKey(ControlProfiles.Keyboard, button, last));
+        return (pad && SharesKey(currentProfile, button, last)) || (KeyboardScanned && SharesKey(ControlProfiles.Keyboard, button, last));
     }
 
     static bool SharesKey(IControlProfile profile, eControlButton a, eControlButton b) =>
         profile.KeyFor(a) is KeyCode key && profile.KeyFor(b) == key;
 
     static bool IsMappedKeyHeld(eControlButton button, bool pad) =>
-        (pad && Held(currentProfile, button)) || (KeyboardDrivesMenus && Held(ControlProfiles.Keyboard, button));
+        (pad && Held(currentProfile, button)) || (KeyboardScanned && Held(ControlProfiles.Keyboard, button));
 
     static bool Held(IControlProfile profile, eControlButton button) => profile.KeyFor(button) is KeyCode key && Input.GetKey(key);
 

@@ -115,20 +115,38 @@ public partial class HUD
         GuiArt.Shape(plate, "hand_h", at + new Vector3(0f, 0f, -0.5f), GuiArt.BarFill(new Vector2(9f, 3f), hand, hand));
     }
 
-    // A key cap: the arrow when the key is the arrow of its side, else the key's own name.
+    // A key cap with what it does written under it; the cap itself shows the key (see ShowKey).
     GameObject KeyHint(string name, Vector2 edge, Vector3 offset, ControlManager.eControlButton button, string captionKey)
     {
         var cap = new GuiArt.Style(new Color(0.95f, 0.95f, 0.90f, 0.92f), new Color(0.72f, 0.72f, 0.66f, 0.92f), new Color(0.15f, 0.15f, 0.12f), 3f, 14f);
         MeshRenderer key = ScreenAnchor.At(GuiArt.Shape(transform, name, Vector3.Zero, GuiArt.Panel(new Vector2(96f, 96f), cap)), edge, offset);
+        ScreenArt.Line(key.transform, "lbl", new Vector3(0f, -76f, -1f), 24f, Color.white, 180f, text: ScreenTexts.Upper(captionKey)).GetLocalization().borderColor = Color.black;
+        ShowKey(key.gameObject, button);
+        return key.gameObject;
+    }
+
+    // The arrow when the key is the arrow of its side, else the key's own name: the key the player chose.
+    static void ShowKey(GameObject? cap, ControlManager.eControlButton button)
+    {
+        if (!cap)
+            return;
+        foreach (string part in (string[])["arrow", "lbl_key"])
+            if (cap!.transform.Find(part) is { } old)
+                DestroyImmediate(old.gameObject);
         KeyCode bound = KeyBindings.KeyOf(button);
         int direction = button == ControlManager.eControlButton.LEFT ? -1 : 1;
         var ink = new Color(0.15f, 0.17f, 0.10f);
         if (bound == (direction < 0 ? KeyCode.LeftArrow : KeyCode.RightArrow))
-            GuiArt.Shape(key.transform, "arrow", new Vector3(0f, 4f, -1f), GuiArt.Arrow(44f, direction, ink));
+            GuiArt.Shape(cap!.transform, "arrow", new Vector3(0f, 4f, -1f), GuiArt.Arrow(44f, direction, ink));
         else
-            ScreenArt.Line(key.transform, "lbl_key", new Vector3(0f, 2f, -1f), 40f, ink, 84f, text: KeyNames.Display(bound).ToUpperInvariant());
-        ScreenArt.Line(key.transform, "lbl", new Vector3(0f, -76f, -1f), 24f, Color.white, 180f, text: ScreenTexts.Upper(captionKey)).GetLocalization().borderColor = Color.black;
-        return key.gameObject;
+            ScreenArt.Line(cap!.transform, "lbl_key", new Vector3(0f, 2f, -1f), 40f, ink, 84f, text: KeyNames.Display(bound).ToUpperInvariant());
+    }
+
+    // Shown when the mission starts, after the hangar: the keys may have been chosen anew there.
+    protected override void OnEnable()
+    {
+        ShowKey(btn_tap_left, ControlManager.eControlButton.LEFT);
+        ShowKey(btn_tap_right, ControlManager.eControlButton.RIGHT);
     }
 
     // In the safe zone with less than 60 % health, when a video can be shown: the repair offer; gone on leaving or at full health.

@@ -24,7 +24,11 @@ public static class MissionPictures
     /// <summary>The SHA-256 of a scene file, in lower-case hexadecimal.</summary>
     public static string HashOf(string sceneFile) => Convert.ToHexStringLower(SHA256.HashData(File.ReadAllBytes(sceneFile)));
 
-    /// <summary>The missions whose scene is not the one their picture was made from (or that have no picture).</summary>
+    /// <summary>
+    /// The missions whose scene is not the one their picture was made from. A scene without a
+    /// camera of its own (not built yet) is listed with its hash and no picture, so it turns stale
+    /// the moment it is built.
+    /// </summary>
     public static IReadOnlyList<Mission> Stale()
     {
         string manifest = PathIn(ContentPaths.Get("pictures"));
@@ -32,8 +36,7 @@ public static class MissionPictures
             ? JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(manifest)) ?? new()
             : new Dictionary<string, string>();
         return Mission.Missions.Where(m => m.Level >= 1)
-            .Where(m => !made.TryGetValue(ResourceName(m.Level), out string? hash) || hash != HashOf(GameBootstrap.SceneFile((int)m.AppLevel))
-                || !File.Exists(PictureResources.PathOf(ResourceName(m.Level))))
+            .Where(m => !made.TryGetValue(ResourceName(m.Level), out string? hash) || hash != HashOf(GameBootstrap.SceneFile((int)m.AppLevel)))
             .ToList();
     }
 }
