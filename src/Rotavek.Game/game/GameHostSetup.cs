@@ -27,7 +27,7 @@ public static class GameHostSetup
         ],
         choiceFlags =
         [
-            new GameChoiceFlag(StartScreens.Flag, "Open this screen at start, in the menu (the hangar and pause in a mission: --scene, else mission 1)", StartScreens.Names),
+            new GameChoiceFlag(StartScreens.Flag, "Open this screen at start; the hangar and the pause open in mission 1, or in the mission --scene names", StartScreens.Names),
         ],
     };
 }
