@@ -80,8 +80,9 @@ public sealed class CreditsGUI : GUIPopup
 
     SpriteText Entry(string text, float y, float size, Color color)
     {
-        SpriteText label = ScreenArt.Line(gamecredits_scr_list!, "entry", new Vector3(0f, y, 0f), size, color, 900f, text: text);
+        SpriteText label = ScreenArt.Line(gamecredits_scr_list!, "entry", new Vector3(0f, y, 0f), size, color, 900f);
         label.GetLocalization().borderColor = Color.black;
+        GuiText.Show(label, text);
         return label;
     }
 

@@ -18,6 +18,7 @@ public partial class HUD
     [NonSerialized] public GameObject? btn_tap_left, btn_tap_right, ps_save_people, ps_save_box;
     [NonSerialized] public GuiButton? btn_pause, btn_back, btn_health_load;
     [NonSerialized] GameObject? _infoPlate;
+    (KeyCode left, KeyCode right) _shownKeys;
 
     void BuildView()
     {
@@ -120,8 +121,9 @@ public partial class HUD
     {
         var cap = new GuiArt.Style(new Color(0.95f, 0.95f, 0.90f, 0.92f), new Color(0.72f, 0.72f, 0.66f, 0.92f), new Color(0.15f, 0.15f, 0.12f), 3f, 14f);
         MeshRenderer key = ScreenAnchor.At(GuiArt.Shape(transform, name, Vector3.Zero, GuiArt.Panel(new Vector2(96f, 96f), cap)), edge, offset);
-        ScreenArt.Line(key.transform, "lbl", new Vector3(0f, -76f, -1f), 24f, Color.white, 180f, text: ScreenTexts.Upper(captionKey)).GetLocalization().borderColor = Color.black;
-        ShowKey(key.gameObject, button);
+        SpriteText caption = ScreenArt.Line(key.transform, "lbl", new Vector3(0f, -76f, -1f), 24f, Color.white, 180f);
+        caption.GetLocalization().borderColor = Color.black;
+        GuiText.Show(caption, ScreenTexts.Upper(captionKey));
         return key.gameObject;
     }
 
@@ -142,9 +144,13 @@ public partial class HUD
             ScreenArt.Line(cap!.transform, "lbl_key", new Vector3(0f, 2f, -1f), 40f, ink, 84f, text: KeyNames.Display(bound).ToUpperInvariant());
     }
 
-    // Shown when the mission starts, after the hangar: the keys may have been chosen anew there.
-    protected override void OnEnable()
+    // The keys may be chosen anew while the display waits behind the hangar: the caps follow.
+    void FollowKeyBindings()
     {
+        (KeyCode, KeyCode) keys = (KeyBindings.KeyOf(ControlManager.eControlButton.LEFT), KeyBindings.KeyOf(ControlManager.eControlButton.RIGHT));
+        if (keys == _shownKeys)
+            return;
+        _shownKeys = keys;
         ShowKey(btn_tap_left, ControlManager.eControlButton.LEFT);
         ShowKey(btn_tap_right, ControlManager.eControlButton.RIGHT);
     }

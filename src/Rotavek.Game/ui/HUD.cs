@@ -27,6 +27,7 @@ public partial class HUD : GUIMenu
         RefreshLabels();
         ShowLife();
         ShowTime();
+        FollowKeyBindings();
         // No buttons to move between: the back buttons pause.
         InitOkButtons(null, OnPause);
     }
@@ -87,6 +88,7 @@ public partial class HUD : GUIMenu
     protected override void Update()
     {
         base.Update();
+        FollowKeyBindings();
         ShowFastRepair();
     }
 
