@@ -5,7 +5,8 @@ namespace Rotavek;
 
 /// <summary>
 /// The invitation to install another game of ours: remind me later, download now, or never ask
-/// again. It has no controller navigation and no back action; the check at start opens it.
+/// again. It has no controller navigation and no back action; the check at start opens it (with
+/// the store page in <see cref="storeLink"/>).
 /// </summary>
 public sealed class CrossPromoGUI : GUIPopup
 {
@@ -16,8 +17,8 @@ public sealed class CrossPromoGUI : GUIPopup
     [NonSerialized] public SpriteText? lbl_title, lbl_text;
     [NonSerialized] public string title = "";
 
-    /// <summary>The store page of the game the invitation is for.</summary>
-    public const string StoreLink = "https://quorvan.com/games";
+    /// <summary>The store page of the game the invitation is for, set by whoever offers it; without one there is nothing to download.</summary>
+    public static string? storeLink;
 
     public static CrossPromoGUI Create(Transform layer, string title)
     {
@@ -37,6 +38,7 @@ public sealed class CrossPromoGUI : GUIPopup
         btn_back = Button("btn_back", -200f, 100f - y, "Don't show again", GuiButton.eLook.Secondary, OnNoMore);
         btn_buy = Button("btn_buy", 200f, 100f - y, "Download now", GuiButton.eLook.Primary, OnPlayStore);
         btn_video = Button("btn_video", 0f, 100f - y, "Remind me later", GuiButton.eLook.Secondary, OnBack);
+        btn_buy.gameObject.SetActive(storeLink != null);
         BlackGUIBehind();
     }
 
@@ -53,7 +55,8 @@ public sealed class CrossPromoGUI : GUIPopup
 
     public void OnPlayStore()
     {
-        SystemBrowser.Open(StoreLink);
+        if (storeLink != null)
+            SystemBrowser.Open(storeLink);
         OnBack();
     }
 

@@ -40,6 +40,19 @@ public class ControllerPlugTests
     }
 
     [Fact]
+    public void ADesktopController_FliesTheHelicopter()
+    {
+        using var run = new ScreenRun(2);
+        run.PlugController();
+        run.Push(ControlManager.eControlButton.OK);
+        float start = run.gm.helicopter!.transform.position.Y;
+        // The d-pad's left and right held together: both sides, so the helicopter climbs.
+        run.host.input.Press(run.host.seconds, KeyCode.JoystickButton12).Press(run.host.seconds, KeyCode.JoystickButton13);
+        run.host.RunFrames(120);
+        Assert.True(run.gm.helicopter.transform.position.Y > start + 3f, $"the d-pad's two sides should climb: {start} to {run.gm.helicopter.transform.position.Y}");
+    }
+
+    [Fact]
     public void ATelevisionBoxWithoutController_AsksForOne_EveryThreeSecondsUntilAnswered()
     {
         using var run = new ScreenRun(2, platform: DevicePlatform.AndroidTV);
