@@ -5,8 +5,8 @@ namespace Rotavek;
 
 /// <summary>
 /// The invitation to install another game of ours: remind me later, download now, or never ask
-/// again. It has no controller navigation and no back action; the check at start opens it (with
-/// the store page in <see cref="storeLink"/>).
+/// again. It has no controller navigation and no back action; the check at start opens it with
+/// the store page of the game it offers.
 /// </summary>
 public sealed class CrossPromoGUI : GUIPopup
 {
@@ -17,19 +17,20 @@ public sealed class CrossPromoGUI : GUIPopup
     [NonSerialized] public SpriteText? lbl_title, lbl_text;
     [NonSerialized] public string title = "";
 
-    /// <summary>The store page of the game the invitation is for, set by whoever offers it; without one there is nothing to download.</summary>
-    public static string? storeLink;
+    /// <summary>The store page of the game the invitation is for; without one there is nothing to download.</summary>
+    [NonSerialized] public string? storeLink;
 
-    public static CrossPromoGUI Create(Transform layer, string title)
+    public static CrossPromoGUI Create(Transform layer, string title, string? storeLink)
     {
         CrossPromoGUI screen = Place<CrossPromoGUI>(layer);
-        screen.Init(title);
+        screen.Init(title, storeLink);
         return screen;
     }
 
-    public void Init(string t)
+    public void Init(string t, string? link)
     {
         title = t;
+        storeLink = link;
         float y = ScreenTexts.HalfHeight;
         ScreenArt.Plate(transform, "panel", new Vector3(0f, 20f, 0f), new Vector2(760f, 420f));
         lbl_title = ScreenArt.Title(transform, new Vector3(0f, 150f, -1f), t.ToUpperInvariant(), 700f);

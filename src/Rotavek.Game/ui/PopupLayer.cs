@@ -159,15 +159,15 @@ public class PopupLayer : Behaviour
             ShowUnlockPopupGUI(next.title, next.heli, next.weapon);
     }
 
-    /// <summary>The invitation to another game of ours; a second request while one is open is ignored.</summary>
-    public void ShowCrossPromoPopupGUI(string title)
+    /// <summary>The invitation to another game of ours, with its store page; a second request while one is open is ignored.</summary>
+    public void ShowCrossPromoPopupGUI(string title, string? storeLink = null)
     {
         if (IsOpen(ePopup.CrossPromo))
         {
             ShowMenus(false);
             return;
         }
-        Open(ePopup.CrossPromo, layer => CrossPromoGUI.Create(layer, title));
+        Open(ePopup.CrossPromo, layer => CrossPromoGUI.Create(layer, title, storeLink));
     }
 
     public void CloseCrosspromoPopupGUI() => Close(ePopup.CrossPromo);
