@@ -118,7 +118,7 @@ public partial class CGame : Behaviour
         }
         ControlManager.ControlManagerUpdateInput = false;
         ControlManager.OnControllerConnected += OnControllerConnected;
-        GamepadHint.Create(transform);
+        GamepadHint.Create();
     }
 
     protected override void Start()

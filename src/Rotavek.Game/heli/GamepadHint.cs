@@ -44,8 +44,8 @@ public class GamepadHint : Behaviour
     bool _fading;
     float _fadeElapsed;
 
-    /// <summary>Builds the overlay of a scene under <paramref name="root"/>'s scene, hidden until it is asked for.</summary>
-    public static GamepadHint Create(Transform root)
+    /// <summary>Builds the overlay of the scene; it registers with the scene's root when it starts.</summary>
+    public static GamepadHint Create()
     {
         GuiCamera.Ensure();
         var node = new GameObject(ObjectName) { layer = GuiCamera.Layer };

@@ -66,6 +66,8 @@ public sealed class OptionsGUI : GUIPopup
         btn_credits = Wide(1, 5, "OPTIONS_credits", "btn_credits", OnCredits);
 
         lbl_quality_val = btn_quality.label;
+        // Left of the marks.
+        lbl_quality_val!.transform.localPosition = new Vector3(-24f, 0f, -1f);
         lbl_control_difficulty_val = btn_control_difficulty.label;
         lbl_localization_val = btn_localization.label;
         go_quality_kieg_1 = Mark(1);
@@ -144,7 +146,6 @@ public sealed class OptionsGUI : GUIPopup
         if (key == null)
             return;
         GuiText.Show(lbl_quality_val, ScreenTexts.Upper(key));
-        btn_quality!.label!.transform.localPosition = new Vector3(-24f, 0f, -1f);
         go_quality_kieg_1?.SetActive(true);
         go_quality_kieg_2?.SetActive(quality >= 1);
         go_quality_kieg_3?.SetActive(quality >= 2);
