@@ -104,18 +104,19 @@ public sealed class ScreenRun : IDisposable
     public void Reach(GuiButton? target)
     {
         Assert.True(target.IsAlive() && target!.gameObject.activeInHierarchy, $"{target?.name ?? "the button"} should be on screen");
+        GuiButton goal = target!;
         for (int step = 0; step < 30; step++)
         {
             GUILayer top = Top() ?? throw new InvalidOperationException("no screen on top");
-            if (top.actualOkButton == target)
+            if (top.actualOkButton == goal)
                 return;
             Vector3 from = top.actualOkButton ? top.actualOkButton!.transform.position : top.actualCursorPosition;
-            Vector3 d = target.transform.position - from;
+            Vector3 d = goal.transform.position - from;
             Push(MathF.Abs(d.X) > MathF.Abs(d.Y)
                 ? d.X < 0f ? ControlManager.eControlButton.LEFT : ControlManager.eControlButton.RIGHT
                 : d.Y < 0f ? ControlManager.eControlButton.DOWN : ControlManager.eControlButton.UP);
         }
-        Assert.Fail($"{hands}: the directions never reached {target.name} (stuck on {Top()?.actualOkButton?.name})");
+        Assert.Fail($"{hands}: the directions never reached {goal.name} (stuck on {Top()?.actualOkButton?.name})");
     }
 
     /// <summary>Reaches a button and confirms it.</summary>
