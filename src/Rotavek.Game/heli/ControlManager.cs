@@ -230,9 +230,10 @@ public static class ControlManager
         return (name.Length > 0 && name == joystick) || joystick.Contains("NVIDIA", StringComparison.Ordinal);
     }
 
-    /// <summary>Back to the state of a fresh start: first profile, no controller, no listeners.</summary>
+    /// <summary>Back to the state of a fresh start: first profile, no controller, no listeners, the keyboard's first keys.</summary>
     internal static void ResetForRun()
     {
+        ControlProfiles.RestoreKeyboardDefaults();
         currentProfile = profiles[0];
         controllerName = "";
         IsControllerConnected = false;

@@ -99,6 +99,14 @@ public static class ControlProfiles
     /// <summary>The pads of a desktop: south face button confirms, east goes back, the d-pad moves, start pauses.</summary>
     public static readonly IControlProfile DesktopGamepad = Named("PDesktopGamepad");
 
+    /// <summary>Puts the keyboard's first keys back, before the player's choices are applied again.</summary>
+    public static void RestoreKeyboardDefaults()
+    {
+        List<KeyCode> mapping = Keyboard.mapping;
+        for (int i = 0; i < mapping.Count; i++)
+            mapping[i] = KeyboardDefaults[i];
+    }
+
     /// <summary>The row called <paramref name="name"/>.</summary>
     public static IControlProfile Named(string name) => All.Single(profile => profile.name == name);
 }

@@ -38,9 +38,7 @@ public static class KeyBindings
     /// <summary>Writes the stored choices (or the defaults) into the keyboard profile; a run calls it before its first scene.</summary>
     public static void Apply()
     {
-        List<KeyCode> mapping = ControlProfiles.Keyboard.mapping;
-        for (int i = 0; i < mapping.Count; i++)
-            mapping[i] = ControlProfiles.KeyboardDefaults[i];
+        ControlProfiles.RestoreKeyboardDefaults();
         foreach (eControlButton button in Remappable)
         {
             if (Stored(button) is KeyCode key && Refuse(button, key) == null)
