@@ -33,14 +33,19 @@ internal static class DesktopHost
             // The game handles Escape itself (back, pause); it must not close the window.
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetWindowMinSize(640, 360);
+            var window = new RaylibWindow();
             if (options.fullscreen)
-                Raylib.ToggleBorderlessWindowed();
+            {
+                window.SetFullScreenMode(FullScreenMode.Borderless);
+                window.ApplyPending();
+            }
             ApplyFrameRate();
             Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             RunStart.Announce(options);
             DesktopBackends.Install(options);
+            Screen.window = window;
             RunStart.LoadFirstScene(options);
-            return Loop(options);
+            return Loop(options, window);
         }
         finally
         {
@@ -51,7 +56,7 @@ internal static class DesktopHost
         }
     }
 
-    static int Loop(HostOptions options)
+    static int Loop(HostOptions options, RaylibWindow window)
     {
         var limits = new RunLimits(options);
         var clock = Stopwatch.StartNew();
@@ -86,6 +91,7 @@ internal static class DesktopHost
             Raylib.EndDrawing();
             if (lastFrame && options.screenshot != null)
                 break;
+            window.ApplyPending();
         }
         return RunStart.PrintReport(options, frames, RunSeconds(), clock.Elapsed.TotalSeconds);
     }

@@ -40,6 +40,8 @@ public sealed partial class Runtime
         s_current?.Shutdown();
         s_current = new Runtime();
         Application.ResetForRun();
+        Screen.ResetForRun();
+        GuiSpace.ResetForRun();
         return s_current;
     }
 

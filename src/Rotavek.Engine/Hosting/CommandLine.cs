@@ -30,6 +30,7 @@ public static class CommandLine
         public readonly Option<string> logLevel = new("--log-level") { Description = "Lowest level to log: log, warning or error.", DefaultValueFactory = _ => "log" };
         public readonly Option<string?> inputScript = new("--input-script") { Description = "Replay a recorded input timeline from FILE." };
         public readonly List<(GameFlag flag, Option<int?> option)> gameFlags;
+        public readonly List<(GameChoiceFlag flag, Option<string?> option)> choiceFlags;
         public readonly RootCommand root;
 
         public Flags(GameDescription game)
@@ -53,6 +54,16 @@ public static class CommandLine
             gameFlags = game.flags.Select(f => (f, new Option<int?>(f.name) { Description = f.description })).ToList();
             foreach ((_, Option<int?> option) in gameFlags)
                 root.Options.Add(option);
+            choiceFlags = game.choiceFlags.Select(f => (f, ChoiceOption(f))).ToList();
+            foreach ((_, Option<string?> option) in choiceFlags)
+                root.Options.Add(option);
+        }
+
+        static Option<string?> ChoiceOption(GameChoiceFlag flag)
+        {
+            var option = new Option<string?>(flag.name) { Description = $"{flag.description} ({Alternatives(flag.choices)})." };
+            option.AcceptOnlyFromAmong([.. flag.choices]);
+            return option;
         }
     }
 
@@ -102,6 +113,10 @@ public static class CommandLine
             gameValues = flags.gameFlags
                 .Where(g => parsed.GetValue(g.option) != null)
                 .ToDictionary(g => g.flag.name, g => parsed.GetValue(g.option)!.Value),
+            gameChoices = flags.choiceFlags
+                .Where(g => parsed.GetValue(g.option) != null)
+                .ToDictionary(g => g.flag.name, g => parsed.GetValue(g.option)!),
+            windowSizeGiven = parsed.GetResult(flags.width) is { Implicit: false } || parsed.GetResult(flags.height) is { Implicit: false },
         };
         return new Result(options, 0, "");
     }

@@ -28,6 +28,7 @@ public sealed partial class RenderSystem : IEngineSystem
     internal readonly RenderTexturePool temporaries = new();
     internal readonly FontCache fonts = new();
     internal int qualityLevel = 1;
+    internal int maximumShaderLOD = int.MaxValue;
 
     /// <summary>Particles alive across every particle system (held to the quality budget).</summary>
     internal int liveParticles;

@@ -12,6 +12,7 @@ public class CommandLineTests
         sceneCount = 4,
         sceneIndices = "0 start, 1..3 levels",
         platforms = ["pc", "handheld", "console"],
+        choiceFlags = [new GameChoiceFlag("--room", "Open in this room", ["hall", "attic", "cellar"])],
     };
 
     static CommandLine.Result Parse(params string[] args) => CommandLine.Parse(args, s_game);
@@ -112,4 +113,32 @@ public class CommandLineTests
         Assert.Equal(0, o.randomStart);
         Assert.Equal((1280, 720), (o.width, o.height));
     }
+
+    [Theory]
+    [InlineData(new[] { "--room", "attic" }, 0, "attic")]
+    [InlineData(new[] { "--room", "garden" }, 2, null)]
+    [InlineData(new string[0], 0, null)]
+    public void AChoiceFlag_TakesOneOfItsNames(string[] args, int exitCode, string? room)
+    {
+        CommandLine.Result r = Parse(args);
+        Assert.Equal(exitCode, r.exitCode);
+        if (exitCode == 0)
+            Assert.Equal(room, r.options!.gameChoices.GetValueOrDefault("--room"));
+        else
+            Assert.Contains("garden", r.output);
+    }
+
+    [Fact]
+    public void AChoiceFlag_ListsItsNamesInTheUsage()
+    {
+        string[] lines = Parse("--help").output.Split(Environment.NewLine);
+        Assert.Contains("  --room           Open in this room (hall, attic or cellar).", lines);
+    }
+
+    [Theory]
+    [InlineData(new string[0], false)]
+    [InlineData(new[] { "--width", "1280" }, true)]
+    [InlineData(new[] { "--height", "900" }, true)]
+    public void TheWindowSize_IsMarkedWhenTheCommandLineGaveIt(string[] args, bool given) =>
+        Assert.Equal(given, Parse(args).options!.windowSizeGiven);
 }
