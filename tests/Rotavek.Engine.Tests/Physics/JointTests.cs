@@ -158,6 +158,7 @@ public class JointTests : PhysicsTest
         float swing = Quat.Angle(Quaternion.Identity, arm.transform.rotation);
         Assert.InRange(swing, 20f, 33f);
     }
+
     /// <summary>An arm on a socket to the world, spun by a steady torque about z.</summary>
     [Theory]
     [InlineData(180f, 0f, false, true)]
