@@ -24,6 +24,7 @@ public static class GameBootstrap
         LocalizationTemplate.Register();
         GameTemplates.RegisterAll();
         Physics.IgnoreLayerCollision(Layers.Helicopter, Layers.Soldiers);
+        Layers.SeparateRope();
         SceneRegistry.Clear();
         for (int i = 0; i < GameHostSetup.SceneCount; i++)
             SceneRegistry.Register(i, SceneFile(i));

@@ -80,6 +80,8 @@ public partial class Helicopter
         }
         if (gm.mission?.Mode != Mission.eMissionMode.Cargo)
             DropPassengers(gm.onHeli, wreckAt);
+        else if (gm.onHeli > 0)
+            GameObject.Find("hook")?.GetComponent<CargoCollector>()?.DetachOnDeath();
         SoundManager.PlayExplosion(transform, ExplosionStrength);
         gm.deathType = deathType;
         gm.ChangeState(GameManager.eState.failed);
