@@ -4,10 +4,11 @@ using Rotavek.Engine;
 namespace Rotavek;
 
 /// <summary>
-/// The hook ropes, one per helicopter: a chain of light links hanging straight down from the root
-/// (the rope point), each tied to the one above by a free socket, drawn as one line, and the hook
-/// as the last link. The ties that hold each link within its length of the helicopter are made
-/// here and switched on by the hook while it carries. Every piece keeps to the flight plane.
+/// The hook ropes, one per helicopter: under a carried top pin, a chain of light links hanging
+/// straight down from the root (the rope point), each on a free socket to the one above, drawn as
+/// one line, and the hook as the last link. The ties that hold each link within its length along
+/// the rope of the top are made here and given their top by the hook. Every piece keeps to the
+/// flight plane.
 /// </summary>
 public static class RopeModels
 {
@@ -37,10 +38,10 @@ public static class RopeModels
     /// </summary>
     static Design For(HelicopterInfo.eType type) => type switch
     {
-        HelicopterInfo.eType.Huey => new Design(6, 0.8f, 0.14f),
-        HelicopterInfo.eType.Chinook => new Design(7, 0.8f, 0.16f),
-        HelicopterInfo.eType.TheCrane => new Design(2, 0.45f, 0.16f),
-        _ => new Design(6, 0.7f, 0.12f),
+        HelicopterInfo.eType.Huey => new Design(6, 0.8f, 0.4f),
+        HelicopterInfo.eType.Chinook => new Design(7, 0.8f, 0.6f),
+        HelicopterInfo.eType.TheCrane => new Design(2, 0.45f, 0.3f),
+        _ => new Design(6, 0.7f, 0.3f),
     };
 
     /// <summary>The length from the rope point to the hook's top.</summary>
@@ -54,8 +55,14 @@ public static class RopeModels
         line.startWidth = line.endWidth = LineWidth;
         line.startColor = line.endColor = RopeColor;
 
-        var ropes = new List<Transform>();
-        Rigidbody? above = null;
+        // The top: a pin the hook carries under the rope point. The links hang from it while the
+        // rope is empty and from the helicopter itself while it carries.
+        var pin = new GameObject("top") { layer = Layers.Rope };
+        pin.transform.SetParent(root.transform, worldPositionStays: false);
+        Rigidbody above = Body(pin, LinkMass);
+        above.isKinematic = true;
+        pin.AddComponent<SphereCollider>().radius = LinkRadius;
+        var ropes = new List<Transform> { pin.transform };
         for (int i = 0; i <= d.links; i++)
         {
             bool isHook = i == d.links;
@@ -78,14 +85,13 @@ public static class RopeModels
                 strand.height = d.linkLength;
                 strand.center = new Vector3(0f, -d.linkLength / 2f, 0f);
             }
-            // Each link turns freely on the one above; the first one's socket is on the helicopter,
-            // tied by the hook when it starts (and off while the rope hangs empty).
+            // Each link turns freely, all the way round, on the one above.
             var socket = link.AddComponent<CharacterJoint>();
             socket.swingLimit = 180f;
             socket.lowTwistLimit = -180f;
             socket.highTwistLimit = 180f;
             socket.connectedBody = above;
-            socket.enabled = above != null;
+            // Below the first link, each is tied within its length along the rope of the top; the hook says which top.
             if (i > 0)
             {
                 var tie = link.AddComponent<DistanceJoint>();
@@ -115,7 +121,7 @@ public static class RopeModels
         var body = link.AddComponent<Rigidbody>();
         body.mass = mass;
         // Air on a rope's length damps its whip.
-        body.drag = 1.5f;
+        body.drag = 3f;
         body.angularDrag = 2f;
         body.constraints = FlightPlane;
         return body;

@@ -5,20 +5,23 @@ using Rotavek.Engine;
 namespace Rotavek;
 
 /// <summary>
-/// The cargo hook, the last link of the rope (the scene object "hook"). Empty, the rope's top link
-/// is carried along under the helicopter's rope point, so the bare rope swings without pulling on
-/// the flight. A load the hook's catch touches, with no ground between them, is hung on a fixed
-/// joint; then the top link swings on its socket under the helicopter and every link, and the
-/// load, is tied within its length of the rope point, so the load's weight pulls on the helicopter
-/// and the rope cannot stretch. TheCrane clamps the load under its belly instead.
+/// The cargo hook, the last link of the rope (the scene object "hook"). Empty, the rope hangs from
+/// its top, a pin carried along under the helicopter's rope point, so the bare rope swings without
+/// pulling on the flight. A load the hook's catch touches, with no ground between them, is hung on
+/// a fixed joint; then the first link swings on a socket on the helicopter itself and every link,
+/// and the load, is tied within its length along the rope of the rope point, so the load's weight
+/// pulls on the helicopter and the rope cannot stretch. TheCrane clamps the load under its belly
+/// instead. After every physics step the links are drawn back to their lengths.
 /// </summary>
 public class CargoCollector : Behaviour
 {
     /// <summary>How far above the ground a rope laid at the start keeps its hook's tip.</summary>
     const float LyingClearance = 0.05f;
+    /// <summary>A link's end this far from the next link's start is a gap to close.</summary>
+    const float GapTolerance = 0.01f;
 
     // Authored on the rope's template.
-    /// <summary>The rope's links from the top (under the helicopter) to this hook, the last.</summary>
+    /// <summary>The rope from the top (the carried pin) through the links to this hook, the last.</summary>
     public List<Transform> ropes = new();
     public Transform? hookModel;
     /// <summary>Draws the rope.</summary>
@@ -34,7 +37,7 @@ public class CargoCollector : Behaviour
     [NonSerialized] Rigidbody? hR;
     /// <summary>Where the rope leaves the helicopter.</summary>
     [NonSerialized] Transform? heliJoint;
-    /// <summary>The top link's body and its socket on the helicopter.</summary>
+    /// <summary>The carried top, and the first link's socket: on the top while empty, on the helicopter while carrying.</summary>
     [NonSerialized] Rigidbody? rR;
     [NonSerialized] CharacterJoint? rJ;
     /// <summary>The load on the hook, its fixed joint to the hook and its tie to the rope point.</summary>
@@ -57,7 +60,7 @@ public class CargoCollector : Behaviour
         hook = GetComponent<Rigidbody>();
         GameManager? gm = CGame.gameManager;
         _heli = gm?.helicopter;
-        if (!_heli || ropes.Count == 0)
+        if (!_heli || ropes.Count < 3)
         {
             Logger.Warning("CargoCollector: no helicopter or no rope links; the hook does nothing");
             enabled = false;
@@ -66,15 +69,13 @@ public class CargoCollector : Behaviour
         htr = _heli!.transform;
         hR = _heli.GetComponent<Rigidbody>();
         rR = ropes[0].GetComponent<Rigidbody>();
-        rJ = ropes[0].GetComponent<CharacterJoint>();
+        rJ = ropes[1].GetComponent<CharacterJoint>();
         heliJoint = htr.Find("playable")?.Find("HeliJoint") ?? HeliJointAt(ropes[0].position);
         if (lR)
             lR!.positionCount = ropes.Count + 1;
         if (gm!.mission?.Mode == Mission.eMissionMode.Cargo && gm.hud)
             gm.hud!.SetHeliMax(1);
         taken = false;
-        if (rJ)
-            rJ!.connectedBody = hR;
         _points = new Vector3[ropes.Count];
         _lengths = new float[ropes.Count - 1];
         for (int i = 0; i + 1 < ropes.Count; i++)
@@ -102,10 +103,8 @@ public class CargoCollector : Behaviour
         float drop = float.PositiveInfinity;
         if (Physics.Raycast(top + new Vector3(0f, 1f, 0f), -Vector3.UnitY, out RaycastHit ground, 400f, Layers.GroundMask))
             drop = MathF.Max(0f, top.Y - (ground.point.Y + HookModel.TipDepth + LyingClearance));
-        // A kinematic body moved by code sweeps there, dragging the rope after it; made afresh, it stands where it is put.
-        bool carried = rR && rR!.isKinematic;
-        if (carried)
-            rR!.isKinematic = false;
+        // The carried top, moved by code, would sweep there and drag the rope after it; made afresh, it stands where it is put.
+        rR!.isKinematic = false;
         for (int i = 0; i < ropes.Count; i++)
         {
             float depth = Depth(i);
@@ -114,24 +113,14 @@ public class CargoCollector : Behaviour
             if (ropes[i].GetComponent<Rigidbody>() is { } body)
                 body.velocity = body.angularVelocity = Vector3.Zero;
         }
-        if (carried)
-            rR!.isKinematic = true;
+        rR.isKinematic = true;
     }
 
     /// <summary>How far along the rope from the rope point link <paramref name="i"/> starts: its tie's reach.</summary>
     float Depth(int i) => ropes[i].GetComponent<DistanceJoint>() is { } tie ? tie.maxDistance : 0f;
 
+    /// <summary>The top goes where the rope point will be after this step, so the rope does not trail a step behind.</summary>
     protected override void FixedUpdate()
-    {
-        if (!taken || IsCrane)
-            CarryTop();
-    }
-
-    /// <summary>
-    /// The empty rope's top link goes where the rope point will be after this step (so it does not
-    /// trail a step behind), turned toward the link below so the rope hangs on without a kink.
-    /// </summary>
-    void CarryTop()
     {
         if (!rR || !heliJoint)
             return;
@@ -142,12 +131,6 @@ public class CargoCollector : Behaviour
             point += (hR.velocity + Vector3.Cross(hR.angularVelocity, arm)) * Time.fixedDeltaTime;
         }
         rR!.MovePosition(point);
-        if (ropes.Count > 1)
-        {
-            Vector3 down = ropes[1].position - point;
-            if (down.LengthSquared() > 1e-6f)
-                rR.MoveRotation(Quat.FromToRotation(-Vector3.UnitY, down));
-        }
     }
 
     IEnumerator KeepLengthAfterEveryStep()
@@ -161,24 +144,22 @@ public class CargoCollector : Behaviour
     }
 
     /// <summary>
-    /// After the physics step the links go back to their lengths along the rope, from the rope
-    /// point to the hook, and turn to point at the next. The ends stay: the rope point on the
-    /// helicopter, and the hook that the load (or the ground) holds. The carried top link is
-    /// left to its own steering.
+    /// After the physics step the links are drawn back to their lengths along the rope and turned
+    /// to point at the next. The ends stay: the top the first link hangs from (the pin, or the rope
+    /// point while carrying), and the hook that the load or the ground holds.
     /// </summary>
     void KeepLength()
     {
-        bool carried = rR!.isKinematic;
-        _points[0] = carried ? ropes[0].position : heliJoint!.position;
+        _points[0] = Live ? heliJoint!.position : ropes[0].position;
         for (int i = 1; i < ropes.Count; i++)
             _points[i] = ropes[i].position;
-        RopeShape.KeepLengths(_points, _lengths);
-        for (int i = 0; i + 1 < ropes.Count; i++)
+        RopeShape.CloseGaps(_points, _lengths);
+        for (int i = 1; i + 1 < ropes.Count; i++)
         {
-            if (i == 0 && carried)
-                continue;
             Vector3 down = _points[i + 1] - _points[i];
-            if (down.LengthSquared() > 1e-8f)
+            // A link left where it was is left alone: turning it would push a slack rope about.
+            bool moved = _points[i] != ropes[i].position || Vector3.Distance(_points[i + 1], ropes[i].TransformPoint(new Vector3(0f, -_lengths[i], 0f))) > GapTolerance;
+            if (moved && down.LengthSquared() > 1e-8f)
                 ropes[i].SetPositionAndRotation(_points[i], Quat.FromToRotation(-Vector3.UnitY, down));
         }
     }
@@ -205,13 +186,11 @@ public class CargoCollector : Behaviour
         cargo.gameObject.tag = "SavedCargo";
         _load = cargo;
         taken = true;
+        Taut();
         CGame.gameManager?.CargoOnHeli();
     }
 
-    /// <summary>
-    /// The hook's tip takes the top of the load's sling, in the load's own turn, and holds it
-    /// there; the rope goes live under the helicopter and the load is tied to the rope point.
-    /// </summary>
+    /// <summary>The hook's tip takes the top of the load's sling, in the load's own turn, and holds it there; the load is tied to the rope point.</summary>
     void Hang(Cargo cargo)
     {
         Transform ct = cargo.transform;
@@ -223,7 +202,6 @@ public class CargoCollector : Behaviour
         _loadTie.connectedBody = hR;
         _loadTie.connectedAnchor = htr!.InverseTransformPoint(heliJoint!.position);
         _loadTie.maxDistance = Depth(ropes.Count - 1) + HookModel.TipDepth;
-        Taut();
     }
 
     /// <summary>TheCrane takes the load up under its belly, where it rides as part of the helicopter.</summary>
@@ -269,30 +247,23 @@ public class CargoCollector : Behaviour
         lost?.SendBack();
     }
 
-    /// <summary>A live rope: the top link swings on its socket, and every link is tied to the helicopter's rope point.</summary>
+    /// <summary>The rope hangs on the helicopter: carrying on the hook (TheCrane's clamp leaves it empty).</summary>
+    bool Live => taken && !IsCrane;
+
+    /// <summary>A live rope: the first link swings on a socket on the helicopter, every link is tied to its rope point.</summary>
     void Taut()
     {
-        if (IsCrane)
-            return;
-        if (rR)
-            rR!.isKinematic = false;
-        if (rJ)
-            rJ!.enabled = true;
-        TieTo(hR, htr!.InverseTransformPoint(heliJoint!.position));
+        if (Live)
+            HangFrom(hR, htr!.InverseTransformPoint(heliJoint!.position));
     }
 
-    /// <summary>An empty rope: the top link is carried, and the links are tied to it, so nothing pulls on the helicopter.</summary>
-    void Slack()
+    /// <summary>An empty rope hangs from the carried top, so nothing pulls on the helicopter.</summary>
+    void Slack() => HangFrom(rR, Vector3.Zero);
+
+    void HangFrom(Rigidbody? top, Vector3 anchor)
     {
         if (rJ)
-            rJ!.enabled = false;
-        if (rR)
-            rR!.isKinematic = true;
-        TieTo(rR, Vector3.Zero);
-    }
-
-    void TieTo(Rigidbody? top, Vector3 anchor)
-    {
+            rJ!.connectedBody = top;
         foreach (Transform link in ropes)
         {
             if (link.GetComponent<DistanceJoint>() is not { } tie)

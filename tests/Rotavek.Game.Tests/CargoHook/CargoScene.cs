@@ -4,7 +4,7 @@ using Rotavek.Engine;
 namespace Rotavek.Game.Tests.CargoHook;
 
 /// <summary>
-/// A cargo mission built in code on the game's own templates: flat ground (top at y = 0), the
+/// A cargo mission built in code on the game's own templates: flat ground (top at y = 0 unless asked), the
 /// helicopter of the chosen type and its rope from the game's rope templates, a safe zone over
 /// the start at x = 0 and the loads placed by the test. It plays as mission 3, a cargo mission.
 /// <see cref="Start"/> creates the application root as a scene load does; <see cref="Play"/> is
@@ -14,15 +14,18 @@ public sealed class CargoScene : IDisposable
 {
     public const int CargoMission = 3;
 
-    public readonly HeadlessHost host = new(new HostOptions { headless = true });
+    public readonly HeadlessHost host;
     public readonly SafeZone zone;
     readonly string _sceneFolder;
 
     public CGame root = null!;
     public GameManager gm = null!;
 
-    public CargoScene(HelicopterInfo.eType type = HelicopterInfo.eType.Scout)
+    /// <param name="frameSeconds">The frame length; a physics step's 0.02 gives one step every frame.</param>
+    /// <param name="groundY">The ground's top; far down, a helicopter can fall a long way before it meets it.</param>
+    public CargoScene(HelicopterInfo.eType type = HelicopterInfo.eType.Scout, double frameSeconds = 1.0 / 60.0, float groundY = 0f)
     {
+        host = new HeadlessHost(new HostOptions { headless = true, frameSeconds = frameSeconds });
         GameBootstrap.Configure();
         User.ArriveAtLevelInMemory(CGame.LEVELCOUNT);
         User.ActHelicopterType = type;
@@ -38,7 +41,7 @@ public sealed class CargoScene : IDisposable
 
         var ground = new GameObject("ground") { tag = "Ground", layer = Layers.Ground };
         ground.AddComponent<BoxCollider>().size = new Vector3(600f, 1f, 30f);
-        ground.transform.position = new Vector3(0f, -0.5f, 0f);
+        ground.transform.position = new Vector3(0f, groundY - 0.5f, 0f);
         var map = new GameObject("map");
         new GameObject("entities").transform.SetParent(map.transform);
 
@@ -132,7 +135,8 @@ public sealed class CargoScene : IDisposable
         CargoCollector h = hook;
         Vector3 at = heli.transform.Find("playable")!.Find("HeliJoint")!.position;
         float length = 0f;
-        foreach (Transform link in h.ropes)
+        // The first is the carried top the empty rope hangs from, not part of the rope's length.
+        foreach (Transform link in h.ropes.Skip(1))
         {
             length += Vector3.Distance(at, link.position);
             at = link.position;
