@@ -17,8 +17,8 @@ sealed class Pilot(HeadlessHost host)
     bool _left, _right;
 
     public GameManager gm => CGame.gameManager!;
-    Transform heli => gm.helicopter!.transform;
-    Rigidbody body => gm.helicopter!.GetComponent<Rigidbody>()!;
+    public Transform heli => gm.helicopter!.transform;
+    public Rigidbody body => gm.helicopter!.GetComponent<Rigidbody>()!;
 
     /// <summary>START in the hangar (Return), once the screen has settled.</summary>
     public void LeaveHangar()
@@ -83,7 +83,7 @@ sealed class Pilot(HeadlessHost host)
             Keys(false, false);
     }
 
-    float GroundAhead(float dir)
+    public float GroundAhead(float dir)
     {
         float top = float.NegativeInfinity;
         for (float d = -4f; d <= 24f; d += 2f)
@@ -109,7 +109,8 @@ sealed class Pilot(HeadlessHost host)
         return false;
     }
 
-    void Keys(bool left, bool right)
+    /// <summary>Holds the arrow keys as asked, recording each change.</summary>
+    public void Keys(bool left, bool right)
     {
         if (left != _left)
             Key(KeyCode.LeftArrow, left);

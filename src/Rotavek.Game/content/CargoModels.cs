@@ -41,7 +41,7 @@ public static class CargoModels
         b.Box(new Vector3(0f, 0.62f, -size.Z / 2 - 0.025f), new Vector3(0.46f, 0.07f, 0.01f), Art.Rgb(0x3A3A2A));
         Vector3 sling = new(0f, size.Y + 0.5f, 0f);
         Sling(b, sling, new Vector3(0.6f, size.Y, 0.55f));
-        return Load(Crate, b, 0.35f, sling, new Vector3(0f, size.Y / 2, 0f), size);
+        return Load(Crate, b, 0.25f, sling, new Vector3(0f, size.Y / 2, 0f), size);
     }
 
     /// <summary>Two fuel drums strapped to a small pallet.</summary>
@@ -60,7 +60,7 @@ public static class CargoModels
         b.Box(new Vector3(0f, 0.8f, -0.34f), new Vector3(1.4f, 0.05f, 0.02f), Strap);
         Vector3 sling = new(0f, 1.55f, 0f);
         Sling(b, sling, new Vector3(0.7f, 0.14f, 0.38f));
-        return Load(Drums, b, 0.5f, sling, new Vector3(0f, 0.55f, 0f), new Vector3(1.45f, 1.1f, 0.8f));
+        return Load(Drums, b, 0.35f, sling, new Vector3(0f, 0.55f, 0f), new Vector3(1.45f, 1.1f, 0.8f));
     }
 
     /// <summary>A pallet of sacks and boxes under a cargo net.</summary>
@@ -78,7 +78,7 @@ public static class CargoModels
         b.Box(new Vector3(0f, 0.55f, -0.61f), new Vector3(1.6f, 0.03f, 0.02f), net);
         Vector3 sling = new(0f, 1.5f, 0f);
         Sling(b, sling, new Vector3(0.8f, 0.14f, 0.58f));
-        return Load(Pallet, b, 0.7f, sling, new Vector3(0f, 0.45f, 0f), new Vector3(1.7f, 0.9f, 1.2f));
+        return Load(Pallet, b, 0.5f, sling, new Vector3(0f, 0.45f, 0f), new Vector3(1.7f, 0.9f, 1.2f));
     }
 
     /// <summary>An army jeep with its windscreen folded down, slung from its four corners.</summary>
@@ -101,7 +101,7 @@ public static class CargoModels
                 HeliParts.Wheel(b, x, z, 0.32f, 0.12f);
         Vector3 sling = new(0f, 2.1f, 0f);
         Sling(b, sling, new Vector3(1.25f, 0.87f, 0.62f));
-        return Load(Jeep, b, 1f, sling, new Vector3(0f, 0.5f, 0f), new Vector3(2.8f, 1f, 1.45f));
+        return Load(Jeep, b, 0.8f, sling, new Vector3(0f, 0.5f, 0f), new Vector3(2.8f, 1f, 1.45f));
     }
 
     /// <summary>Four straps from the corners (±x, y, ±z) up to the ring at the sling point.</summary>

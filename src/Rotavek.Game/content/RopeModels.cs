@@ -15,7 +15,7 @@ public static class RopeModels
     /// <summary>How a rope is made: how many links, how long each, and how heavy the hook.</summary>
     readonly record struct Design(int links, float linkLength, float hookMass);
 
-    const float LinkMass = 0.05f;
+    const float LinkMass = 0.03f;
     const float LinkRadius = 0.04f;
     const float HookRadius = 0.16f;
     /// <summary>The catch reaches a little past the hook's tip, so a hook lowered onto a load takes it.</summary>
@@ -38,10 +38,10 @@ public static class RopeModels
     /// </summary>
     static Design For(HelicopterInfo.eType type) => type switch
     {
-        HelicopterInfo.eType.Huey => new Design(6, 0.8f, 0.4f),
-        HelicopterInfo.eType.Chinook => new Design(7, 0.8f, 0.6f),
+        HelicopterInfo.eType.Huey => new Design(6, 0.8f, 0.3f),
+        HelicopterInfo.eType.Chinook => new Design(7, 0.8f, 0.45f),
         HelicopterInfo.eType.TheCrane => new Design(2, 0.45f, 0.3f),
-        _ => new Design(6, 0.7f, 0.3f),
+        _ => new Design(6, 0.7f, 0.2f),
     };
 
     /// <summary>The length from the rope point to the hook's top.</summary>
