@@ -59,9 +59,9 @@ public static class RopeModels
         // rope is empty and from the helicopter itself while it carries.
         var pin = new GameObject("top") { layer = Layers.Rope };
         pin.transform.SetParent(root.transform, worldPositionStays: false);
+        // A point and nothing more: no shape for the physics to sort among the others.
         Rigidbody above = Body(pin, LinkMass);
         above.isKinematic = true;
-        pin.AddComponent<SphereCollider>().radius = LinkRadius;
         var ropes = new List<Transform> { pin.transform };
         for (int i = 0; i <= d.links; i++)
         {

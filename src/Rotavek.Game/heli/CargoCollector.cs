@@ -35,6 +35,8 @@ public class CargoCollector : Behaviour
     [NonSerialized] Helicopter? _heli;
     [NonSerialized] Transform? htr;
     [NonSerialized] Rigidbody? hR;
+    /// <summary>The helicopter's centre of mass in its own space.</summary>
+    [NonSerialized] Vector3 _centerOfMass;
     /// <summary>Where the rope leaves the helicopter.</summary>
     [NonSerialized] Transform? heliJoint;
     /// <summary>The carried top, and the first link's socket: on the top while empty, on the helicopter while carrying.</summary>
@@ -68,6 +70,8 @@ public class CargoCollector : Behaviour
         }
         htr = _heli!.transform;
         hR = _heli.GetComponent<Rigidbody>();
+        // Read once: asking the body for it brings the whole physics world up to date.
+        _centerOfMass = hR ? hR!.centerOfMass : Vector3.Zero;
         rR = ropes[0].GetComponent<Rigidbody>();
         rJ = ropes[1].GetComponent<CharacterJoint>();
         heliJoint = htr.Find("playable")?.Find("HeliJoint") ?? HeliJointAt(ropes[0].position);
@@ -127,7 +131,7 @@ public class CargoCollector : Behaviour
         Vector3 point = heliJoint!.position;
         if (hR && hR!.isInWorld)
         {
-            Vector3 arm = point - hR.worldCenterOfMass;
+            Vector3 arm = point - htr!.TransformPoint(_centerOfMass);
             point += (hR.velocity + Vector3.Cross(hR.angularVelocity, arm)) * Time.fixedDeltaTime;
         }
         rR!.MovePosition(point);
@@ -144,21 +148,25 @@ public class CargoCollector : Behaviour
     }
 
     /// <summary>
-    /// After the physics step the links are drawn back to their lengths along the rope and turned
-    /// to point at the next. The ends stay: the top the first link hangs from (the pin, or the rope
-    /// point while carrying), and the hook that the load or the ground holds.
+    /// After the physics step, while the rope carries, the links are drawn back to their lengths
+    /// along it and turned to point at the next. The ends stay: the rope point, and the hook that
+    /// the load holds. An empty rope, light and tied to its carried top, keeps its length without.
     /// </summary>
     void KeepLength()
     {
-        _points[0] = Live ? heliJoint!.position : ropes[0].position;
+        if (!Live)
+            return;
+        _points[0] = heliJoint!.position;
         for (int i = 1; i < ropes.Count; i++)
             _points[i] = ropes[i].position;
         RopeShape.CloseGaps(_points, _lengths);
         for (int i = 1; i + 1 < ropes.Count; i++)
         {
             Vector3 down = _points[i + 1] - _points[i];
-            // A link left where it was is left alone: turning it would push a slack rope about.
-            bool moved = _points[i] != ropes[i].position || Vector3.Distance(_points[i + 1], ropes[i].TransformPoint(new Vector3(0f, -_lengths[i], 0f))) > GapTolerance;
+            // A link within a hair of its place is left alone: turning it would push a slack rope
+            // about, and each move is a teleport for the physics to take in.
+            bool moved = Vector3.Distance(_points[i], ropes[i].position) > GapTolerance
+                || Vector3.Distance(_points[i + 1], ropes[i].TransformPoint(new Vector3(0f, -_lengths[i], 0f))) > GapTolerance;
             if (moved && down.LengthSquared() > 1e-8f)
                 ropes[i].SetPositionAndRotation(_points[i], Quat.FromToRotation(-Vector3.UnitY, down));
         }
