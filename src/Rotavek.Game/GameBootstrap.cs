@@ -24,9 +24,7 @@ public static class GameBootstrap
         KeyBindings.Apply();
         LocalizationTemplate.Register();
         GameTemplates.RegisterAll();
-        Physics.IgnoreLayerCollision(Layers.Helicopter, Layers.Soldiers);
-        for (int layer = 0; layer < 32; layer++)
-            Physics.IgnoreLayerCollision(Layers.Scenery, layer);
+        Layers.ApplyCollisionRules();
         SceneRegistry.Clear();
         for (int i = 0; i < GameHostSetup.SceneCount; i++)
             SceneRegistry.Register(i, SceneFile(i));

@@ -6,6 +6,7 @@ abstract class FlightPlan
     public static FlightPlan For(Mission mission) => mission.Mode switch
     {
         Mission.eMissionMode.Soldier => new SoldierRescue(),
+        Mission.eMissionMode.Cargo => new CargoDelivery(),
         _ => throw new NotSupportedException($"The autopilot cannot fly {mission.Mode} missions yet."),
     };
 

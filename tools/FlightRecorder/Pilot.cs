@@ -20,8 +20,8 @@ sealed class Pilot(HeadlessHost host)
 
     /// <summary>Frames flown so far.</summary>
     public int frames => host.frames;
-    Transform heli => gm.helicopter!.transform;
-    Rigidbody body => gm.helicopter!.GetComponent<Rigidbody>()!;
+    public Transform heli => gm.helicopter!.transform;
+    public Rigidbody body => gm.helicopter!.GetComponent<Rigidbody>()!;
 
     /// <summary>START in the hangar or the menu (Return), once the screen has settled.</summary>
     public void PressStart()
@@ -89,7 +89,7 @@ sealed class Pilot(HeadlessHost host)
             Keys(false, false);
     }
 
-    float GroundAhead(float dir)
+    public float GroundAhead(float dir)
     {
         float top = float.NegativeInfinity;
         for (float d = -4f; d <= 24f; d += 2f)
@@ -115,7 +115,7 @@ sealed class Pilot(HeadlessHost host)
         return false;
     }
 
-    /// <summary>Holds the arrow keys as given from this frame on.</summary>
+    /// <summary>Holds the arrow keys as asked, recording each change.</summary>
     public void Keys(bool left, bool right)
     {
         if (left != _left)

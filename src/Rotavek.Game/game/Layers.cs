@@ -1,3 +1,5 @@
+using Rotavek.Engine;
+
 namespace Rotavek;
 
 /// <summary>
@@ -24,9 +26,36 @@ public static class Layers
     /// </summary>
     public const int Soldiers = 12;
 
+    /// <summary>Cargo loads, waiting, on the hook or delivered.</summary>
+    public const int Cargo = 13;
+
+    /// <summary>
+    /// The rope's links and the hook's own weight. They touch the ground and nothing else: not the
+    /// helicopter they hang from, not the load they carry, and no trigger (no camera frames a rope).
+    /// </summary>
+    public const int Rope = 14;
+
+    /// <summary>The hook's catch, a trigger that only cargo sets off.</summary>
+    public const int Hook = 15;
+
     /// <summary>The ray-cast mask of <see cref="Ground"/>.</summary>
     public const int GroundMask = 1 << Ground;
 
     /// <summary>The ray-cast mask of <see cref="Scenery"/>.</summary>
     public const int SceneryMask = 1 << Scenery;
+
+    /// <summary>
+    /// Which layers touch: soldiers pass under the hull, solid props touch nothing, the rope touches
+    /// only the ground and the hook's catch only cargo.
+    /// </summary>
+    public static void ApplyCollisionRules()
+    {
+        Physics.IgnoreLayerCollision(Helicopter, Soldiers);
+        for (int layer = 0; layer < 32; layer++)
+        {
+            Physics.IgnoreLayerCollision(Scenery, layer);
+            Physics.IgnoreLayerCollision(Rope, layer, layer != Ground);
+            Physics.IgnoreLayerCollision(Hook, layer, layer != Cargo);
+        }
+    }
 }

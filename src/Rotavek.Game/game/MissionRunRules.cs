@@ -20,6 +20,7 @@ public static class MissionRunRules
         RunReport.SetField("health", () => CGame.gameManager is { } gm ? MathF.Round(gm.health, 2) : null);
         RunReport.SetField("deathType", () => CGame.gameManager?.deathType.ToString());
         RunReport.SetField("actLevel", () => User.ActLevel);
+        RunReport.SetField("cargo", () => CGame.gameManager is { mission.Mode: Mission.eMissionMode.Cargo } gm ? gm.saved : 0);
         if (options.headless && options.inputScript != null)
             Runtime.Current.GetOrAddSystem<EndAtResult>();
     }

@@ -95,6 +95,8 @@ public partial class Helicopter
         }
         if (gm.mission?.Mode != Mission.eMissionMode.Cargo)
             DropPassengers(gm.onHeli, wreckAt);
+        else if (gm.onHeli > 0)
+            GameObject.Find("hook")?.GetComponent<CargoCollector>()?.DetachOnDeath();
         SoundManager.PlayExplosion(transform, ExplosionStrength);
         Logger.Log($"Helicopter lost ({deathType}) at ({wreckAt.X:0.0}, {wreckAt.Y:0.0}) after {gm.elapsedTime:0.0} s");
         gm.deathType = deathType;

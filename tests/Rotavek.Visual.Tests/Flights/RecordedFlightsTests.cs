@@ -84,6 +84,8 @@ public class RecordedFlightsTests
             return $"state {state} after {time} s with {saved} of {targets} delivered ({line})";
         if (targets != mission.SaveParam)
             return $"{targets} targets in the scene, but the mission's task names {mission.SaveParam}";
+        if (mission.Mode == Mission.eMissionMode.Cargo && r.GetProperty("cargo").GetInt32() != targets)
+            return $"{r.GetProperty("cargo").GetInt32()} loads delivered of {targets} ({line})";
         if (time > mission.Time1)
             return $"won in {time} s, slower than the gold time {mission.Time1} s";
         if (time < mission.Time1 / 2)
