@@ -23,7 +23,7 @@ public static class GameBootstrap
         User.ReloadAsNewProcess();
         LocalizationTemplate.Register();
         GameTemplates.RegisterAll();
-        Physics.IgnoreLayerCollision(Layers.Helicopter, Layers.Soldiers);
+        Layers.ApplyCollisionRules();
         SceneRegistry.Clear();
         for (int i = 0; i < GameHostSetup.SceneCount; i++)
             SceneRegistry.Register(i, SceneFile(i));

@@ -37,11 +37,6 @@ public partial class Helicopter
         {
             KillHeli(GameManager.eDeathType.collideWithJeep);
         }
-        else if (other.CompareTag("Projectile"))
-        {
-            Logger.Log("Projectile Hit!");
-            TakeProjectile(other);
-        }
     }
 
     protected override void OnCollisionExit(Collision collision)
@@ -53,16 +48,14 @@ public partial class Helicopter
         }
     }
 
-    protected override void OnTriggerEnter(Collider other)
+    /// <summary>A projectile struck the hull: its damage, and at no health left the helicopter is shot down.</summary>
+    public void TakeHit(IProjectile projectile)
     {
-        if (other.CompareTag("Projectile"))
-            TakeProjectile(other.gameObject);
-    }
-
-    void TakeProjectile(GameObject projectile)
-    {
-        if (projectile.GetComponent<IProjectile>() is { } shot)
-            AddHealth(-shot.damage, GameManager.eDeathType.shotDown);
+        if (isKilled)
+            return;
+        Controller?.combat.HelicopterHit();
+        PlayBulletHit();
+        AddHealth(-projectile.damage, GameManager.eDeathType.shotDown);
     }
 
     /// <summary>Wrecks the helicopter and fails the mission; only once, and only in a mission in progress.</summary>
@@ -80,6 +73,7 @@ public partial class Helicopter
         }
         if (gm.mission?.Mode != Mission.eMissionMode.Cargo)
             DropPassengers(gm.onHeli, wreckAt);
+        weapon?.StopAudioShoot();
         SoundManager.PlayExplosion(transform, ExplosionStrength);
         gm.deathType = deathType;
         gm.ChangeState(GameManager.eState.failed);

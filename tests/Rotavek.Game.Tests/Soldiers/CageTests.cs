@@ -8,6 +8,8 @@ public class CageTests
     sealed class Bullet : Behaviour, IProjectile
     {
         public float damage => 10f;
+
+        public WeaponInfo.eType type => WeaponInfo.eType.M60;
     }
 
     [Fact]

@@ -166,6 +166,8 @@ public sealed class TestShot : Behaviour, IProjectile
     public const float Damage = 7f;
 
     public float damage => Damage;
+
+    public WeaponInfo.eType type => WeaponInfo.eType.Enemy_Shot;
 }
 
 /// <summary>The volumes with the game's own soldier.</summary>
