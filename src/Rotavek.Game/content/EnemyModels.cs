@@ -137,7 +137,9 @@ public static class EnemyModels
         foreach (float x in new[] { -0.14f, 0.14f })
             Pipe(tube, new Vector3(x, 0f, -0.9f), 1.8f, 0.12f, Art.Rgb(0x4A5234), 8);
         tube.Box(new Vector3(0f, 0.14f, -0.4f), new Vector3(0.5f, 0.06f, 0.3f), Dark);
-        Art.Part(holder.transform, "tubes", tube.ToMesh("launcher tubes"), Vector3.Zero);
+        // The tubes are drawn by the holder itself: its children are the rockets alone.
+        holder.AddComponent<MeshFilter>().sharedMesh = tube.ToMesh("launcher tubes");
+        holder.AddComponent<MeshRenderer>().sharedMaterial = Art.lit;
         LineRenderer aim = holder.AddComponent<LineRenderer>();
         aim.useWorldSpace = false;
         aim.positionCount = 2;

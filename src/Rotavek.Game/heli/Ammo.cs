@@ -44,6 +44,9 @@ public class Ammo : Behaviour, IProjectile, IAuthoredCheck
     float IProjectile.damage => damage;
     WeaponInfo.eType IProjectile.type => type;
 
+    /// <summary>The pool it belongs to, whether it is in it now or out flying.</summary>
+    public Transform? pool => _pTr ?? transform.parent;
+
     /// <summary>In flight (not yet struck or expired).</summary>
     public bool isActive => _isActive;
 
