@@ -28,6 +28,18 @@ public class SceneFileTests : EngineTest
         protected override void Start() => partnerAwakeSeenAtStart = partner == null || partner.awoke;
     }
 
+    /// <summary>A component that knows a value its type allows but it cannot use.</summary>
+    public class Gate : Behaviour, IAuthoredCheck
+    {
+        public int count;
+
+        public void CheckAuthored(Action<string, string> problem)
+        {
+            if (count <= 0)
+                problem(nameof(count), "must be above 0");
+        }
+    }
+
     readonly string _dir = Directory.CreateTempSubdirectory().FullName;
 
     string Write(string json)
@@ -91,6 +103,7 @@ public class SceneFileTests : EngineTest
         { """{ "objects": [ { "name": "a", "components": [ { "type": "Spawn", "fields": { "mode": "Tank" } } ] } ] }""", "Spawn.mode: expected one of Soldier, Cargo" },
         { """{ "objects": [ { "name": "a" """, "not valid JSON" },
         { """[ 1, 2 ]""", "\"objects\" array" },
+        { """{ "objects": [ { "name": "a", "children": [ { "name": "b", "components": [ { "type": "Gate", "fields": { "count": 0 } } ] } ] } ] }""", "/a/b: Gate.count: must be above 0" },
     };
 
     [Theory]
@@ -106,6 +119,14 @@ public class SceneFileTests : EngineTest
         Assert.True(before.IsAlive);
         Assert.Same(before, GameObject.Find("before"));
         Assert.Null(GameObject.Find("a"));
+    }
+
+    [Fact]
+    public void ComponentThatFindsItsValuesSound_Loads()
+    {
+        Scene scene = SceneManager.LoadSceneNow(Write("""{ "objects": [ { "name": "a", "components": [ { "type": "Gate", "fields": { "count": 2 } } ] } ] }"""));
+        Assert.Equal(2, GameObject.Find("a")!.GetComponent<Gate>()!.count);
+        Assert.NotNull(scene);
     }
 
     [Fact]
