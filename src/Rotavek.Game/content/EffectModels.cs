@@ -10,13 +10,16 @@ namespace Rotavek;
 /// </summary>
 internal static class EffectModels
 {
-    static Material? s_spark, s_glow;
+    static Material? s_spark, s_glow, s_beam;
 
     /// <summary>Added light for sparks, flashes and fireballs.</summary>
     public static Material spark => s_spark ??= new Material(Shader.particles) { name = "Fx-Spark", mainTexture = Textures.SoftSpot(32) };
 
     /// <summary>Unlit and bright by vertex colour, for tracers and muzzle flashes that must read against any sky.</summary>
     public static Material glow => s_glow ??= new Material(Shader.unlit) { name = "Fx-Glow" };
+
+    /// <summary>Seen from either side and by vertex colour, for an aiming line.</summary>
+    public static Material beam => s_beam ??= new Material(Shader.Find("Rotavek/Transparent")!) { name = "Fx-Beam" };
 
     /// <summary>The burst of a round striking something; it is dressed for the surface when it plays.</summary>
     public static HitEffect Impact(Transform parent, int particles)
@@ -46,8 +49,8 @@ internal static class EffectModels
         Look(flash, new Color(1f, 1f, 0.85f, 1f), new Color(1f, 0.8f, 0.4f, 0f), 4.5f * scale, 1.4f, 0f, 0.16f, 0f);
         effect.extras.Add(flash);
 
-        ParticleSystem smoke = Burst(go.transform, "smoke", 12, 60f, Art.smoke);
-        Look(smoke, new Color(0.22f, 0.2f, 0.18f, 0.8f), new Color(0.35f, 0.33f, 0.3f, 0f), 1.1f * scale, 3.2f, 1.8f * scale, 2.3f, -0.08f);
+        ParticleSystem smoke = Burst(go.transform, "smoke", 16, 60f, Art.smoke);
+        Look(smoke, new Color(0.2f, 0.18f, 0.16f, 0.9f), new Color(0.42f, 0.4f, 0.37f, 0f), 1.6f * scale, 3.4f, 2.2f * scale, 2.5f, -0.1f);
         effect.extras.Add(smoke);
 
         Mesh chunk = new MeshBuilder()
@@ -100,18 +103,18 @@ internal static class EffectModels
         ps.sharedMaterial = Art.smoke;
         ps.simulationSpace = ParticleSystemSimulationSpace.World;
         ps.playOnAwake = false;
-        ps.emissionRate = 55f;
+        ps.emissionRate = 70f;
         ps.shapeAngle = 8f;
         ps.shapeRadius = 0.05f;
         ps.startSpeed = 0.6f;
         ps.startSize = size;
         ps.endSizeMultiplier = 4.5f;
-        ps.startLifetime = 1.6f;
+        ps.startLifetime = 2f;
         ps.colorOverLifetime = true;
         ps.startColor = hot;
         ps.endColor = smoke;
         ps.gravityModifier = -0.03f;
-        ps.maxParticles = 100;
+        ps.maxParticles = 150;
         return ps;
     }
 

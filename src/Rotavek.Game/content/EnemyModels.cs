@@ -143,11 +143,11 @@ public static class EnemyModels
         LineRenderer aim = holder.AddComponent<LineRenderer>();
         aim.useWorldSpace = false;
         aim.positionCount = 2;
-        aim.startWidth = 0.05f;
-        aim.endWidth = 0.03f;
-        aim.startColor = new Color(1f, 0.15f, 0.1f, 0.85f);
-        aim.endColor = new Color(1f, 0.2f, 0.1f, 0.25f);
-        aim.sharedMaterial = EffectModels.spark;
+        aim.startWidth = 0.09f;
+        aim.endWidth = 0.06f;
+        aim.startColor = new Color(1f, 0.12f, 0.08f, 1f);
+        aim.endColor = new Color(1f, 0.3f, 0.2f, 0.5f);
+        aim.sharedMaterial = EffectModels.beam;
         // Two rockets, one in each tube, noses at the mouths.
         Transform rockets = ProjectileModels.Pool(holder.transform, "rockets", new Vector3(0f, 0f, 0.85f), ProjectileModels.EnemyRocket, 2);
         Transform second = rockets.GetChild(1);

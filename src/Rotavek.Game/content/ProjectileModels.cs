@@ -14,15 +14,15 @@ internal static class ProjectileModels
     public sealed record Round(WeaponInfo.eType type, float speed, float life, float damage, bool player, Func<Mesh> mesh,
         bool rocket = false, float rotationSpeed = 0.1f, Color? trailHot = null, Color? trailSmoke = null, float trailSize = 0.3f);
 
-    public static readonly Round M60 = new(WeaponInfo.eType.M60, 55f, 1.3f, 10f, true, () => Tracer(0.07f, 1.5f, 0xFFF2A8, 0xFFB02E));
-    public static readonly Round Minigun = new(WeaponInfo.eType.Minigun, 65f, 1.1f, 6f, true, () => Tracer(0.05f, 1.1f, 0xFFE890, 0xFF9A24));
+    public static readonly Round M60 = new(WeaponInfo.eType.M60, 55f, 1.3f, 10f, true, () => Tracer(0.1f, 2.2f, 0xFFF2A8, 0xFFB02E));
+    public static readonly Round Minigun = new(WeaponInfo.eType.Minigun, 65f, 1.1f, 6f, true, () => Tracer(0.08f, 1.6f, 0xFFE890, 0xFF9A24));
     public static readonly Round Rocket = new(WeaponInfo.eType.Rocket, 26f, 3f, 60f, true, () => RocketBody(0.07f, 0.8f, 0x5A6438, 0xD8D2B8),
         rocket: true, trailHot: new Color(1f, 0.92f, 0.7f, 0.95f), trailSmoke: new Color(0.75f, 0.74f, 0.7f, 0f), trailSize: 0.28f);
     public static readonly Round Tow = new(WeaponInfo.eType.TOW, 14f, 7f, 150f, true, () => RocketBody(0.1f, 1.1f, 0xD8D8CC, 0x4E5A34),
         rocket: true, rotationSpeed: 4f, trailHot: new Color(1f, 1f, 0.9f, 0.95f), trailSmoke: new Color(0.9f, 0.9f, 0.88f, 0f), trailSize: 0.34f);
-    public static readonly Round EnemyShot = new(WeaponInfo.eType.Enemy_Shot, 38f, 2.2f, 2f, false, () => Tracer(0.07f, 1.3f, 0xD8FFB0, 0x5BE03A));
-    public static readonly Round EnemyRocket = new(WeaponInfo.eType.Enemy_Rocket, 13f, 6f, 25f, false, () => RocketBody(0.09f, 0.9f, 0x3A3A30, 0xA8342A),
-        rocket: true, trailHot: new Color(1f, 0.7f, 0.35f, 0.95f), trailSmoke: new Color(0.3f, 0.29f, 0.27f, 0f), trailSize: 0.32f);
+    public static readonly Round EnemyShot = new(WeaponInfo.eType.Enemy_Shot, 38f, 2.2f, 2f, false, () => Tracer(0.1f, 1.9f, 0xD8FFB0, 0x5BE03A));
+    public static readonly Round EnemyRocket = new(WeaponInfo.eType.Enemy_Rocket, 13f, 6f, 25f, false, () => RocketBody(0.12f, 1.1f, 0x4A4A3C, 0xD0382A),
+        rocket: true, trailHot: new Color(1f, 0.72f, 0.35f, 1f), trailSmoke: new Color(0.32f, 0.3f, 0.28f, 0f), trailSize: 0.45f);
 
     /// <summary>A pool at <paramref name="at"/> under <paramref name="parent"/> holding <paramref name="count"/> rounds, all inactive.</summary>
     public static Transform Pool(Transform parent, string name, Vector3 at, Round round, int count)
