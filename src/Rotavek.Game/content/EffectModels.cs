@@ -103,18 +103,18 @@ internal static class EffectModels
         ps.sharedMaterial = Art.smoke;
         ps.simulationSpace = ParticleSystemSimulationSpace.World;
         ps.playOnAwake = false;
-        ps.emissionRate = 70f;
+        ps.emissionRate = 36f;
         ps.shapeAngle = 8f;
         ps.shapeRadius = 0.05f;
         ps.startSpeed = 0.6f;
         ps.startSize = size;
-        ps.endSizeMultiplier = 4.5f;
-        ps.startLifetime = 2f;
+        ps.endSizeMultiplier = 5.5f;
+        ps.startLifetime = 1.6f;
         ps.colorOverLifetime = true;
         ps.startColor = hot;
         ps.endColor = smoke;
         ps.gravityModifier = -0.03f;
-        ps.maxParticles = 150;
+        ps.maxParticles = 80;
         return ps;
     }
 

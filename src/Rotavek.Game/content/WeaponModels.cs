@@ -86,7 +86,7 @@ public static class WeaponModels
         }
         b.Box(new Vector3(0f, 0.38f, -0.46f), new Vector3(0.3f, 0.3f, 0.04f), Art.Rgb(0x3E4828));
         return Assemble(WeaponInfo.eType.Rocket, b, muzzle: new Vector3(0f, 0.38f, 0.6f),
-            rateOfFire: 1.6f, fireDistance: 30f, fireCone: 3f, ProjectileModels.Rocket, pool: 8, flashLength: 0.6f, flashColor: Art.Rgb(0xFFA040));
+            rateOfFire: 1f, fireDistance: 30f, fireCone: 3f, ProjectileModels.Rocket, pool: 8, flashLength: 0.6f, flashColor: Art.Rgb(0xFFA040));
     }
 
     static GameObject Tow()
@@ -99,7 +99,7 @@ public static class WeaponModels
         Pipe(b, 0f, 0.52f, 0.15f, 0.3f, 0.05f, Dark, 6);
         b.Box(new Vector3(0f, 0.52f, -0.3f), new Vector3(0.05f, 0.05f, 0.12f), Dark);
         return Assemble(WeaponInfo.eType.TOW, b, muzzle: new Vector3(0f, 0.34f, 0.9f),
-            rateOfFire: 0.5f, fireDistance: 36f, fireCone: 1f, ProjectileModels.Tow, pool: 4, flashLength: 0.7f, flashColor: Art.Rgb(0xFFE2A0));
+            rateOfFire: 0.4f, fireDistance: 36f, fireCone: 1f, ProjectileModels.Tow, pool: 4, flashLength: 0.7f, flashColor: Art.Rgb(0xFFE2A0));
     }
 
     /// <summary>The weapon's root: its mesh, muzzle flash, projectile pool and sight sphere, and the weapon behaviour.</summary>

@@ -130,10 +130,14 @@ public class Ammo : Behaviour, IProjectile, IAuthoredCheck
         victim?.TakeHit(this);
     }
 
+    /// <summary>A rocket's end: the explosion shows for every rocket; the enemy's are heard as well, louder on the helicopter.</summary>
     void Explode(GameObject? struck)
     {
-        bool player = struck != null && struck.CompareTag("Player");
-        SoundManager.PlayExplosion(struck != null ? struck.transform : transform, player ? ExplosionOnPlayer : ExplosionElsewhere);
+        if (type == WeaponInfo.eType.Enemy_Rocket)
+        {
+            bool player = struck != null && struck.CompareTag("Player");
+            SoundManager.PlayExplosion(struck != null ? struck.transform : transform, player ? ExplosionOnPlayer : ExplosionElsewhere);
+        }
         if (struck == null && hitParticle && !hitParticle!.bySurface)
             hitParticle.Play(HitEffect.eSurface.Metal, transform.position, -transform.forward);
     }

@@ -54,7 +54,6 @@ public partial class Helicopter
         if (isKilled)
             return;
         Controller?.combat.HelicopterHit();
-        PlayBulletHit();
         AddHealth(-projectile.damage, GameManager.eDeathType.shotDown);
     }
 

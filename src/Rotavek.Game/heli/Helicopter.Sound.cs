@@ -44,18 +44,6 @@ public partial class Helicopter
         rotorSpeed = rotorDistance = rotorReverb = null;
     }
 
-    /// <summary>The clang of a round striking the hull.</summary>
-    void PlayBulletHit()
-    {
-        if (SoundManager.GetEvent(SoundManager.eSoundType.BulletHit) is not { } hit)
-            return;
-        hit.Set3DAttributes(transform.position);
-        hit.GetParameter("Distance")?.SetValue(Mathf.Clamp(cameraDistance, 0f, 20f));
-        hit.GetParameter("Reverb")?.SetValue(CGame.gameManager is { isInCave: true } ? 1f : 0f);
-        hit.Start();
-        hit.Release();
-    }
-
     void UpdateRotorSound()
     {
         if (rotorSound == null)
