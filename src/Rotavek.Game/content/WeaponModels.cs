@@ -86,7 +86,7 @@ public static class WeaponModels
         }
         b.Box(new Vector3(0f, 0.38f, -0.46f), new Vector3(0.3f, 0.3f, 0.04f), Art.Rgb(0x3E4828));
         return Assemble(WeaponInfo.eType.Rocket, b, muzzle: new Vector3(0f, 0.38f, 0.6f),
-            rateOfFire: 1f, fireDistance: 30f, fireCone: 3f, ProjectileModels.Rocket, pool: 8, flashLength: 0.6f, flashColor: Art.Rgb(0xFFA040));
+            rateOfFire: 1f, fireDistance: 30f, fireCone: 3f, ProjectileModels.Rocket, pool: 6, flashLength: 0.6f, flashColor: Art.Rgb(0xFFA040));
     }
 
     static GameObject Tow()

@@ -30,7 +30,7 @@ public class PoolTests(ITestOutputHelper output)
         const int Window = 180;
 
         // Every round of the pools out once, so each hit effect has its particles.
-        scene.host.RunFrames(60 * 8);
+        scene.host.RunFrames(60 * 10);
         Assert.True(scene.gm.shots > 0 && scene.gm.hits > 0, "both guns are firing");
         int objects = SceneObjects();
         int shots = scene.gm.shots, hits = scene.gm.hits;
