@@ -103,7 +103,7 @@ public static class EnemyModels
         }
         wreck.Box(Matrix4x4.CreateScale(0.12f, 0.1f, 1.1f) * Matrix4x4.CreateRotationY(0.6f) * Matrix4x4.CreateTranslation(0.2f, 0.1f, 0.1f), Charred);
         wreck.Box(new Vector3(0f, 0.02f, 0f), new Vector3(2.2f, 0.04f, 2.2f), Charred);
-        Wreck(root.transform, wreck.ToMesh("nest wreck"));
+        nest.destroyed = Wreck(root.transform, wreck.ToMesh("nest wreck"));
         return root;
     }
 
@@ -164,7 +164,7 @@ public static class EnemyModels
             new[] { new Vector2(0f, 0f), new Vector2(0.18f, 0f), new Vector2(0.18f, 2.2f), new Vector2(0f, 2.2f) }, 7, Charred);
         wreck.Box(Matrix4x4.CreateScale(0.24f, 0.24f, 1.6f) * Matrix4x4.CreateRotationY(1.1f) * Matrix4x4.CreateTranslation(-0.3f, 0.15f, 0.3f), Charred);
         wreck.Box(new Vector3(0f, 0.02f, 0f), new Vector3(2.4f, 0.04f, 2f), Charred);
-        Wreck(root.transform, wreck.ToMesh("launcher wreck"));
+        nest.destroyed = Wreck(root.transform, wreck.ToMesh("launcher wreck"));
         return root;
     }
 
@@ -230,12 +230,11 @@ public static class EnemyModels
         return root;
     }
 
+    /// <summary>The wreck under the root, inactive until the kill.</summary>
     static GameObject Wreck(Transform root, Mesh mesh)
     {
         GameObject wreck = Art.Part(root, "destroyed", mesh, Vector3.Zero);
         wreck.SetActive(false);
-        if (root.GetComponent<GunNest>() is { } nest)
-            nest.destroyed = wreck;
         return wreck;
     }
 }

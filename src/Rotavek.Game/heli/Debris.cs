@@ -22,8 +22,6 @@ public class Debris : Behaviour
         Land();
     }
 
-    public bool isFlying => _flying;
-
     public void Launch(Vector3 from, Vector3 outward)
     {
         transform.position = from;

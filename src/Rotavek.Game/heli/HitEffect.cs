@@ -56,8 +56,6 @@ public class HitEffect : Behaviour
         _out = true;
     }
 
-    public bool isOut => _out;
-
     protected override void Update()
     {
         if (!_out || Time.time < _timer + holdSeconds)

@@ -73,6 +73,25 @@ public class DoorWeaponTests
         Assert.True(angles.Max() >= weapon.fireCone * 0.4f, "the rounds spread out instead of flying down one line");
     }
 
+    [Theory]
+    [InlineData(WeaponInfo.eType.M60, true)]
+    [InlineData(WeaponInfo.eType.Minigun, true)]
+    [InlineData(WeaponInfo.eType.Rocket, false)]
+    [InlineData(WeaponInfo.eType.TOW, false)]
+    public void EachShot_FlashesTheMuzzleForAMoment_AndOnlyTheGunsRunAFireLoop(WeaponInfo.eType type, bool loops)
+    {
+        using var scene = new CombatScene(type);
+        scene.Hover(0f, 8f);
+        ToughCage(scene, -14f);
+        HeliWeapon weapon = scene.weapon;
+        Assert.False(weapon.muzzleMesh!.isShown);
+        scene.Until("the first shot", () => scene.gm.shots > 0, 300);
+        Assert.True(weapon.muzzleMesh.isShown);
+        Assert.Equal(loops, weapon.IsShootSoundPlaying);
+        scene.host.RunFrames(4);
+        Assert.False(weapon.muzzleMesh.isShown, "the flash is gone after a twentieth of a second");
+    }
+
     [Fact]
     public void Minigun_SpinsUp_FromAFifthOfItsRate()
     {
