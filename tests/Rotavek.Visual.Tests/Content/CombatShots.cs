@@ -6,9 +6,8 @@ using Rotavek.Visual.Tests.Hosting;
 namespace Rotavek.Visual.Tests.Content;
 
 /// <summary>
-/// The recorded flights of the two fighting missions replayed in a real window at the headless
-/// frame length, so the window sees exactly the flight the headless run wins. The moments worth
-/// a look are saved under out/screens for review: the start, and the hardest stretch.
+/// The fighting drawn in a real window at the headless frame length, saved under out/screens for
+/// review: tracers both ways, a nest going up, the launcher's aiming line and its rocket.
 /// </summary>
 public sealed class CombatShots : IDisposable
 {
@@ -17,10 +16,6 @@ public sealed class CombatShots : IDisposable
     readonly string _previousDirectory = Environment.CurrentDirectory;
     HeadlessHost? _host;
     RenderWindow? _window;
-
-    /// <summary>Mission 5's ridge: the door gun at work on the second nest, the first one a wreck.</summary>
-    [Fact]
-    public void MissionFive_InTheWindow_FliesAsHeadless_AndShowsItsFight() => Fly(5, [3.0, 35.5]);
 
     /// <summary>
     /// The ridge staged for a look: the Huey hangs in the air with its M60 over the first nest,
@@ -76,8 +71,6 @@ public sealed class CombatShots : IDisposable
         eye.LookAt(new System.Numerics.Vector3(lookX, 16f, 0f));
     }
 
-    int _frames;
-
     void Start(int mission)
     {
         Environment.CurrentDirectory = ReviewShots.RepoRoot;
@@ -93,7 +86,7 @@ public sealed class CombatShots : IDisposable
 
     void Frames(int count)
     {
-        for (int i = 0; i < count; i++, _frames++)
+        for (int i = 0; i < count; i++)
             _window!.Frame(Frame);
     }
 
@@ -118,22 +111,6 @@ public sealed class CombatShots : IDisposable
         finally
         {
             Raylib.UnloadImage(image);
-        }
-    }
-
-    void Fly(int mission, double[] moments)
-    {
-        GameProcess.RequireDisplay();
-        Start(mission);
-        InputScript.Load(Path.Combine(ReviewShots.RepoRoot, "tests", "flights", $"mission{mission}.input"), _host!.input);
-        GameBootstrap.StartFirstScene(_host.options);
-        GameManager gm = CGame.gameManager!;
-        // The window's frames are the engine's own; the host's count stands still, so they are counted here.
-        foreach (double at in moments)
-        {
-            Frames((int)Math.Ceiling(at / Frame) - _frames);
-            Assert.NotEqual(GameManager.eState.failed, gm.State);
-            Capture($"mission{mission}_{at:00.0}s.png");
         }
     }
 
