@@ -17,6 +17,10 @@ if (args.Length > 0 && args[0] == "flight")
 //   dotnet run -c Release --project bench/Rotavek.Bench -- cargo [runs]
 if (args.Length > 0 && args[0] == "cargo")
     return Rotavek.Bench.Flight.CargoFlightBench.Run(args[1..]);
+// A firefight on mission 5's ridge against the same scene with every gun off, headless ("silent": sound off):
+//   dotnet run -c Release --project bench/Rotavek.Bench -- firefight [silent]
+if (args.Length > 0 && args[0] == "firefight")
+    return Rotavek.Bench.Combat.FirefightBench.Run(args[1..]);
 // Whole-run frame times in a real window (under Xvfb in CI):
 //   dotnet run -c Release --project bench/Rotavek.Bench -- render [quality 0-2] [msaa] [folder for PNGs]
 if (args.Length > 0 && args[0] == "render")

@@ -41,7 +41,7 @@ public sealed partial class RenderSystem
     readonly List<Behaviour> _effects = new();
     Material? _fxaaMaterial;
 
-    void RenderCamera(Camera camera, Renderer[] renderers, SceneLighting lighting)
+    void RenderCamera(Camera camera, ReadOnlySpan<Renderer> renderers, SceneLighting lighting)
     {
         if (!camera.drawsFog)
             lighting = lighting with { fog = false };
@@ -117,7 +117,7 @@ public sealed partial class RenderSystem
         return j - i;
     }
 
-    int CollectVisible(Camera camera, Renderer[] renderers, in Frustum frustum, in CameraBasis basis)
+    int CollectVisible(Camera camera, ReadOnlySpan<Renderer> renderers, in Frustum frustum, in CameraBasis basis)
     {
         int mask = camera.cullingMask;
         int count = 0;

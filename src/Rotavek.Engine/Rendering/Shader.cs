@@ -96,9 +96,10 @@ public sealed partial class Shader : IAsset
 
     public ShaderProperty? FindProperty(int id)
     {
-        foreach (ShaderProperty p in properties)
-            if (p.id == id)
-                return p;
+        // Looked up for every draw: by index, as walking the list by its interface makes garbage.
+        for (int i = 0; i < properties.Count; i++)
+            if (properties[i].id == id)
+                return properties[i];
         return null;
     }
 

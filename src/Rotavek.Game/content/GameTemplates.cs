@@ -27,5 +27,7 @@ public static class GameTemplates
         Templates.Register(PropModels.Helipad, PropModels.BuildHelipad);
         Templates.Register(PropModels.Tent, PropModels.BuildTent);
         Templates.Register(PropModels.Sandbags, PropModels.BuildSandbags);
+        Templates.Register(VillageModels.Hut, VillageModels.BuildHut);
+        CombatTemplates.Register();
     }
 }

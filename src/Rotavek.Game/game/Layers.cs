@@ -26,6 +26,9 @@ public static class Layers
     /// </summary>
     public const int Soldiers = 12;
 
+    /// <summary>Enemy guns, vehicles and cages: what the player's rounds strike and the door weapon's sight finds.</summary>
+    public const int Enemies = 11;
+
     /// <summary>Cargo loads, waiting, on the hook or delivered.</summary>
     public const int Cargo = 13;
 
@@ -38,15 +41,24 @@ public static class Layers
     /// <summary>The hook's catch, a trigger that only cargo sets off.</summary>
     public const int Hook = 15;
 
+    /// <summary>The door weapon's sight sphere; it meets only <see cref="Enemies"/>, so the ground and the rest cost it nothing.</summary>
+    public const int WeaponSight = 16;
+
     /// <summary>The ray-cast mask of <see cref="Ground"/>.</summary>
     public const int GroundMask = 1 << Ground;
 
     /// <summary>The ray-cast mask of <see cref="Scenery"/>.</summary>
     public const int SceneryMask = 1 << Scenery;
 
+    /// <summary>What the player's rounds strike: the ground, the enemies and anything else solid.</summary>
+    public const int PlayerRoundsMask = GroundMask | (1 << Enemies) | 1;
+
+    /// <summary>What the enemies' rounds strike: the ground, the helicopter and anything else solid.</summary>
+    public const int EnemyRoundsMask = GroundMask | (1 << Helicopter) | 1;
+
     /// <summary>
     /// Which layers touch: soldiers pass under the hull, solid props touch nothing, the rope touches
-    /// only the ground and the hook's catch only cargo.
+    /// only the ground, the hook's catch only cargo and the door weapon's sight only enemies.
     /// </summary>
     public static void ApplyCollisionRules()
     {
@@ -56,6 +68,7 @@ public static class Layers
             Physics.IgnoreLayerCollision(Scenery, layer);
             Physics.IgnoreLayerCollision(Rope, layer, layer != Ground);
             Physics.IgnoreLayerCollision(Hook, layer, layer != Cargo);
+            Physics.IgnoreLayerCollision(WeaponSight, layer, layer != Enemies);
         }
     }
 }

@@ -53,10 +53,6 @@ public partial class Helicopter
         {
             KillHeli(GameManager.eDeathType.collideWithJeep);
         }
-        else if (other.CompareTag("Projectile"))
-        {
-            TakeProjectile(other);
-        }
     }
 
     protected override void OnCollisionExit(Collision collision)
@@ -68,16 +64,13 @@ public partial class Helicopter
         }
     }
 
-    protected override void OnTriggerEnter(Collider other)
+    /// <summary>A projectile struck the hull: its damage, and at no health left the helicopter is shot down.</summary>
+    public void TakeHit(IProjectile projectile)
     {
-        if (other.CompareTag("Projectile"))
-            TakeProjectile(other.gameObject);
-    }
-
-    void TakeProjectile(GameObject projectile)
-    {
-        if (projectile.GetComponent<IProjectile>() is { } shot)
-            AddHealth(-shot.damage, GameManager.eDeathType.shotDown);
+        if (isKilled)
+            return;
+        Controller?.combat.HelicopterHit();
+        AddHealth(-projectile.damage, GameManager.eDeathType.shotDown);
     }
 
     /// <summary>Wrecks the helicopter and fails the mission; only once, and only in a mission in progress.</summary>
@@ -97,6 +90,7 @@ public partial class Helicopter
             DropPassengers(gm.onHeli, wreckAt);
         else if (gm.onHeli > 0)
             GameObject.Find("hook")?.GetComponent<CargoCollector>()?.DetachOnDeath();
+        weapon?.StopAudioShoot();
         SoundManager.PlayExplosion(transform, ExplosionStrength);
         Logger.Log($"Helicopter lost ({deathType}) at ({wreckAt.X:0.0}, {wreckAt.Y:0.0}) after {gm.elapsedTime:0.0} s");
         gm.deathType = deathType;

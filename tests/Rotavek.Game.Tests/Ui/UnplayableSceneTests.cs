@@ -9,17 +9,20 @@ namespace Rotavek.Game.Tests.Ui;
 /// </summary>
 public class UnplayableSceneTests
 {
-    const int EmptyMission = 3;
-
-    /// <summary>Starts mission 1's scene with its Storage taken out: nothing to spawn a helicopter from.</summary>
-    static HeadlessHost StartBrokenMission()
+    /// <summary>
+    /// Starts mission 1 as a scene file of its own: "broken" is mission 1's scene with its Storage
+    /// taken out (nothing to spawn a helicopter from), "empty" a mission not built yet.
+    /// </summary>
+    static HeadlessHost StartMission(string scene)
     {
         var host = new HeadlessHost(new HostOptions { headless = true });
-        string text = File.ReadAllText(GameBootstrap.SceneFile(2));
+        string text = File.ReadAllText(GameBootstrap.SceneFile((int)CGame.eApplicationLevel.mission1));
         int at = text.IndexOf("\"name\": \"Storage\"", StringComparison.Ordinal);
         int from = text.LastIndexOf('{', at), to = text.IndexOf("\n    },", at, StringComparison.Ordinal) + "\n    },".Length;
-        string file = Path.Combine(Directory.CreateTempSubdirectory("rotavek-broken").FullName, "mission01.json");
-        File.WriteAllText(file, text[..from] + text[to..].TrimStart());
+        string file = Path.Combine(Directory.CreateTempSubdirectory("rotavek-" + scene).FullName, "mission01.json");
+        File.WriteAllText(file, scene == "empty"
+            ? """{"name": "mission01", "objects": [{"name": "map", "children": [{"name": "entities"}]}]}"""
+            : text[..from] + text[to..].TrimStart());
         GameBootstrap.StartFirstScene(host.options);
         SceneManager.LoadSceneNow(file, (int)CGame.eApplicationLevel.mission1);
         return host;
@@ -31,9 +34,7 @@ public class UnplayableSceneTests
     [InlineData("broken", "return")]
     public void AnUnplayableScene_SaysSo_AndLeadsBackToTheMenu(string scene, string way)
     {
-        using HeadlessHost host = scene == "empty" ? new HeadlessHost(new HostOptions { headless = true, scene = EmptyMission }) : StartBrokenMission();
-        if (scene == "empty")
-            GameBootstrap.StartFirstScene(host.options);
+        using HeadlessHost host = StartMission(scene);
         using var log = new LogCapture();
         host.RunFrames(10);
 

@@ -21,7 +21,7 @@ public sealed class MissionHelicopter
 
     public Helicopter? helicopter;
     /// <summary>The mounted weapon, or null when the helicopter flies unarmed.</summary>
-    public GameObject? weapon;
+    public HeliWeapon? weapon;
     public GameObject? rope;
     public Transform? hT;
     public Rigidbody? hR;
@@ -41,8 +41,7 @@ public sealed class MissionHelicopter
     public float maxHealth => helicopter ? helicopter!.maxHealth : 0f;
 
     /// <summary>The catalogue type of the mounted weapon; None when unarmed.</summary>
-    public WeaponInfo.eType MountedWeaponType =>
-        weapon && weapon!.GetComponent<ICatalogueTemplate<WeaponInfo.eType>>() is { } item ? item.Type : WeaponInfo.eType.None;
+    public WeaponInfo.eType MountedWeaponType => weapon ? weapon!.Type : WeaponInfo.eType.None;
 
     /// <summary>Replaces the helicopter; a locked or missing type falls back to the Scout.</summary>
     public void ChangeHelicopter(HelicopterInfo.eType type)
@@ -82,7 +81,7 @@ public sealed class MissionHelicopter
     public void ChangeWeapon(WeaponInfo.eType type)
     {
         if (weapon)
-            EngineObject.Destroy(weapon!);
+            EngineObject.Destroy(weapon!.gameObject);
         weapon = null;
         if (helicopter)
             helicopter!.weapon = null;
@@ -92,7 +91,7 @@ public sealed class MissionHelicopter
         if (template == null)
             return;
         Transform mount = helicopter!.playable ? helicopter.playable!.transform : helicopter.transform;
-        weapon = EngineObject.Instantiate(template, helicopter.transform.position + helicopter.WeaponPosition, WeaponMount, mount);
+        weapon = EngineObject.Instantiate(template, helicopter.transform.position + helicopter.WeaponPosition, WeaponMount, mount).GetComponent<HeliWeapon>();
         helicopter.weapon = weapon;
     }
 
