@@ -8,7 +8,7 @@ using Rotavek.Engine;
 /// ahead, brake, settle over a spot and feather both keys near the ground, and it records every
 /// key change for the input script.
 /// </summary>
-sealed class Pilot(HeadlessHost host)
+sealed partial class Pilot(HeadlessHost host)
 {
     const double StartAt = 0.5;
     const float Clearance = 3.5f;
@@ -20,8 +20,8 @@ sealed class Pilot(HeadlessHost host)
 
     /// <summary>Frames flown so far.</summary>
     public int frames => host.frames;
-    Transform heli => gm.helicopter!.transform;
-    Rigidbody body => gm.helicopter!.GetComponent<Rigidbody>()!;
+    public Transform heli => gm.helicopter!.transform;
+    public Rigidbody body => gm.helicopter!.GetComponent<Rigidbody>()!;
 
     /// <summary>START in the hangar or the menu (Return), once the screen has settled.</summary>
     public void PressStart()
@@ -39,8 +39,8 @@ sealed class Pilot(HeadlessHost host)
     /// <summary>Runs frames until the condition holds (in any scene); throws naming what it waited for.</summary>
     public void Until(Func<bool> condition, int maxFrames, string what) => host.RunUntil(condition, maxFrames, what);
 
-    /// <summary>Flies to x, lands there and waits until done holds.</summary>
-    public bool FlyTo(float x, Func<bool> done)
+    /// <summary>Flies to x, lands there and waits until done holds; on the way it keeps above <paramref name="floor"/> of its x, when given.</summary>
+    public bool FlyTo(float x, Func<bool> done, Func<float, float>? floor = null)
     {
         bool arrived = false;
         return Run(() =>
@@ -56,15 +56,17 @@ sealed class Pilot(HeadlessHost host)
             if (arrived)
                 Settle(dx);
             else
-                Cruise(dx, vx);
+                Cruise(dx, vx, floor);
             return false;
         }, 60 * 60);
     }
 
-    void Cruise(float dx, float vx)
+    void Cruise(float dx, float vx, Func<float, float>? floor)
     {
         float dir = MathF.Sign(dx);
         float want = GroundAhead(dir) + Clearance;
+        if (floor != null)
+            want = MathF.Max(want, floor(heli.position.X));
         float y = heli.position.Y;
         // Drag takes off the speed within a few units, so the key comes off just before the target.
         if (MathF.Abs(dx) > 0.45f * MathF.Abs(vx))
@@ -89,7 +91,7 @@ sealed class Pilot(HeadlessHost host)
             Keys(false, false);
     }
 
-    float GroundAhead(float dir)
+    public float GroundAhead(float dir)
     {
         float top = float.NegativeInfinity;
         for (float d = -4f; d <= 24f; d += 2f)
@@ -115,7 +117,7 @@ sealed class Pilot(HeadlessHost host)
         return false;
     }
 
-    /// <summary>Holds the arrow keys as given from this frame on.</summary>
+    /// <summary>Holds the arrow keys as asked, recording each change.</summary>
     public void Keys(bool left, bool right)
     {
         if (left != _left)

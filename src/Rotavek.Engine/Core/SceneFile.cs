@@ -68,6 +68,8 @@ internal static class SceneFile
                     }
                 }
                 reader.ResolveReferences(roots);
+                if (reader.problems.Count == 0)
+                    reader.CheckAuthored(roots);
             }
         }
         catch (JsonException e)
@@ -347,6 +349,16 @@ internal static class SceneFile
                 }
                 assign(target);
             }
+        }
+
+        /// <summary>What the components themselves find wrong, once every value and reference is in place.</summary>
+        public void CheckAuthored(List<GameObject> roots)
+        {
+            var found = new List<string>();
+            foreach (GameObject root in roots)
+                AuthoredChecks.Collect(root, "/" + root.name, found);
+            foreach (string problem in found)
+                problems.Add($"{Path.GetFileName(_file)}: {problem}");
         }
 
         static GameObject? FindStaged(List<GameObject> roots, string path)

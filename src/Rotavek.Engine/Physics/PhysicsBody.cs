@@ -22,6 +22,8 @@ internal sealed class PhysicsBody
     public int syncedVersion = -1;
     public bool shapesDirty = true;
     public Vector3 preStepVelocity;
+    /// <summary>A kinematic body sent by MovePosition or MoveRotation this step: its transform takes the pose after it.</summary>
+    public bool movedByCall;
     /// <summary>Counts shape rebuilds; joints rebuild when the body they were made on changed.</summary>
     public int generation;
     /// <summary>When the body was made, and how deep its transform sits; they order the pose write-back.</summary>

@@ -16,6 +16,9 @@ public static class RegularFile
     {
         if (string.IsNullOrWhiteSpace(path))
             throw new FileRefusedException("no file name was given");
+        // Asked on every system: opening a folder elsewhere fails as if it were locked.
+        if (Directory.Exists(path))
+            throw new FileRefusedException("it is a folder, not an ordinary file");
         if (TypeOf(path) is { } type && type != FileType.Regular)
             throw new FileRefusedException($"it is {Name(type)}, not an ordinary file");
         using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, bufferSize: 1);

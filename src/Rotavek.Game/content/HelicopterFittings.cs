@@ -44,6 +44,7 @@ internal static class HelicopterFittings
         if (playable.Find("awakeTriggers") is { } triggers)
             heli.awakeTriggers.AddRange(triggers.gameObject.GetComponentsInChildren<AwakeTrigger>(includeInactive: true));
         heli.soldierCollector = Bay(playable.Find("seats")!);
+        HeliDamageSmoke.Fit(root, playable);
     }
 
     static SoldierCollector Bay(Transform seats)

@@ -77,6 +77,7 @@ public sealed class GameManager : Behaviour
     [NonSerialized] public readonly MissionSound sound;
     [NonSerialized] public readonly HudBinding display;
     [NonSerialized] public readonly MissionDogtags dogtags = new();
+    [NonSerialized] public readonly MissionCombat combat;
 
     public GameManager()
     {
@@ -86,6 +87,7 @@ public sealed class GameManager : Behaviour
         wind = new MissionWind(this);
         sound = new MissionSound(this);
         display = new HudBinding(this);
+        combat = new MissionCombat(this);
     }
 
     public eState State { get => flow.State; set => flow.State = value; }
@@ -95,7 +97,7 @@ public sealed class GameManager : Behaviour
     public int onHeli { get => passengers.onHeli; set => passengers.onHeli = value; }
     public int saved { get => passengers.saved; set => passengers.saved = value; }
     public Helicopter? helicopter => heli.helicopter;
-    public GameObject? weapon => heli.weapon;
+    public HeliWeapon? weapon => heli.weapon;
     public GameObject? rope => heli.rope;
     public float health { get => heli.health; set => heli.health = value; }
     public float maxHealth => heli.maxHealth;
@@ -105,6 +107,9 @@ public sealed class GameManager : Behaviour
     public List<int> currentDogtagPlaces => dogtags.currentDogtagPlaces;
     public bool isInCave => sound.isInCave;
     public bool isInflames => sound.isInflames;
+    public int kills => combat.kills;
+    public int shots => combat.shots;
+    public int hits => combat.hits;
 
     // The flight law's values, for those that read them.
     public float xF { get => steering.xF; set => steering.xF = value; }
@@ -199,6 +204,9 @@ public sealed class GameManager : Behaviour
             ammos.Remove(ammo);
     }
 
+    /// <summary>An enemy was destroyed: counted, and the door weapon's engagement ends.</summary>
+    public void EnemyKilled() => combat.EnemyKilled();
+
     public void PlayAlarmSound() => sound.PlayAlarmSound();
 
     public void PlayThunderSound() => sound.PlayThunderSound();
@@ -223,7 +231,6 @@ public sealed class GameManager : Behaviour
         if (!flow.InProgress)
             return;
         steering.Read(control, law.yForce);
-        heli.ClampHealth();
         wind.Update();
         display.Update();
         flow.Tick(Time.deltaTime);

@@ -49,11 +49,15 @@ public sealed class FlightSteering
                 ReadTouches(yForce);
                 break;
             case DeviceKeyboard:
-                // Through the keyboard's key bindings, so a remapped key steers too.
+                // Through the keyboard's key bindings, so a remapped key steers too; a desktop's
+                // controller, when one is plugged in, steers beside the keys.
+                bool pad = ControlManager.IsControllerConnected;
                 if (control == GameManager.cMode.Hold)
-                    Steer(ControlManager.GetKeyboardButton(Left), ControlManager.GetKeyboardButton(Right), yForce);
+                    Steer(ControlManager.GetKeyboardButton(Left) || (pad && ControlManager.GetButton(Left, true)),
+                        ControlManager.GetKeyboardButton(Right) || (pad && ControlManager.GetButton(Right, true)), yForce);
                 else if (control == GameManager.cMode.Tap)
-                    Steer(ControlManager.GetKeyboardButtonDown(Left), ControlManager.GetKeyboardButtonDown(Right), yForce);
+                    Steer(ControlManager.GetKeyboardButtonDown(Left) || (pad && ControlManager.GetButton(Left, true)),
+                        ControlManager.GetKeyboardButtonDown(Right) || (pad && ControlManager.GetButton(Right, true)), yForce);
                 break;
             case DeviceController:
                 if (control is GameManager.cMode.Tap or GameManager.cMode.Hold)

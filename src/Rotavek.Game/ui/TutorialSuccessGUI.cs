@@ -20,8 +20,9 @@ public sealed class TutorialSuccessGUI : ResultPopupGUI
         // Every completed training earns gold.
         Medal(Mission.eMedal.gold, new Vector2(0f, -90f));
         btn_next = Button("btn_next", 0f, "BUTTON_next", GuiButton.eLook.Primary, OnNext);
+        BlackGUIBehind();
         SoundManager.PlayGUIMissionCompleted();
-        okbuttons.Add(btn_next);
+        InitOkButtons([btn_next], OnNext);
     }
 
     /// <summary>Back to the menu when the tutorial was replayed from there; after a first start, on into mission 1.</summary>

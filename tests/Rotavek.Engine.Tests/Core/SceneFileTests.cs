@@ -29,6 +29,18 @@ public class SceneFileTests : EngineTest
         protected override void Start() => partnerAwakeSeenAtStart = partner == null || partner.awoke;
     }
 
+    /// <summary>A component that knows a value its type allows but it cannot use.</summary>
+    public class Gate : Behaviour, IAuthoredCheck
+    {
+        public int count;
+
+        public void CheckAuthored(Action<string, string> problem)
+        {
+            if (count <= 0)
+                problem(nameof(count), "must be above 0");
+        }
+    }
+
     readonly string _dir = Directory.CreateTempSubdirectory().FullName;
 
     string Write(string json)
@@ -100,6 +112,7 @@ public class SceneFileTests : EngineTest
         { """{ "objects": [ { "name": "a", "components": [ { "type": "Spawn", "fields": { "tint": [1, 0, 1e300] } } ] } ] }""", "/a: Spawn.tint: 1e300 is outside" },
         { """{ "objects": [ { "name": "a", "components": [ { "type": "Spawn", "fields": { "mode": 7 } } ] } ] }""", "/a: Spawn.mode: expected one of Soldier, Cargo" },
         { """[ 1, 2 ]""", "\"objects\" array" },
+        { """{ "objects": [ { "name": "a", "children": [ { "name": "b", "components": [ { "type": "Gate", "fields": { "count": 0 } } ] } ] } ] }""", "/a/b: Gate.count: must be above 0" },
     };
 
     [Theory]
@@ -127,6 +140,24 @@ public class SceneFileTests : EngineTest
             Assert.Equal((RigidbodyConstraints)constraints, SceneManager.LoadSceneNow(file).GetRootGameObjects()[0].GetComponent<Rigidbody>()!.constraints);
         else
             Assert.Contains("Rigidbody.constraints: expected one of", Assert.Throws<SceneLoadException>(() => SceneManager.LoadSceneNow(file)).Message);
+    }
+
+    [Fact]
+    public void AFolderGivenAsTheScene_IsNamedAsAFolder()
+    {
+        string folder = Directory.CreateTempSubdirectory("rotavek-scene-folder").FullName;
+        var e = Assert.Throws<SceneLoadException>(() => SceneManager.LoadSceneNow(folder));
+        Assert.Contains("it is a folder", e.Message);
+        Assert.DoesNotContain("denied", e.Message);
+        Directory.Delete(folder);
+    }
+
+    [Fact]
+    public void ComponentThatFindsItsValuesSound_Loads()
+    {
+        Scene scene = SceneManager.LoadSceneNow(Write("""{ "objects": [ { "name": "a", "components": [ { "type": "Gate", "fields": { "count": 2 } } ] } ] }"""));
+        Assert.Equal(2, GameObject.Find("a")!.GetComponent<Gate>()!.count);
+        Assert.NotNull(scene);
     }
 
     [Fact]

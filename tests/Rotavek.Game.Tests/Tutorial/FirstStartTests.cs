@@ -26,7 +26,8 @@ public class FirstStartTests
         using var run = new ScreenRun(Menu);
         start(run, Assert.IsType<MainMenuGUI>(CGame.menuLayer!.openScreen));
         run.UntilScene(TutorialScene, $"{journey}: the tutorial");
-        run.host.RunFrames(5);
+        // Input sleeps for a second after a scene change; a real lesson takes longer than that.
+        run.host.RunUntil(() => ControlManager.sleep <= 0f, 90, "the input to wake after the scene change");
         CGame.popupLayer!.ShowTutorialSuccessGUI(new Result { mission = Mission.GetMission(0), ElapsedTime = 50f });
         run.host.RunFrames(2);
         var popup = Assert.IsType<TutorialSuccessGUI>(CGame.popupLayer.GetScreen(PopupLayer.ePopup.TutorialSuccess));

@@ -14,6 +14,8 @@ public class LessonPauseTests
 
     static void Resume(LessonRun run)
     {
+        // The pause screen refuses the back buttons for its first second, so a held key does not fall through.
+        run.Until(() => CGame.popupLayer!.GetScreen(PopupLayer.ePopup.Pause) is { canexit: true }, 90, "the pause to take the back action");
         run.Tap(KeyCode.Escape);
         Assert.False(CGame.popupLayer!.HasPauseGUI());
     }
