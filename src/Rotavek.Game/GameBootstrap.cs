@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Rotavek.Engine;
 
 namespace Rotavek;
@@ -45,7 +46,58 @@ public static class GameBootstrap
             return SceneManager.LoadSceneNow(StartScreens.SceneOf(screen, options.scene));
         }
         return options.sceneFile != null
-            ? SceneManager.LoadSceneNow(options.sceneFile)
+            ? SceneManager.LoadSceneNow(options.sceneFile, BuildIndexOf(options.sceneFile))
             : SceneManager.LoadSceneNow(options.scene ?? 0);
+    }
+
+    /// <summary>
+    /// The build index a scene file plays as: its own when it is registered, else that of the
+    /// registered scene of the same name, so an edited or scaled copy of mission 3 plays mission 3;
+    /// -1 (no mission) for a scene of a name of its own or a file that says none.
+    /// </summary>
+    public static int BuildIndexOf(string file)
+    {
+        int registered = SceneRegistry.IndexOf(file);
+        if (registered >= 0 || SceneNameOf(file) is not { } name)
+            return registered;
+        foreach (KeyValuePair<int, string> scene in SceneRegistry.files)
+            if (Path.GetFileNameWithoutExtension(scene.Value) == name)
+                return scene.Key;
+        return -1;
+    }
+
+    /// <summary>The "name" at the top of a scene file, or null when it has none (the loader reports a broken file).</summary>
+    static string? SceneNameOf(string file)
+    {
+        byte[] bytes;
+        try
+        {
+            bytes = File.ReadAllBytes(file);
+        }
+        catch (IOException)
+        {
+            return null;
+        }
+        catch (UnauthorizedAccessException)
+        {
+            return null;
+        }
+        var reader = new Utf8JsonReader(bytes, new JsonReaderOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+        try
+        {
+            while (reader.Read())
+            {
+                if (reader.TokenType == JsonTokenType.PropertyName && reader.CurrentDepth == 1 && reader.ValueTextEquals("name"))
+                    return reader.Read() && reader.TokenType == JsonTokenType.String ? reader.GetString() : null;
+                if (reader.CurrentDepth >= 1 && reader.TokenType is JsonTokenType.StartObject or JsonTokenType.StartArray)
+                    reader.Skip();
+            }
+        }
+        catch (JsonException)
+        {
+            // A broken file: the loader says what is wrong with it.
+            return null;
+        }
+        return null;
     }
 }

@@ -18,7 +18,7 @@ internal static class ScaledScenes
             for (int i = 1; i < factor; i++)
                 siblings.Add(Moved(node, dx: 2.5f * i, dz: 0f));
         foreach (JsonObject jungle in JungleLayers(scene))
-            jungle["spacing"] = jungle["spacing"]!.GetValue<float>() / MathF.Sqrt(factor);
+            jungle["spacing"] = jungle["spacing"]!.GetValue<float>() / factor;
         return Write(scene, folder, $"mission01_x{factor}.json");
     }
 
