@@ -145,9 +145,11 @@ internal static class CheckCommand
         figures["windowRssMiB"] = Figures.Round(Figures.Median(flights[1].Select(f => f["rssMiB"])), 1);
         figures["emptyRssMiB"] = Figures.Round(Figures.Median(empty.Select(e => e["rssMiB"])), 1);
         figures["rssRatio"] = Figures.Round(figures["windowRssMiB"] / figures["emptyRssMiB"], 2);
-        Console.WriteLine($"window 1280x720: empty raylib frame {emptyMs:F2} ms, peak memory {figures["emptyRssMiB"]} MiB");
+        double emptyCpu = Figures.Median(empty.Select(e => e["cpuMs"]));
+        double Cpu(int mission) => Figures.Median(flights[mission].Select(f => f["cpuMs"]));
+        Console.WriteLine($"window 1280x720: empty raylib frame {emptyMs:F2} ms ({emptyCpu:F2} ms of processor time), peak memory {figures["emptyRssMiB"]} MiB");
         foreach (int mission in recorded)
-            Console.WriteLine($"  mission {mission,2} flight: median frame {Median(mission),6:F2} ms = {Median(mission) / emptyMs,5:F2} empty frames, {Median(mission) / Median(1):F2} of mission 1; peak memory {Figures.Median(flights[mission].Select(f => f["rssMiB"])):F1} MiB");
+            Console.WriteLine($"  mission {mission,2} flight: median frame {Median(mission),6:F2} ms = {Median(mission) / emptyMs,5:F2} empty frames, {Median(mission) / Median(1):F2} of mission 1; processor {Cpu(mission),6:F2} ms a frame; peak memory {Figures.Median(flights[mission].Select(f => f["rssMiB"])):F1} MiB");
         Console.WriteLine($"window frame: mission 1 {figures["windowFrameMs"]} ms, heaviest (mission {heaviest}) {Median(heaviest):F2} ms; worse of the two {figures["windowRatio"]} empty frames (goal 5.5)");
         Console.WriteLine($"peak memory in the window {figures["windowRssMiB"]} MiB: {figures["rssRatio"]} times the empty window (goal 1.4)");
         Console.WriteLine($"START on mission 1 from the menu to its first frame: {figures["missionStartMs"]} ms (goal 250)");

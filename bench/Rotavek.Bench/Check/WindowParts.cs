@@ -9,7 +9,9 @@ namespace Rotavek.Bench.Check;
 /// <summary>
 /// The check's runs in a 1280x720 window, each in a process of its own: an empty raylib window
 /// (the baseline), a mission's recorded flight, and every mission scene loaded from the menu.
-/// Each ends with a JSON line of its figures.
+/// Each ends with a JSON line of its figures: the median frame by the clock, and the processor
+/// time a frame took over all the process's threads (the renderer's too), which a busy machine
+/// stretches far less than the clock.
 /// </summary>
 internal static class WindowParts
 {
@@ -49,17 +51,21 @@ internal static class WindowParts
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(Width, Height, "empty");
         var times = new double[frames];
+        TimeSpan cpu = TimeSpan.Zero;
         for (int i = 0; i < frames; i++)
         {
+            if (i == Settle)
+                cpu = Process.GetCurrentProcess().TotalProcessorTime;
             long start = Stopwatch.GetTimestamp();
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Raylib_cs.Color.SkyBlue);
             Raylib.EndDrawing();
             times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         }
+        double cpuMs = (Process.GetCurrentProcess().TotalProcessorTime - cpu).TotalMilliseconds / (frames - Settle);
         double rss = Figures.PeakRssMiB();
         Raylib.CloseWindow();
-        return new() { ["frameMs"] = Figures.Median(times[Settle..]), ["rssMiB"] = rss };
+        return new() { ["frameMs"] = Figures.Median(times[Settle..]), ["cpuMs"] = cpuMs, ["rssMiB"] = rss };
     }
 
     /// <summary>A mission's recorded flight (or its first frames, standing, when none was recorded), uncapped.</summary>
@@ -70,13 +76,17 @@ internal static class WindowParts
         window.Reinstall();
         MissionFlight.Start(host);
         var times = new double[frames];
+        TimeSpan cpu = TimeSpan.Zero;
         for (int i = 0; i < frames; i++)
         {
+            if (i == Settle)
+                cpu = Process.GetCurrentProcess().TotalProcessorTime;
             // The game asks for 60 frames a second; the check measures work, not the wait for the cap.
             Application.targetFrameRate = -1;
             times[i] = window.Frame(MissionFlight.FrameSeconds) * 1000.0;
         }
-        return new() { ["frameMs"] = Figures.Median(times[Settle..]), ["rssMiB"] = Figures.PeakRssMiB() };
+        double cpuMs = (Process.GetCurrentProcess().TotalProcessorTime - cpu).TotalMilliseconds / (frames - Settle);
+        return new() { ["frameMs"] = Figures.Median(times[Settle..]), ["cpuMs"] = cpuMs, ["rssMiB"] = Figures.PeakRssMiB() };
     }
 
     /// <summary>
