@@ -7,7 +7,8 @@ namespace Rotavek.Bench.Check;
 /// <summary>
 /// Mission 1's recorded flight headless, as fast as the loop goes, and straight after it Jitter's
 /// own step of the same world (the game's bodies, nothing of the engine around it): the baseline
-/// the headless frame is held against. Also the bytes allocated a frame in the flight after take-off.
+/// the headless frame is held against. Also the bytes allocated a frame in steady flight: from
+/// take-off to the win (the result screens that follow are built once, not every frame).
 /// </summary>
 internal static class HeadlessParts
 {
@@ -29,8 +30,14 @@ internal static class HeadlessParts
         long start = Stopwatch.GetTimestamp();
         host.RunFrames(SteadyFrom);
         long allocated = GC.GetTotalAllocatedBytes(precise: true);
-        host.RunFrames(MissionFlight.Frames - SteadyFrom);
+        int steady = 0;
+        while (steady < MissionFlight.Frames - SteadyFrom && CGame.gameManager?.State == GameManager.eState.inprogress)
+        {
+            host.RunFrame();
+            steady++;
+        }
         long bytes = GC.GetTotalAllocatedBytes(precise: true) - allocated;
+        host.RunFrames(MissionFlight.Frames - SteadyFrom - steady);
         double frameMicroseconds = Stopwatch.GetElapsedTime(start).TotalMicroseconds / MissionFlight.Frames;
         if (CGame.gameManager?.State != GameManager.eState.success)
             throw new InvalidOperationException($"mission 1's recorded flight no longer wins ({MissionFlight.Where()})");
@@ -47,7 +54,7 @@ internal static class HeadlessParts
         {
             ["frameUs"] = frameMicroseconds,
             ["bareStepUs"] = bareMicroseconds,
-            ["bytesPerFrame"] = (double)bytes / (MissionFlight.Frames - SteadyFrom),
+            ["bytesPerFrame"] = (double)bytes / Math.Max(steady, 1),
         };
     }
 }
