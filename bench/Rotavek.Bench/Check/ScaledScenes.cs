@@ -4,8 +4,8 @@ namespace Rotavek.Bench.Check;
 
 /// <summary>
 /// Copies of mission 1's scene with more of what it is made of: its soldiers and props copied
-/// along the valley, and its jungle layers planted more densely, so a scene of k times holds
-/// about k times the objects. Files go to a folder of their own and keep the mission's name.
+/// along the valley, and each jungle layer planted k times over in other arrangements, so a scene
+/// of k times holds about k times the objects. Files go to a folder of their own and keep the mission's name.
 /// </summary>
 internal static class ScaledScenes
 {
@@ -17,8 +17,9 @@ internal static class ScaledScenes
         foreach ((JsonArray siblings, JsonNode node) in copyable)
             for (int i = 1; i < factor; i++)
                 siblings.Add(Moved(node, dx: 2.5f * i, dz: 0f));
-        foreach (JsonObject jungle in JungleLayers(scene))
-            jungle["spacing"] = jungle["spacing"]!.GetValue<float>() / factor;
+        foreach ((JsonArray siblings, JsonNode layer) in JungleLayers(scene))
+            for (int i = 1; i < factor; i++)
+                siblings.Add(Replanted(layer, i));
         return Write(scene, folder, $"mission01_x{factor}.json");
     }
 
@@ -74,22 +75,36 @@ internal static class ScaledScenes
         return found;
     }
 
-    static IEnumerable<JsonObject> JungleLayers(JsonNode scene)
+    /// <summary>The objects that plant a jungle layer, each with the list it sits in.</summary>
+    static List<(JsonArray, JsonNode)> JungleLayers(JsonNode scene)
     {
-        var layers = new List<JsonObject>();
+        var layers = new List<(JsonArray, JsonNode)>();
         void Walk(JsonArray objects)
         {
             foreach (JsonNode? o in objects)
             {
-                foreach (JsonNode? c in o?["components"] as JsonArray ?? [])
-                    if (c?["type"]?.GetValue<string>() == "JungleLayer" && c["fields"] is JsonObject fields)
-                        layers.Add(fields);
-                if (o?["children"] is JsonArray children)
+                if (o == null)
+                    continue;
+                foreach (JsonNode? c in o["components"] as JsonArray ?? [])
+                    if (c?["type"]?.GetValue<string>() == "JungleLayer")
+                        layers.Add((objects, o));
+                if (o["children"] is JsonArray children)
                     Walk(children);
             }
         }
         Walk((JsonArray)scene["objects"]!);
         return layers;
+    }
+
+    /// <summary>The same layer planted in another arrangement: as many plants again, between the same depths.</summary>
+    static JsonNode Replanted(JsonNode layer, int copy)
+    {
+        JsonNode again = layer.DeepClone();
+        again["name"] = $"{layer["name"]!.GetValue<string>()} {copy}";
+        foreach (JsonNode? c in again["components"] as JsonArray ?? [])
+            if (c?["type"]?.GetValue<string>() == "JungleLayer" && c["fields"] is JsonObject fields)
+                fields["variant"] = (fields["variant"]?.GetValue<int>() ?? 0) + 100 * copy;
+        return again;
     }
 
     static JsonNode Moved(JsonNode node, float dx, float dz)
