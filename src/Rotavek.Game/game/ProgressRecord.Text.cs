@@ -34,6 +34,7 @@ public sealed partial class ProgressRecord
             ("MT", List(_missionTimes.Select(RecordValue.WriteTime))),
             ("DTD", List(_dogtags.Select(data => data.ToString()))),
             ("USS", Text(RecordValue.WriteFlag(UsesSocial))),
+            ("BR", List(BoardTexts())),
         ];
         return "{" + string.Join(", ", pairs.Select(pair => Text(pair.Key) + ":" + pair.Json)) + "}";
     }
@@ -89,6 +90,13 @@ public sealed partial class ProgressRecord
             foreach (JsonElement entry in tags.EnumerateArray())
                 if (RecordValue.TryReadText(entry, out string entryText) && DogtagData.Parse(entryText) is { } data)
                     _dogtags.Add(data);
+
+        var board = new List<string>();
+        if (Get("BR", out var rows) && rows.ValueKind == JsonValueKind.Array)
+            foreach (JsonElement entry in rows.EnumerateArray())
+                if (RecordValue.TryReadText(entry, out string rowText))
+                    board.Add(rowText);
+        ReadBoard(board);
 
         if (Get("USS", out var social) && RecordValue.TryReadFlag(social, out bool usesSocial))
             UsesSocial = usesSocial;
