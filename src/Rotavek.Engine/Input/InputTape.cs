@@ -24,7 +24,8 @@ public sealed record TapeEvent(int frame, TapeEventKind kind, int index = 0, Vec
 /// A run's input frame by frame: the real length of every frame and the device changes at its
 /// start. Played back on the same clocks it runs the very same frames, at any frame rate the
 /// original had. As text, one item a line: "lengths &lt;seconds&gt; &lt;frames&gt;" (runs of equal
-/// lengths, in order) and "&lt;frame&gt; key+|key-|button+|button-|mouse|finger|lift|axis|pads ...".
+/// lengths, in order) and "&lt;frame&gt; key+|key-|button+|button-|mouse|finger|lift|axis|pads ...",
+/// a gamepad's name escaped as in a web address so that it holds no spaces.
 /// </summary>
 public sealed class InputTape
 {
@@ -60,7 +61,7 @@ public sealed class InputTape
                 TapeEventKind.Finger => $"finger {e.index} {Number(e.position.X)} {Number(e.position.Y)}",
                 TapeEventKind.Lift => $"lift {e.index}",
                 TapeEventKind.Axis => $"axis {(InputAxis)e.index} {Number(e.position.X)}",
-                _ => ("pads " + string.Join('|', e.pads ?? [])).TrimEnd(),
+                _ => string.Join(' ', (e.pads ?? []).Select(Uri.EscapeDataString).Prepend("pads")),
             };
     }
 
@@ -94,8 +95,7 @@ public sealed class InputTape
                 ["finger", string id, string x, string y] => new TapeEvent(frame, TapeEventKind.Finger, Whole(id, where), new Vector2(Single(x, where), Single(y, where))),
                 ["lift", string id] => new TapeEvent(frame, TapeEventKind.Lift, Whole(id, where)),
                 ["axis", string axis, string v] => new TapeEvent(frame, TapeEventKind.Axis, (int)Axis(axis, where), new Vector2(Single(v, where), 0f)),
-                ["pads", ..] => new TapeEvent(frame, TapeEventKind.Pads, pads: text[(text.IndexOf("pads", StringComparison.Ordinal) + 4)..].Trim()
-                    .Split('|', StringSplitOptions.RemoveEmptyEntries)),
+                ["pads", .. string[] names] => new TapeEvent(frame, TapeEventKind.Pads, pads: names.Select(Uri.UnescapeDataString).ToArray()),
                 _ => throw new FormatException($"{where}: \"{text}\" is not a device change."),
             });
         }

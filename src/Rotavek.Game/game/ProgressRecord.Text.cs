@@ -18,7 +18,7 @@ public sealed partial class ProgressRecord
     /// </summary>
     public string ToText()
     {
-        (string Key, string Json)[] pairs =
+        List<(string Key, string Json)> pairs =
         [
             ("FSH", Text(RecordValue.WriteFlag(firstStartHint))),
             ("AL", Text(RecordValue.WriteInt(ActLevel))),
@@ -34,8 +34,10 @@ public sealed partial class ProgressRecord
             ("MT", List(_missionTimes.Select(RecordValue.WriteTime))),
             ("DTD", List(_dogtags.Select(data => data.ToString()))),
             ("USS", Text(RecordValue.WriteFlag(UsesSocial))),
-            ("BR", List(BoardTexts())),
         ];
+        // The boards come last and only once a run is on one: a record without them reads as before.
+        if (_board.Count > 0)
+            pairs.Add(("BR", List(BoardTexts())));
         return "{" + string.Join(", ", pairs.Select(pair => Text(pair.Key) + ":" + pair.Json)) + "}";
     }
 

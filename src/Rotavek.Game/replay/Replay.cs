@@ -24,6 +24,8 @@ public sealed class Replay
     public ClockMark clock;
     /// <summary>The progress record's text when the mission scene loaded: the hangar, unlocks and tags it met.</summary>
     public string record = "";
+    /// <summary>The run came from an instant restart: its mission started without the hangar.</summary>
+    public bool straightStart;
     public List<GhostSample> track = new();
     public InputTape tape = new();
 
@@ -44,6 +46,7 @@ public sealed class Replay
         yield return $"date {date}";
         yield return $"clock {R(clock.time)} {R(clock.fixedTime)} {R(clock.unscaledTime)} {clock.frameCount.ToString(CultureInfo.InvariantCulture)} {R(clock.timeScale)}";
         yield return $"record {record.ReplaceLineEndings(" ")}";
+        yield return $"start {(straightStart ? "straight" : "hangar")}";
         foreach (GhostSample s in track)
             yield return $"ghost {R(s.time)} {R(s.position.X)} {R(s.position.Y)} {R(s.position.Z)} {R(s.rotation.X)} {R(s.rotation.Y)} {R(s.rotation.Z)} {R(s.rotation.W)}";
         yield return "tape";
@@ -88,6 +91,7 @@ public sealed class Replay
                     replay.clock = new ClockMark(Real(w[0], where), Real(w[1], where), Real(w[2], where), Whole(w[3], where), (float)Real(w[4], where));
                     break;
                 case "record": replay.record = value; break;
+                case "start" when value is "straight" or "hangar": replay.straightStart = value == "straight"; break;
                 case "ghost" when w.Length == 8:
                     double[] v = w.Select(x => Real(x, where)).ToArray();
                     replay.track.Add(new GhostSample((float)v[0], new Vector3((float)v[1], (float)v[2], (float)v[3]),

@@ -20,6 +20,8 @@ public static class ReplayPlayback
     public static Scene Start(Replay replay)
     {
         Time.Restore(replay.clock);
+        if (replay.straightStart)
+            MissionRestart.SkipNextHangar();
         return SceneManager.LoadSceneNow((int)Mission.GetMission(replay.mission)!.AppLevel);
     }
 }

@@ -53,6 +53,7 @@ sealed class ReplayRecorder : IEngineSystem
             mission = mission.Level,
             clock = Time.Mark(),
             record = User.Progress.record.ToText(),
+            straightStart = MissionRestart.isStraightStart,
             tape = _tape.tape,
         };
     }

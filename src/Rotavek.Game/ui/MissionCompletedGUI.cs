@@ -58,7 +58,7 @@ public sealed class MissionCompletedGUI : ResultPopupGUI
     {
         exittimeout = 1f;
         SoundManager.PlayGUITap();
-        OpenCompletedGUI(() => ChangeLevel((CGame.eApplicationLevel)SceneManager.GetActiveScene().buildIndex));
+        OpenCompletedGUI(() => MissionRestart.Now());
     }
 
     public void OnMenu()
