@@ -58,6 +58,7 @@ public static class GameBootstrap
         if (replay != null)
             return ReplayPlayback.Start(replay);
         Runtime.Current.AddSystem(new ReplayRecorder(options.randomStart));
+        Runtime.Current.AddSystem(new GhostRace());
         if (options.gameChoices.TryGetValue(StartScreens.Flag, out string? screen))
         {
             StartScreens.Open(screen);
