@@ -33,7 +33,10 @@ sealed class ReplayRecorder : IEngineSystem
     /// <summary>The run being recorded; null outside a mission.</summary>
     public Replay? replay => _replay;
 
-    /// <summary>The replay file of the last finished run that was kept; null when none was.</summary>
+    /// <summary>Where the last finished run is kept when it makes no board: each such run replaces the one before.</summary>
+    public const string LastRunName = "last" + ReplayFiles.Extension;
+
+    /// <summary>The replay file of the last finished run: its board row's, or the last run's; null before one finishes.</summary>
     public string? lastKept { get; private set; }
 
     void Begin(Scene scene)
@@ -88,17 +91,16 @@ sealed class ReplayRecorder : IEngineSystem
     /// <summary>Keeps the finished run's replay when it made the board; the mission's replays off the board go.</summary>
     public void Keep(int place)
     {
+        lastKept = null;
         if (_replay == null || _finished is not { replay.Length: > 0 } row)
             return;
         _finished = null;
         try
         {
-            if (place >= 0)
-            {
-                ReplayFiles.Write(row.replay, _replay);
-                lastKept = ReplayFiles.PathOf(row.replay);
-                Logger.Log($"Replay of mission {_replay.mission} ({row.time:0.00} s, place {place + 1}) kept in {lastKept}");
-            }
+            string name = place >= 0 ? row.replay : LastRunName;
+            ReplayFiles.Write(name, _replay);
+            lastKept = ReplayFiles.PathOf(name);
+            Logger.Log($"Replay of mission {_replay.mission} ({row.time:0.00} s, {(place >= 0 ? $"place {place + 1}" : "off the board")}) kept in {lastKept}");
             ReplayFiles.KeepOnly(_replay.mission, User.GetBoard(_replay.mission).Select(r => r.replay));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
