@@ -62,7 +62,8 @@ public sealed class OptionsGUI : GUIPopup
         btn_display = Choice(1, 0, "OPTIONS_display_title", "btn_display", OnDisplay);
         btn_vsync = Choice(1, 1, "OPTIONS_vsync_title", "btn_vsync", OnVSync);
         btn_scale = Choice(1, 2, "OPTIONS_scale_title", "btn_scale", OnScale);
-        btn_ghost = Choice(1, 3, "OPTIONS_ghost_title", "btn_ghost", OnGhost);
+        // A wide switch that says its state, in line with the wide buttons under it.
+        btn_ghost = Wide(1, 3, "OPTIONS_ghost_title", "btn_ghost", OnGhost);
         btn_controls = Wide(1, 4, "hint_c", "btn_controls", OnControls);
         btn_credits = Wide(1, 5, "OPTIONS_credits", "btn_credits", OnCredits);
 
@@ -173,7 +174,7 @@ public sealed class OptionsGUI : GUIPopup
             _ => "OPTIONS_display_windowed",
         }));
         Toggle(btn_vsync, User.VSync);
-        Toggle(btn_ghost, User.GhostEnabled);
+        GuiText.Show(btn_ghost?.label, ScreenTexts.Upper("OPTIONS_ghost_title") + ": " + ScreenTexts.Upper(User.GhostEnabled ? "BUTTON_on" : "BUTTON_off"));
         GuiText.Show(btn_scale?.label, $"{User.InterfaceScale}%");
     }
 
