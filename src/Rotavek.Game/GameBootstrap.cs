@@ -70,6 +70,9 @@ public static class GameBootstrap
             : SceneManager.LoadSceneNow(options.scene ?? 0);
     }
 
+    /// <summary>As much of a scene file as the loader reads.</summary>
+    const long SceneSizeLimit = 8 << 20;
+
     /// <summary>
     /// The build index a scene file plays as: its own when it is registered, else that of the
     /// registered scene of the same name, so an edited or scaled copy of mission 3 plays mission 3;
@@ -77,6 +80,9 @@ public static class GameBootstrap
     /// </summary>
     public static int BuildIndexOf(string file)
     {
+        // No name at all: the loader refuses it with its own message.
+        if (string.IsNullOrWhiteSpace(file))
+            return -1;
         int registered = SceneRegistry.IndexOf(file);
         if (registered >= 0 || SceneNameOf(file) is not { } name)
             return registered;
@@ -86,19 +92,15 @@ public static class GameBootstrap
         return -1;
     }
 
-    /// <summary>The "name" at the top of a scene file, or null when it has none (the loader reports a broken file).</summary>
+    /// <summary>The "name" at the top of a scene file, or null when it has none or cannot be read (the loader then says why).</summary>
     static string? SceneNameOf(string file)
     {
         byte[] bytes;
         try
         {
-            bytes = File.ReadAllBytes(file);
+            bytes = RegularFile.ReadAllBytes(file, SceneSizeLimit);
         }
-        catch (IOException)
-        {
-            return null;
-        }
-        catch (UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             return null;
         }
