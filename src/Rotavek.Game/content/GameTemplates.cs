@@ -21,5 +21,6 @@ public static class GameTemplates
         Templates.Register(PropModels.Helipad, PropModels.BuildHelipad);
         Templates.Register(PropModels.Tent, PropModels.BuildTent);
         Templates.Register(PropModels.Sandbags, PropModels.BuildSandbags);
+        EnvironmentModels.Register();
     }
 }
