@@ -5,6 +5,7 @@ abstract class FlightPlan
 {
     public static FlightPlan For(Mission mission) => mission.Mode switch
     {
+        Mission.eMissionMode.Soldier when mission.Level is 4 or 8 => new FerryRescue(),
         Mission.eMissionMode.Soldier => new SoldierRescue(),
         _ => throw new NotSupportedException($"The autopilot cannot fly {mission.Mode} missions yet."),
     };

@@ -17,8 +17,28 @@ sealed class Pilot(HeadlessHost host)
     bool _left, _right;
 
     public GameManager gm => CGame.gameManager!;
-    Transform heli => gm.helicopter!.transform;
-    Rigidbody body => gm.helicopter!.GetComponent<Rigidbody>()!;
+    public Transform heli => gm.helicopter!.transform;
+    public Rigidbody body => gm.helicopter!.GetComponent<Rigidbody>()!;
+
+    /// <summary>
+    /// A plan's own cruise for places where the ground below is not all there is (caves, tree
+    /// crowns, water): given the distance to go and the speed, it sets the keys and says it did.
+    /// Without one the pilot keeps clear of the ground ahead.
+    /// </summary>
+    public Func<float, float, bool>? cruise;
+
+    /// <summary>Steps through the hangar's helicopters with the right arrow until <paramref name="type"/> stands on the pad.</summary>
+    public void PickHelicopter(HelicopterInfo.eType type)
+    {
+        host.RunUntil(() => host.seconds >= StartAt, 600, "the hangar");
+        for (int i = 0; i < GameTemplates.Helicopters.Length && gm.helicopter!.Type != type; i++)
+        {
+            Key(KeyCode.RightArrow, true);
+            host.RunFrames(2);
+            Key(KeyCode.RightArrow, false);
+            host.RunFrames(2);
+        }
+    }
 
     /// <summary>START in the hangar (Return), once the screen has settled.</summary>
     public void LeaveHangar()
@@ -57,6 +77,8 @@ sealed class Pilot(HeadlessHost host)
 
     void Cruise(float dx, float vx)
     {
+        if (cruise != null && cruise(dx, vx))
+            return;
         float dir = MathF.Sign(dx);
         float want = GroundAhead(dir) + Clearance;
         float y = heli.position.Y;
@@ -109,7 +131,7 @@ sealed class Pilot(HeadlessHost host)
         return false;
     }
 
-    void Keys(bool left, bool right)
+    public void Keys(bool left, bool right)
     {
         if (left != _left)
             Key(KeyCode.LeftArrow, left);

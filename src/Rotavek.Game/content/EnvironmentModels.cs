@@ -15,8 +15,11 @@ public static class EnvironmentModels
     public const string FlagPivot = "flagPos";
     public const string WaveClip = "wave";
 
-    /// <summary>Height of the tall tree's crown centre and the reach of its barrier.</summary>
-    public const float CrownHeight = 12.5f, CrownRadius = 4f;
+    /// <summary>
+    /// Height of the tall tree's crown centre and the reach of its barrier: a helicopter cruising
+    /// on one key passes just over it, one flying lower runs into it.
+    /// </summary>
+    public const float CrownHeight = 9.5f, CrownRadius = 3.6f;
 
     const int ClothStrips = 5;
     const float StripWidth = 0.45f;
@@ -75,18 +78,18 @@ public static class EnvironmentModels
         foreach (float turn in new[] { 0.3f, 2.4f, 4.3f })
         {
             Vector3 dir = new(MathF.Cos(turn), 0f, MathF.Sin(turn));
-            b.Box(Matrix4x4.CreateScale(3.2f, 0.25f, 0.25f) * Matrix4x4.CreateRotationZ(0.5f) * Matrix4x4.CreateRotationY(-turn) * Matrix4x4.CreateTranslation(dir * 1.2f + new Vector3(0f, CrownHeight - 2.2f, 0f)), bark);
+            b.Box(Matrix4x4.CreateScale(2.8f, 0.22f, 0.22f) * Matrix4x4.CreateRotationZ(0.5f) * Matrix4x4.CreateRotationY(-turn) * Matrix4x4.CreateTranslation(dir * 1.1f + new Vector3(0f, CrownHeight - 2f, 0f)), bark);
         }
         Mesh puff = Meshes.Sphere(1f, 8, 5, Color.white);
         Color[] leaves = { Art.Rgb(0x2E6A2A), Art.Rgb(0x3F7F2C), Art.Rgb(0x24592A) };
         for (int i = 0; i < 7; i++)
         {
             float a = MathF.Tau * i / 7f;
-            Vector3 at = new(MathF.Cos(a) * 2.6f, CrownHeight + 0.6f * MathF.Sin(a * 2f), MathF.Sin(a) * 2.2f);
-            float r = 2.2f + 0.6f * (float)random.NextDouble();
+            Vector3 at = new(MathF.Cos(a) * 2.3f, CrownHeight + 0.5f * MathF.Sin(a * 2f), MathF.Sin(a) * 2f);
+            float r = 2f + 0.5f * (float)random.NextDouble();
             b.Append(puff, Matrix4x4.CreateScale(r * 1.2f, r * 0.7f, r) * Matrix4x4.CreateTranslation(at), leaves[i % leaves.Length]);
         }
-        b.Append(puff, Matrix4x4.CreateScale(3.2f, 2.2f, 3f) * Matrix4x4.CreateTranslation(0f, CrownHeight + 1.4f, 0f), leaves[1]);
+        b.Append(puff, Matrix4x4.CreateScale(2.9f, 2f, 2.7f) * Matrix4x4.CreateTranslation(0f, CrownHeight + 1.2f, 0f), leaves[1]);
         root.AddComponent<MeshFilter>().sharedMesh = b.ToMesh(CrownTree);
         root.AddComponent<MeshRenderer>().sharedMaterial = Art.lit;
         SphereCollider crown = root.AddComponent<SphereCollider>();

@@ -19,7 +19,8 @@ internal static class WaterArt
     /// <summary>A new surface material (each body of water moves its own), tiling every few units.</summary>
     public static Material Surface()
     {
-        var m = new Material(Shader.Find("Rotavek/Water")!) { name = "Water-Surface", color = new Color(1f, 1f, 1f, 0.86f), mainTexture = Ripples };
+        // Brighter than lit white: water throws back more light than the ground around it.
+        var m = new Material(Shader.Find("Rotavek/Water")!) { name = "Water-Surface", color = new Color(1.25f, 1.25f, 1.3f, 0.86f), mainTexture = Ripples };
         m.SetTexture("_BumpMap", RippleBump);
         m.mainTextureScale = new Vector2(0.16f, 0.3f);
         m.SetTextureScale("_BumpMap", new Vector2(0.1f, 0.2f));
@@ -29,7 +30,7 @@ internal static class WaterArt
     /// <summary>A new curtain material for falling water: streaks along y that run down.</summary>
     public static Material Curtain()
     {
-        var m = new Material(Shader.Find("Rotavek/Water")!) { name = "Water-Curtain", color = new Color(1f, 1f, 1f, 0.8f), mainTexture = Streaks };
+        var m = new Material(Shader.Find("Rotavek/Water")!) { name = "Water-Curtain", color = new Color(1.6f, 1.65f, 1.75f, 0.85f), mainTexture = Streaks };
         m.SetTexture("_BumpMap", StreakBump);
         m.SetFloat("_Distortion", 0.12f);
         m.mainTextureScale = new Vector2(0.35f, 0.12f);

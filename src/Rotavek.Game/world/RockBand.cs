@@ -31,6 +31,15 @@ public sealed class RockBand : Behaviour
 
     public Mesh? mesh { get; private set; }
 
+    /// <summary>The underside's height in the world at a world x (its ends beyond its stretch).</summary>
+    public float UndersideAt(float worldX) => transform.position.Y + At(lower, worldX - transform.position.X, right: true);
+
+    /// <summary>The stretch of world x the rock spans.</summary>
+    public (float from, float to) Span => (transform.position.X + points[0].X, transform.position.X + points[^1].X);
+
+    /// <summary>The rock reaches across the flight plane (z = 0).</summary>
+    public bool CrossesFlightPlane => MathF.Abs(transform.position.Z) <= depth / 2;
+
     protected override void Awake()
     {
         if (points.Count < 2 || lower.Count < 2)
@@ -57,6 +66,9 @@ public sealed class RockBand : Behaviour
             float lowA = At(lower, a, right: true), lowC = At(lower, c, right: false);
             if (topA <= lowA && topC <= lowC)
                 continue;
+            // Where the rock thins out to nothing at one end of a column, it ends in a point.
+            topA = MathF.Max(topA, lowA);
+            topC = MathF.Max(topC, lowC);
             Face(b, a, c, lowA, lowC, topA, topC, -hz, -Vector3.UnitZ, i);
             Face(b, a, c, lowA, lowC, topA, topC, hz, Vector3.UnitZ, i);
             float slope = MathF.Abs(topC - topA) / MathF.Max(c - a, 1e-3f);
@@ -64,15 +76,17 @@ public sealed class RockBand : Behaviour
             b.FacingQuad(new Vector3(a, topA, -hz), new Vector3(c, topC, -hz), new Vector3(c, topC, hz), new Vector3(a, topA, hz), new Vector3(topA - topC, c - a, 0f), top);
             b.FacingQuad(new Vector3(a, lowA, -hz), new Vector3(c, lowC, -hz), new Vector3(c, lowC, hz), new Vector3(a, lowA, hz), new Vector3(lowC - lowA, a - c, 0f), Shade(dark, i, 3));
         }
-        // Walls across the depth wherever a profile steps, and at both ends.
-        foreach (float x in xs)
+        // Walls across the depth wherever the rock on one side of a break reaches where the other side's does not.
+        for (int i = 0; i < xs.Count; i++)
         {
-            Step(b, x, At(lower, x, right: false), At(lower, x, right: true), hz, upper: false);
-            Step(b, x, At(points, x, right: false), At(points, x, right: true), hz, upper: true);
+            float x = xs[i];
+            (float, float) left = i == 0 ? Empty : (At(lower, x, right: false), At(points, x, right: false));
+            (float, float) right = i == xs.Count - 1 ? Empty : (At(lower, x, right: true), At(points, x, right: true));
+            foreach ((float y0, float y1) in Minus(right, left))
+                Wall(b, x, y0, y1, hz, -Vector3.UnitX);
+            foreach ((float y0, float y1) in Minus(left, right))
+                Wall(b, x, y0, y1, hz, Vector3.UnitX);
         }
-        float first = xs[0], last = xs[^1];
-        Wall(b, first, At(lower, first, true), At(points, first, true), hz, -Vector3.UnitX);
-        Wall(b, last, At(lower, last, false), At(points, last, false), hz, Vector3.UnitX);
         return b.ToMesh($"{name} rock");
     }
 
@@ -91,13 +105,22 @@ public sealed class RockBand : Behaviour
         }
     }
 
-    void Step(MeshBuilder b, float x, float before, float after, float hz, bool upper)
+    static readonly (float, float) Empty = (0f, 0f);
+
+    /// <summary>The parts of the height range a not covered by b (a range with its top at or below its bottom is empty).</summary>
+    static IEnumerable<(float, float)> Minus((float low, float top) a, (float low, float top) b)
     {
-        if (MathF.Abs(before - after) < 1e-3f)
-            return;
-        // The wall faces the side where the rock is missing: for the top, the lower side; for the underside, the higher one.
-        bool facesLeft = upper ? after > before : after < before;
-        Wall(b, x, MathF.Min(before, after), MathF.Max(before, after), hz, facesLeft ? -Vector3.UnitX : Vector3.UnitX);
+        if (a.top <= a.low)
+            yield break;
+        if (b.top <= b.low)
+        {
+            yield return a;
+            yield break;
+        }
+        if (MathF.Min(a.top, b.low) > a.low)
+            yield return (a.low, MathF.Min(a.top, b.low));
+        if (MathF.Max(a.low, b.top) < a.top)
+            yield return (MathF.Max(a.low, b.top), a.top);
     }
 
     void Wall(MeshBuilder b, float x, float y0, float y1, float hz, Vector3 normal)

@@ -16,14 +16,14 @@ public sealed class Scroller : Behaviour
         public Transform? tr;
     }
 
-    public List<ScrollObject> ScrollObjects = new();
+    public List<ScrollObject> scrollObjects = new();
 
     protected override void Update()
     {
         if (CGame.gameManager?.helicopter is not { } heli || !heli)
             return;
         float x = heli.transform.position.X;
-        foreach (ScrollObject item in ScrollObjects)
+        foreach (ScrollObject item in scrollObjects)
         {
             if (!item.tr)
                 continue;
