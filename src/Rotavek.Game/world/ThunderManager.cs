@@ -8,7 +8,8 @@ namespace Rotavek;
 /// A thunderstorm that rides with the main camera (the mission controller carries it and sways
 /// it with the wind). Rain falls from its own emitter and leans with the gusts; over and over a
 /// strike flashes the scene two or three times, the thunder rolls, and 3 to 12 seconds of storm
-/// light follow.
+/// light follow. A flash lifts the scene's light level (which also scales the sun's light, so the
+/// sun itself is left alone); between flashes the cloud dims the sun.
 /// </summary>
 public sealed class ThunderManager : Behaviour
 {
@@ -16,7 +17,7 @@ public sealed class ThunderManager : Behaviour
     /// <summary>Rain turns toward a new gust over about this many seconds.</summary>
     const float LeanSeconds = 0.6f;
 
-    /// <summary>The scene's sun; it flashes with the light level.</summary>
+    /// <summary>The scene's sun; the storm's cloud dims it after each flash.</summary>
     public Light? realTimeLight;
     /// <summary>A strike is due in the next frame.</summary>
     public bool makeLightning = true;
@@ -49,7 +50,7 @@ public sealed class ThunderManager : Behaviour
     {
         if (realTimeLight)
             _sunIntensity = realTimeLight!.intensity;
-        SetLight(1f);
+        SetLight(1f, 1f);
     }
 
     protected override void Update()
@@ -59,7 +60,7 @@ public sealed class ThunderManager : Behaviour
         LeanRain();
     }
 
-    protected override void OnDisable() => SetLight(1f);
+    protected override void OnDisable() => SetLight(1f, 1f);
 
     /// <summary>One strike: f + 1 flashes of 0.1 s bright and 0.1 s dark, the thunder, then the pause.</summary>
     IEnumerator Strike(int f, float pause)
@@ -70,25 +71,26 @@ public sealed class ThunderManager : Behaviour
         for (flashesDone = 0; flashesDone < flashesPlanned; flashesDone++)
         {
             ShowBolt(true);
-            SetLight(Range(2f, 4f));
+            SetLight(Range(2f, 4f), 1f);
             yield return new WaitForSeconds(FlashSeconds);
             ShowBolt(false);
-            SetLight(Range(0.2f, 0.5f));
+            SetLight(1f, Range(0.2f, 0.5f));
             yield return new WaitForSeconds(FlashSeconds);
         }
-        SetLight(1f);
+        SetLight(1f, 1f);
         yield return new WaitForSeconds(pause);
         makeLightning = true;
     }
 
-    void SetLight(float level)
+    /// <summary>The scene's light level, and the sun's share of its own strength.</summary>
+    void SetLight(float level, float sun)
     {
         if (CGame.Instance is { } root)
             root.LightIntensity = level;
         else
             Shader.SetGlobalFloat(Shader.LightIntensityName, level);
         if (realTimeLight)
-            realTimeLight!.intensity = _sunIntensity * level;
+            realTimeLight!.intensity = _sunIntensity * sun;
     }
 
     void ShowBolt(bool on)
@@ -109,7 +111,7 @@ public sealed class ThunderManager : Behaviour
     {
         if (!rain || CGame.gameManager is not { } gm || gm.maxWindSpeed <= 0f)
             return;
-        float want = -rainLean * Mathf.Clamp(gm.windSpeed / gm.maxWindSpeed, -1f, 1f);
+        float want = rainLean * Mathf.Clamp(gm.windSpeed / gm.maxWindSpeed, -1f, 1f);
         _lean = Mathf.Lerp(_lean, want, Time.deltaTime / LeanSeconds);
         rain!.transform.localRotation = Quat.Euler(0f, 0f, _lean) * Quat.Euler(90f, 0f, 0f);
     }
