@@ -31,12 +31,12 @@ internal static class WeatherModels
         // After the turn the box's y runs along the depth and its z along the fall.
         streaks.shapeBox = new Vector3(RainWidth, RainDepth, 2f);
         streaks.renderMode = ParticleSystemRenderMode.Stretch;
-        streaks.lengthScale = 0.05f;
-        streaks.startSize = 0.07f;
+        streaks.lengthScale = 0.06f;
+        streaks.startSize = 0.08f;
         streaks.startSpeed = RainSpeed;
         streaks.startLifetime = RainFall / RainSpeed;
-        streaks.emissionRate = 420f;
-        streaks.maxParticles = 600;
+        streaks.emissionRate = 220f;
+        streaks.maxParticles = 320;
         streaks.startColor = new Color(0.82f, 0.86f, 0.92f, 0.55f);
 
         GameObject splashes = Art.Empty(root.transform, "splashes", Vector3.Zero);

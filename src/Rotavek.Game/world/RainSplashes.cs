@@ -11,9 +11,9 @@ namespace Rotavek;
 public sealed class RainSplashes : Behaviour
 {
     /// <summary>Splashes a second.</summary>
-    public float rate = 70f;
+    public float rate = 40f;
     /// <summary>Droplets in one splash.</summary>
-    public int droplets = 3;
+    public int droplets = 4;
     /// <summary>Half the width, in x around the camera, that splashes fall in.</summary>
     public float halfWidth = 22f;
     /// <summary>World depths (z) between which splashes fall: in front of and behind the flight plane.</summary>

@@ -47,18 +47,25 @@ public sealed class RockBand : Behaviour
             Log.Warning($"{name}: a rock band needs two profiles of at least two points.");
             return;
         }
-        mesh = Build();
+        var faces = new MeshBuilder();
+        var solid = new MeshBuilder();
+        Build(faces, solid);
+        mesh = faces.Append(solid.ToMesh(), Matrix4x4.Identity).ToMesh($"{name} rock");
         gameObject.AddComponent<MeshFilter>().sharedMesh = mesh;
         gameObject.AddComponent<MeshRenderer>().sharedMaterial = Art.lit;
+        // Only what the helicopter can touch collides: the faces toward and away from the camera lie off the flight plane.
         if (addCollider)
-            gameObject.AddComponent<MeshCollider>().SetTriangles(mesh.vertices, mesh.triangles);
+        {
+            Mesh touched = solid.ToMesh();
+            gameObject.AddComponent<MeshCollider>().SetTriangles(touched.vertices, touched.triangles);
+        }
     }
 
-    Mesh Build()
+    /// <summary>The faces toward and away from the camera into one builder, the tops, undersides and walls into the other.</summary>
+    void Build(MeshBuilder faces, MeshBuilder b)
     {
         float hz = depth / 2;
         List<float> xs = Breaks();
-        var b = new MeshBuilder();
         for (int i = 0; i + 1 < xs.Count; i++)
         {
             float a = xs[i], c = xs[i + 1];
@@ -69,8 +76,8 @@ public sealed class RockBand : Behaviour
             // Where the rock thins out to nothing at one end of a column, it ends in a point.
             topA = MathF.Max(topA, lowA);
             topC = MathF.Max(topC, lowC);
-            Face(b, a, c, lowA, lowC, topA, topC, -hz, -Vector3.UnitZ, i);
-            Face(b, a, c, lowA, lowC, topA, topC, hz, Vector3.UnitZ, i);
+            Face(faces, a, c, lowA, lowC, topA, topC, -hz, -Vector3.UnitZ, i);
+            Face(faces, a, c, lowA, lowC, topA, topC, hz, Vector3.UnitZ, i);
             float slope = MathF.Abs(topC - topA) / MathF.Max(c - a, 1e-3f);
             Color top = slope > rockSlope ? Shade(rock, i, 1) : Shade(moss, i, 2);
             b.FacingQuad(new Vector3(a, topA, -hz), new Vector3(c, topC, -hz), new Vector3(c, topC, hz), new Vector3(a, topA, hz), new Vector3(topA - topC, c - a, 0f), top);
@@ -87,7 +94,6 @@ public sealed class RockBand : Behaviour
             foreach ((float y0, float y1) in Minus(left, right))
                 Wall(b, x, y0, y1, hz, Vector3.UnitX);
         }
-        return b.ToMesh($"{name} rock");
     }
 
     /// <summary>The front or back face of one column, in bands of colour that darken toward the bottom.</summary>

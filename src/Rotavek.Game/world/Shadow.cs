@@ -15,6 +15,8 @@ public sealed class Shadow : Behaviour
     /// <summary>The sun never stretches a shadow more than this, nor throws it further than MaxThrow.</summary>
     const float MaxStretch = 3f;
     const float MaxThrow = 6f;
+    /// <summary>How far the parent may go from the last ground probe before the next.</summary>
+    const float ReprobeDistance = 0.25f;
 
     /// <summary>Above this height over the ground the shadow is gone.</summary>
     public float fadeHeight = 24f;
@@ -22,6 +24,11 @@ public sealed class Shadow : Behaviour
 
     [NonSerialized] Renderer? _renderer;
     [NonSerialized] Light? _sun;
+    [NonSerialized] Vector3 _lastFrom = new(float.NaN);
+    [NonSerialized] Vector3 _probeAt;
+    [NonSerialized] bool _probed, _onGround;
+    [NonSerialized] float _groundY;
+    [NonSerialized] Quaternion _lastTurn;
     [NonSerialized] Vector3 _size = Vector3.One;
 
     protected override void Start()
@@ -43,8 +50,21 @@ public sealed class Shadow : Behaviour
         if (tr == null || pTr == null)
             return;
         Vector3 from = pTr.position;
-        bool ground = Physics.Raycast(from + new Vector3(0f, 0.5f, 0f), -Vector3.UnitY, out RaycastHit hit, fadeHeight + 0.5f, Layers.GroundMask);
-        float height = ground ? from.Y - hit.point.Y : fadeHeight;
+        // A parent standing still (a waiting soldier, one frozen off screen) keeps the shadow it has.
+        if (from == _lastFrom && pTr.rotation == _lastTurn)
+            return;
+        _lastFrom = from;
+        _lastTurn = pTr.rotation;
+        // The ground is probed again only once the parent has gone a little way from the last probe.
+        if (!_probed || Vector2.Distance(new Vector2(from.X, from.Z), new Vector2(_probeAt.X, _probeAt.Z)) > ReprobeDistance || MathF.Abs(from.Y - _probeAt.Y) > ReprobeDistance)
+        {
+            _probed = true;
+            _probeAt = from;
+            _onGround = Physics.Raycast(from + new Vector3(0f, 0.5f, 0f), -Vector3.UnitY, out RaycastHit hit, fadeHeight + 0.5f, Layers.GroundMask);
+            _groundY = hit.point.Y;
+        }
+        bool ground = _onGround;
+        float height = ground ? from.Y - _groundY : fadeHeight;
         if (_renderer)
             _renderer!.enabled = ground && height < fadeHeight;
         if (!ground)
@@ -55,7 +75,7 @@ public sealed class Shadow : Behaviour
         Vector3 thrown = away * MathF.Max(height, 0f);
         if (thrown.Length() > MaxThrow)
             thrown = Vector3.Normalize(thrown) * MaxThrow;
-        tr.position = hit.point + new Vector3(0f, Lift, 0f) + thrown;
+        tr.position = new Vector3(from.X, _groundY + Lift, from.Z) + thrown;
         float shrink = 1f - 0.6f * Mathf.Clamp01(height / fadeHeight);
         tr.localScale = new Vector3(_size.X * shrink * stretch, _size.Y * shrink, _size.Z);
     }

@@ -53,7 +53,7 @@ public sealed class Water : Behaviour
         return Bounds.FromMinMax(Vector3.Min(a, b), Vector3.Max(a, b));
     }
 
-    /// <summary>The surface of the water over the point, if a water volume holds it in x and z.</summary>
+    /// <summary>The surface of the water over the point, if a water volume holds it in x (water runs the whole depth of the scene).</summary>
     public static bool SurfaceAt(Vector3 point, out float y)
     {
         y = 0f;
@@ -62,7 +62,7 @@ public sealed class Water : Behaviour
         foreach (Water water in s_all)
         {
             Bounds b = water.Volume();
-            if (point.X >= b.min.X && point.X <= b.max.X && point.Z >= b.min.Z && point.Z <= b.max.Z && point.Y <= b.max.Y + 0.01f)
+            if (point.X >= b.min.X && point.X <= b.max.X && point.Y <= b.max.Y + 0.01f)
             {
                 y = b.max.Y;
                 return true;

@@ -5,8 +5,8 @@ namespace Rotavek;
 
 /// <summary>
 /// Builds a river or lake on its object: the rippled surface at the object's height, the deep
-/// colour where the near bank is cut away, a trigger box from the surface down for a
-/// <see cref="Water"/> on the same object, and the emitter of its splashes.
+/// colour where the near bank is cut away, a trigger box from the surface down around the flight
+/// plane for a <see cref="Water"/> on the same object, and the emitter of its splashes.
 /// </summary>
 public sealed class WaterBody : Behaviour
 {
@@ -14,6 +14,9 @@ public sealed class WaterBody : Behaviour
     public Vector3 size = new(20f, 3f, 52f);
     public Color color = new(0.32f, 0.55f, 0.66f);
     public Color deepColor = new(0.14f, 0.28f, 0.36f);
+
+    /// <summary>The depth (z) of the touchable volume around the flight plane.</summary>
+    const float TouchDepth = 8f;
 
     protected override void Awake()
     {
@@ -24,10 +27,11 @@ public sealed class WaterBody : Behaviour
         gameObject.AddComponent<MeshFilter>().sharedMesh = b.ToMesh($"{name} water");
         gameObject.AddComponent<MeshRenderer>().sharedMaterial = WaterArt.Surface();
 
+        // Only the flight plane's stretch of the water can be touched: a shallow box costs the physics little.
         BoxCollider volume = gameObject.AddComponent<BoxCollider>();
         volume.isTrigger = true;
         volume.center = new Vector3(0f, bottom / 2, 0f);
-        volume.size = size;
+        volume.size = new Vector3(size.X, size.Y, MathF.Min(size.Z, TouchDepth));
 
         GameObject splash = new("splash");
         splash.transform.SetParent(transform, worldPositionStays: false);
