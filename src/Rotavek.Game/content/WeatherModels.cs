@@ -15,7 +15,8 @@ internal static class WeatherModels
     /// <summary>The box the rain starts in, in the camera's frame: wide, from just before the camera to well behind the flight plane.</summary>
     static readonly Vector3 RainBoxCenter = new(0f, 17f, 14f);
     const float RainWidth = 70f, RainDepth = 30f, RainFall = 40f, RainSpeed = 30f;
-    static readonly Vector3 BoltAt = new(0f, 62f, 170f);
+    /// <summary>The bolt comes down over the far forest, in front of the hills and mountains.</summary>
+    static readonly Vector3 BoltAt = new(0f, 48f, 80f);
 
     public static GameObject BuildStorm()
     {
@@ -32,12 +33,12 @@ internal static class WeatherModels
         streaks.shapeBox = new Vector3(RainWidth, RainDepth, 2f);
         streaks.renderMode = ParticleSystemRenderMode.Stretch;
         streaks.lengthScale = 0.06f;
-        streaks.startSize = 0.08f;
+        streaks.startSize = 0.1f;
         streaks.startSpeed = RainSpeed;
         streaks.startLifetime = RainFall / RainSpeed;
-        streaks.emissionRate = 220f;
-        streaks.maxParticles = 320;
-        streaks.startColor = new Color(0.82f, 0.86f, 0.92f, 0.55f);
+        streaks.emissionRate = 240f;
+        streaks.maxParticles = 340;
+        streaks.startColor = new Color(0.84f, 0.88f, 0.94f, 0.75f);
 
         GameObject splashes = Art.Empty(root.transform, "splashes", Vector3.Zero);
         splashes.transform.localEulerAngles = new Vector3(-90f, 0f, 0f);

@@ -4,13 +4,13 @@ using Rotavek.Engine;
 namespace Rotavek;
 
 /// <summary>
-/// A forked lightning bolt as a flat jagged ribbon, drawn with the sky (behind the hills, never
-/// fogged). The thunderstorm shows it during its bright flashes.
+/// A forked lightning bolt as a flat jagged ribbon, see-through at its edges, hidden by whatever
+/// stands in front of it. The thunderstorm shows it during its bright flashes.
 /// </summary>
 public sealed class LightningBolt : Behaviour
 {
-    public float length = 90f;
-    public float width = 1.6f;
+    public float length = 80f;
+    public float width = 3.2f;
     public Color color = new(0.92f, 0.95f, 1f);
     public int variant;
 
@@ -23,7 +23,7 @@ public sealed class LightningBolt : Behaviour
         Ribbon(b, random, new Vector2(tip.X * 0.35f, -length * 0.35f), length * 0.4f, width * 0.6f, 5);
         Ribbon(b, random, new Vector2(tip.X * 0.6f, -length * 0.6f), length * 0.3f, width * 0.45f, 4);
         gameObject.AddComponent<MeshFilter>().sharedMesh = b.ToMesh(name);
-        gameObject.AddComponent<MeshRenderer>().sharedMaterial = Art.skyOver;
+        gameObject.AddComponent<MeshRenderer>().sharedMaterial = Art.mist;
     }
 
     /// <summary>A zigzag from <paramref name="from"/> downward; returns where it ends.</summary>
