@@ -1,8 +1,9 @@
 #!/usr/bin/env bash
 # Installs what the window tests need on a Debian-like machine: a virtual display (Xvfb) and
-# Mesa's software OpenGL with the X libraries the window library loads. Quiet when all is there.
+# Mesa's software OpenGL with the X libraries the window library loads, and the X test
+# extension's library the window tests click with. Quiet when all is there.
 set -euo pipefail
-packages=(xvfb libgl1 libgl1-mesa-dri libx11-6 libxrandr2 libxi6 libxcursor1 libxinerama1 libasound2)
+packages=(xvfb libgl1 libgl1-mesa-dri libx11-6 libxrandr2 libxi6 libxcursor1 libxinerama1 libasound2 libxtst6)
 missing=()
 for p in "${packages[@]}"; do
   dpkg-query -W -f='${Status}' "$p" 2>/dev/null | grep -q "install ok installed" || missing+=("$p")

@@ -5,7 +5,11 @@ using Rotavek.Engine;
 CommandLine.Result parsed = CommandLine.Parse(args, GameHostSetup.description);
 if (parsed.options == null)
 {
-    (parsed.exitCode == 0 ? Console.Out : Console.Error).Write(parsed.output);
+    string output = parsed.output.TrimEnd();
+    if (parsed.exitCode == 0)
+        ConsoleText.Out(output);
+    else
+        ConsoleText.Error(output);
     return parsed.exitCode;
 }
 
@@ -17,12 +21,12 @@ try
 }
 catch (SceneLoadException e)
 {
-    Console.Error.WriteLine(e.Message);
+    ConsoleText.Error(e.Message);
     return 1;
 }
 catch (InputScriptException e)
 {
-    Console.Error.WriteLine(e.Message);
+    ConsoleText.Error(e.Message);
     return 2;
 }
 catch (Exception e) when (!System.Diagnostics.Debugger.IsAttached)

@@ -21,21 +21,29 @@ public static class GameBootstrap
     {
         ControlManager.ResetForRun();
         User.ReloadAsNewProcess();
+        KeyBindings.Apply();
         LocalizationTemplate.Register();
         GameTemplates.RegisterAll();
-        Physics.IgnoreLayerCollision(Layers.Helicopter, Layers.Soldiers);
+        Layers.ApplyCollisionRules();
         SceneRegistry.Clear();
         for (int i = 0; i < GameHostSetup.SceneCount; i++)
             SceneRegistry.Register(i, SceneFile(i));
     }
 
-    /// <summary>Loads the first scene the options ask for (the menu by default).</summary>
+    /// <summary>Loads the first scene the options ask for (the menu by default), with the player's settings in place.</summary>
     public static Scene StartFirstScene(HostOptions options)
     {
         Configure();
         if (options.gameValues.TryGetValue(GameHostSetup.AsLevelFlag, out int level))
             User.ArriveAtLevelInMemory(level);
+        GameSettings.ApplyAtStart(options);
         MissionRunRules.Apply(options);
+        Runtime.Current.GetOrAddSystem<UnplayableScene>();
+        if (options.gameChoices.TryGetValue(StartScreens.Flag, out string? screen))
+        {
+            StartScreens.Open(screen);
+            return SceneManager.LoadSceneNow(StartScreens.SceneOf(screen, options.scene));
+        }
         return options.sceneFile != null
             ? SceneManager.LoadSceneNow(options.sceneFile)
             : SceneManager.LoadSceneNow(options.scene ?? 0);

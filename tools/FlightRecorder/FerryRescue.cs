@@ -2,11 +2,11 @@ using Rotavek;
 using Rotavek.Engine;
 
 /// <summary>
-/// More soldiers than seats, and a world in the way: flies the helicopter with the most seats, fetches
+/// More soldiers than seats, and a world in the way: flies the helicopter with the most seats (armed with the newest weapon, it first destroys the enemies on each leg), fetches
 /// one group at a time and brings each load home before the next (the first on the way from the pad, then nearest to the safe zone
 /// first), flying through tunnels under their roofs, over the tree crowns and above the water.
 /// </summary>
-sealed class FerryRescue : FlightPlan
+sealed class FerryRescue(WeaponInfo.eType weapon) : FlightPlan
 {
     /// <summary>Soldiers standing within this many units of each other are picked up in one landing.</summary>
     const float GroupSpan = 10f;
@@ -17,6 +17,10 @@ sealed class FerryRescue : FlightPlan
     Pilot _pilot = null!;
     Corridor _corridor = null!;
 
+    /// <summary>True for a scene with a tunnel or tall crowns on the way: the plain cruise would fly into them.</summary>
+    public static bool Needed() =>
+        EngineObject.FindObjectsOfType<TreeBarrier>().Count > 0 || EngineObject.FindObjectsOfType<RockBand>().Any(r => r.CrossesFlightPlane);
+
     public override bool Fly(Pilot pilot)
     {
         _pilot = pilot;
@@ -24,8 +28,8 @@ sealed class FerryRescue : FlightPlan
         pilot.cruise = Cruise;
         GameManager gm = pilot.gm;
         // The helicopter with the most seats the player has.
-        pilot.PickHelicopter(HelicopterInfo.HelicopterInfos.Where(h => User.IsHelicopterUnlocked(h.Type)).MaxBy(h => h.Slots)!.Type);
-        pilot.LeaveHangar();
+        pilot.StartWith(HelicopterInfo.HelicopterInfos.Where(h => User.IsHelicopterUnlocked(h.Type)).MaxBy(h => h.Slots)!.Type, weapon);
+        bool armed = weapon != WeaponInfo.eType.None;
         float zoneX = GameObject.Find("SafeZone")!.transform.position.X;
         int seats = gm.helicopter!.soldierCollector!.slots.Count;
         int fetched = 0;
@@ -35,16 +39,22 @@ sealed class FerryRescue : FlightPlan
             {
                 fetched += load.Count;
                 int wanted = fetched;
+                if (armed && !SoldierSorties.ClearTheWay(pilot, pilot.heli.position.X, load.Average()))
+                    return false;
                 if (!pilot.FlyTo(load.Average() - 1.5f, () => gm.onHeli + gm.saved >= wanted))
                     return false;
                 Console.WriteLine($"{wanted} fetched at {gm.elapsedTime:0.0} s");
                 if (wanted == gm.soldiers.Length)
                     break;
+                if (armed && !SoldierSorties.ClearTheWay(pilot, pilot.heli.position.X, zoneX - 6f))
+                    return false;
                 if (!pilot.FlyTo(zoneX - 6f, () => gm.saved >= wanted))
                     return false;
                 Console.WriteLine($"{wanted} home at {gm.elapsedTime:0.0} s");
             }
         }
+        if (armed && !SoldierSorties.ClearTheWay(pilot, pilot.heli.position.X, zoneX - 6f))
+            return false;
         return pilot.FlyTo(zoneX - 6f, () => gm.State == GameManager.eState.success) && pilot.WaitForResult();
     }
 

@@ -5,8 +5,10 @@ abstract class FlightPlan
 {
     public static FlightPlan For(Mission mission) => mission.Mode switch
     {
-        Mission.eMissionMode.Soldier when mission.Level is 4 or 8 => new FerryRescue(),
+        Mission.eMissionMode.Soldier when FerryRescue.Needed() => new FerryRescue(Gear.Weapon()),
+        Mission.eMissionMode.Soldier when SoldierSorties.Needed() => new SoldierSorties(Gear.Helicopter(), Gear.Weapon()),
         Mission.eMissionMode.Soldier => new SoldierRescue(),
+        Mission.eMissionMode.Cargo => new CargoDelivery(),
         _ => throw new NotSupportedException($"The autopilot cannot fly {mission.Mode} missions yet."),
     };
 

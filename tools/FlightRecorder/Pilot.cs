@@ -8,7 +8,7 @@ using Rotavek.Engine;
 /// ahead, brake, settle over a spot and feather both keys near the ground, and it records every
 /// key change for the input script.
 /// </summary>
-sealed class Pilot(HeadlessHost host)
+sealed partial class Pilot(HeadlessHost host)
 {
     const double StartAt = 0.5;
     const float Clearance = 3.5f;
@@ -17,8 +17,6 @@ sealed class Pilot(HeadlessHost host)
     bool _left, _right;
 
     public GameManager gm => CGame.gameManager!;
-    public Transform heli => gm.helicopter!.transform;
-    public Rigidbody body => gm.helicopter!.GetComponent<Rigidbody>()!;
 
     /// <summary>
     /// A plan's own cruise for places where the ground below is not all there is (caves, tree
@@ -27,21 +25,13 @@ sealed class Pilot(HeadlessHost host)
     /// </summary>
     public Func<float, float, bool>? cruise;
 
-    /// <summary>Steps through the hangar's helicopters with the right arrow until <paramref name="type"/> stands on the pad.</summary>
-    public void PickHelicopter(HelicopterInfo.eType type)
-    {
-        host.RunUntil(() => host.seconds >= StartAt, 600, "the hangar");
-        for (int i = 0; i < GameTemplates.Helicopters.Length && gm.helicopter!.Type != type; i++)
-        {
-            Key(KeyCode.RightArrow, true);
-            host.RunFrames(2);
-            Key(KeyCode.RightArrow, false);
-            host.RunFrames(2);
-        }
-    }
+    /// <summary>Frames flown so far.</summary>
+    public int frames => host.frames;
+    public Transform heli => gm.helicopter!.transform;
+    public Rigidbody body => gm.helicopter!.GetComponent<Rigidbody>()!;
 
-    /// <summary>START in the hangar (Return), once the screen has settled.</summary>
-    public void LeaveHangar()
+    /// <summary>START in the hangar or the menu (Return), once the screen has settled.</summary>
+    public void PressStart()
     {
         host.RunUntil(() => host.seconds >= StartAt, 600, "the hangar");
         Key(KeyCode.Return, true);
@@ -50,11 +40,14 @@ sealed class Pilot(HeadlessHost host)
         host.RunFrames(2);
     }
 
-    public bool WaitForResult() =>
-        Run(() => CGame.popupLayer!.IsOpen(PopupLayer.ePopup.MissionCompleted), 300);
+    public bool WaitForResult(PopupLayer.ePopup result = PopupLayer.ePopup.MissionCompleted) =>
+        Run(() => CGame.popupLayer!.IsOpen(result), 300);
 
-    /// <summary>Flies to x, lands there and waits until done holds.</summary>
-    public bool FlyTo(float x, Func<bool> done)
+    /// <summary>Runs frames until the condition holds (in any scene); throws naming what it waited for.</summary>
+    public void Until(Func<bool> condition, int maxFrames, string what) => host.RunUntil(condition, maxFrames, what);
+
+    /// <summary>Flies to x, lands there and waits until done holds; on the way it keeps above <paramref name="floor"/> of its x, when given.</summary>
+    public bool FlyTo(float x, Func<bool> done, Func<float, float>? floor = null)
     {
         bool arrived = false;
         return Run(() =>
@@ -70,17 +63,19 @@ sealed class Pilot(HeadlessHost host)
             if (arrived)
                 Settle(dx);
             else
-                Cruise(dx, vx);
+                Cruise(dx, vx, floor);
             return false;
         }, 60 * 60);
     }
 
-    void Cruise(float dx, float vx)
+    void Cruise(float dx, float vx, Func<float, float>? floor)
     {
         if (cruise != null && cruise(dx, vx))
             return;
         float dir = MathF.Sign(dx);
         float want = GroundAhead(dir) + Clearance;
+        if (floor != null)
+            want = MathF.Max(want, floor(heli.position.X));
         float y = heli.position.Y;
         // Drag takes off the speed within a few units, so the key comes off just before the target.
         if (MathF.Abs(dx) > 0.45f * MathF.Abs(vx))
@@ -105,7 +100,7 @@ sealed class Pilot(HeadlessHost host)
             Keys(false, false);
     }
 
-    float GroundAhead(float dir)
+    public float GroundAhead(float dir)
     {
         float top = float.NegativeInfinity;
         for (float d = -4f; d <= 24f; d += 2f)
@@ -131,6 +126,7 @@ sealed class Pilot(HeadlessHost host)
         return false;
     }
 
+    /// <summary>Holds the arrow keys as asked, recording each change.</summary>
     public void Keys(bool left, bool right)
     {
         if (left != _left)
@@ -151,10 +147,10 @@ sealed class Pilot(HeadlessHost host)
 
     void Record(string what) => _events.Add((host.frames, what));
 
-    /// <summary>The script: each change half a frame before the frame that read it, so a replay meets it on the same frame.</summary>
-    public IEnumerable<string> Script(string what)
+    /// <summary>The script under its heading: each change half a frame before the frame that read it, so a replay meets it on the same frame.</summary>
+    public IEnumerable<string> Script(string heading)
     {
-        yield return $"# {what} flown by tools/FlightRecorder: Return leaves the hangar, then the arrow keys.";
+        yield return $"# {heading}";
         foreach ((int frame, string line) in _events)
             yield return $"{((frame + 0.5) / 60.0).ToString("0.0000", CultureInfo.InvariantCulture)} {line}";
     }

@@ -10,7 +10,7 @@ sealed class SoldierRescue : FlightPlan
     public override bool Fly(Pilot pilot)
     {
         GameManager gm = pilot.gm;
-        pilot.LeaveHangar();
+        pilot.PressStart();
         float zoneX = GameObject.Find("SafeZone")!.transform.position.X;
         int aboard = 0;
         foreach (List<float> group in Groups(gm.soldiers.Select(s => s.transform.position.X)))

@@ -5,14 +5,17 @@ using Color = Raylib_cs.Color;
 
 namespace Rotavek.Desktop;
 
-/// <summary>The game in a native window: the same frame loop as the headless host, timed by the real clock.</summary>
+/// <summary>
+/// The game in a native window: the same frame loop as the headless host, timed by the real clock,
+/// or by the headless host's fixed frame length while a recorded input timeline plays.
+/// </summary>
 internal static class DesktopHost
 {
     public static int Run(HostOptions options)
     {
         if (!DisplayCheck.HasDisplay())
         {
-            Console.Error.WriteLine(DisplayCheck.Message);
+            ConsoleText.Error(DisplayCheck.Message);
             return 1;
         }
         Runtime.Reset();
@@ -22,7 +25,7 @@ internal static class DesktopHost
         Raylib.SetConfigFlags(ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow);
         if (!DisplayCheck.OpenWindow(options.width, options.height, "Rotavek"))
         {
-            Console.Error.WriteLine(DisplayCheck.RefusedMessage);
+            ConsoleText.Error(DisplayCheck.RefusedMessage);
             return 1;
         }
         try
@@ -30,14 +33,19 @@ internal static class DesktopHost
             // The game handles Escape itself (back, pause); it must not close the window.
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetWindowMinSize(640, 360);
+            var window = new RaylibWindow();
             if (options.fullscreen)
-                Raylib.ToggleBorderlessWindowed();
+            {
+                window.SetFullScreenMode(FullScreenMode.Borderless);
+                window.ApplyPending();
+            }
             ApplyFrameRate();
             Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             RunStart.Announce(options);
             DesktopBackends.Install(options);
+            Screen.window = window;
             RunStart.LoadFirstScene(options);
-            return Loop(options);
+            return Loop(options, window);
         }
         finally
         {
@@ -48,17 +56,21 @@ internal static class DesktopHost
         }
     }
 
-    static int Loop(HostOptions options)
+    static int Loop(HostOptions options, RaylibWindow window)
     {
         var limits = new RunLimits(options);
         var clock = Stopwatch.StartNew();
+        // A recorded timeline plays on the headless host's fixed frame length, so a replay in the
+        // window flies the very same flight; the window's own frame times would shift every step.
+        double? fixedFrame = options.inputScript != null ? options.frameSeconds : null;
         double last = 0;
         int frames = 0;
+        double RunSeconds() => fixedFrame is { } f ? frames * f : clock.Elapsed.TotalSeconds;
         bool focused = true;
-        while (!Raylib.WindowShouldClose() && !limits.Reached(frames, clock.Elapsed.TotalSeconds))
+        while (!Raylib.WindowShouldClose() && !limits.Reached(frames, RunSeconds()))
         {
             double now = clock.Elapsed.TotalSeconds;
-            double frameSeconds = frames == 0 ? 1.0 / 60.0 : now - last;
+            double frameSeconds = fixedFrame ?? (frames == 0 ? 1.0 / 60.0 : now - last);
             last = now;
 
             bool nowFocused = Raylib.IsWindowFocused();
@@ -73,15 +85,15 @@ internal static class DesktopHost
             Raylib.ClearBackground(Color.Black);
             EngineLoop.RunFrame(frameSeconds);
             frames++;
-            bool lastFrame = limits.IsLast(frames, clock.Elapsed.TotalSeconds + frameSeconds);
+            bool lastFrame = limits.IsLast(frames, fixedFrame != null ? RunSeconds() : RunSeconds() + frameSeconds);
             if (lastFrame && options.screenshot != null)
                 Screenshot.Save(options.screenshot);
             Raylib.EndDrawing();
             if (lastFrame && options.screenshot != null)
                 break;
+            window.ApplyPending();
         }
-        RunStart.PrintReport(options, frames, clock.Elapsed.TotalSeconds, clock.Elapsed.TotalSeconds);
-        return 0;
+        return RunStart.PrintReport(options, frames, RunSeconds(), clock.Elapsed.TotalSeconds);
     }
 
     static void ApplyFrameRate()

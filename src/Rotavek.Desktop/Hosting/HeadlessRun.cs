@@ -9,7 +9,9 @@ internal static class HeadlessRun
     public static int Run(HostOptions options)
     {
         if (options.screenshot != null)
-            Console.Error.WriteLine("--screenshot needs a window; it is ignored with --headless.");
+            ConsoleText.Error("--screenshot needs a window; it is ignored with --headless.");
+        if (options.frames == null && options.seconds == null && options.inputScript == null)
+            ConsoleText.Error("Running headless with no end: stop it with Ctrl+C, or give --frames, --seconds or --input-script.");
         var clock = Stopwatch.StartNew();
         using var host = new HeadlessHost(options with { dataDir = options.dataDir ?? DefaultDataDir() });
         if (options.inputScript != null)
@@ -19,8 +21,7 @@ internal static class HeadlessRun
         var limits = new RunLimits(options);
         while (!limits.Reached(host.frames, host.seconds))
             host.RunFrame();
-        RunStart.PrintReport(options, host.frames, host.seconds, clock.Elapsed.TotalSeconds);
-        return 0;
+        return RunStart.PrintReport(options, host.frames, host.seconds, clock.Elapsed.TotalSeconds);
     }
 
     // A headless run of the game keeps the player's own settings folder unless told otherwise.

@@ -17,9 +17,12 @@ internal static class RunStart
 
     public static void LoadFirstScene(HostOptions options) => GameBootstrap.StartFirstScene(options);
 
-    public static void PrintReport(HostOptions options, int frames, double seconds, double wallSeconds)
+    /// <summary>Prints the report line when asked for; answers the run's exit code: 1 when the output refused the report.</summary>
+    public static int PrintReport(HostOptions options, int frames, double seconds, double wallSeconds)
     {
-        if (options.report)
-            Console.Out.WriteLine(RunReport.Build(frames, seconds, wallSeconds));
+        if (!options.report || ConsoleText.Out(RunReport.Build(frames, seconds, wallSeconds)))
+            return 0;
+        Log.Error("The run's report could not be printed: the standard output refused it.");
+        return 1;
     }
 }

@@ -28,6 +28,8 @@ sealed class RaylibInput : IInputBackend
 
     static readonly MouseButton[] s_mouseButtons = [MouseButton.Left, MouseButton.Right, MouseButton.Middle];
 
+    readonly QuickClicks _quickClicks = new();
+
     public void Poll(double time, DeviceState state)
     {
         state.Clear();
@@ -46,6 +48,11 @@ sealed class RaylibInput : IInputBackend
         state.mousePosition = new Vector2(mouse.X, Raylib.GetScreenHeight() - mouse.Y);
         for (int i = 0; i < s_mouseButtons.Length; i++)
             state.SetMouseButtonHeld(i, Raylib.IsMouseButtonDown(s_mouseButtons[i]));
+        // A click pressed and released between two frames (a touchpad tap) leaves Raylib's button
+        // state as it was: hold the left button for this frame, as a key from the press queue, so
+        // the click goes down now and up in the next frame.
+        if (_quickClicks.TakePresses() > 0 && Raylib.IsWindowFocused() && Raylib.IsCursorOnScreen())
+            state.SetMouseButtonHeld(0, true);
         if (state.IsMouseButtonHeld(0))
             state.SetFinger(0, state.mousePosition);
 
@@ -97,6 +104,7 @@ sealed class RaylibInput : IInputBackend
             (KeyCode.Escape, KeyboardKey.Escape), (KeyCode.Return, KeyboardKey.Enter), (KeyCode.Space, KeyboardKey.Space),
             (KeyCode.LeftControl, KeyboardKey.LeftControl), (KeyCode.RightControl, KeyboardKey.RightControl),
             (KeyCode.LeftShift, KeyboardKey.LeftShift), (KeyCode.RightShift, KeyboardKey.RightShift),
+            (KeyCode.LeftAlt, KeyboardKey.LeftAlt), (KeyCode.RightAlt, KeyboardKey.RightAlt),
         ]);
         return table.ToArray();
     }

@@ -103,7 +103,7 @@ public sealed unsafe partial class RaylibRenderBackend : IRenderBackend, IDispos
     {
         if (mesh.triangleCount == 0)
             return;
-        RaylibPrograms.Program p = _programs.Get(material.shader, VertexKind.Mesh);
+        RaylibPrograms.Program p = _programs.Get(material.shader.drawn, VertexKind.Mesh);
         Raylib_cs.Mesh gpu = _resources.Mesh(mesh);
         PrepareProgram(p, material);
         for (int i = 0; i < p.textures.Length && i < 4; i++)
@@ -118,7 +118,7 @@ public sealed unsafe partial class RaylibRenderBackend : IRenderBackend, IDispos
     {
         if (mesh.triangleCount == 0 || localToWorld.Length == 0)
             return;
-        RaylibPrograms.Program p = _programs.Get(material.shader, VertexKind.Instanced);
+        RaylibPrograms.Program p = _programs.Get(material.shader.drawn, VertexKind.Instanced);
         Raylib_cs.Mesh gpu = _resources.Mesh(mesh);
         PrepareProgram(p, material);
         for (int i = 0; i < p.textures.Length && i < 4; i++)
@@ -135,7 +135,7 @@ public sealed unsafe partial class RaylibRenderBackend : IRenderBackend, IDispos
     {
         if (triangles.Length < 3)
             return;
-        RaylibPrograms.Program p = _programs.Get(material.shader, VertexKind.World);
+        RaylibPrograms.Program p = _programs.Get(material.shader.drawn, VertexKind.World);
         Raylib.BeginShaderMode(p.shader);
         PrepareProgram(p, material);
         if (p.view >= 0)

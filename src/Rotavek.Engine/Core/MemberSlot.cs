@@ -14,15 +14,20 @@ internal sealed class MemberSlot
     {
         _field = field;
         type = field.FieldType;
+        range = field.GetCustomAttribute<RangeAttribute>() ?? RangeAttribute.Default;
     }
 
     MemberSlot(PropertyInfo property)
     {
         _property = property;
         type = property.PropertyType;
+        range = property.GetCustomAttribute<RangeAttribute>() ?? RangeAttribute.Default;
     }
 
     public Type type { get; }
+
+    /// <summary>The values a scene file may give the member's numbers.</summary>
+    public RangeAttribute range { get; }
 
     public void Set(object target, object? value)
     {

@@ -40,6 +40,8 @@ public sealed partial class Runtime
         s_current?.Shutdown();
         s_current = new Runtime();
         Application.ResetForRun();
+        Screen.ResetForRun();
+        GuiSpace.ResetForRun();
         return s_current;
     }
 
@@ -199,22 +201,40 @@ public sealed partial class Runtime
     void SyncSubtree(GameObject top)
     {
         bool live = !top.isTemplate;
-        var order = new List<GameObject>();
-        Collect(top.transform, order);
-        foreach (GameObject go in order)
+        // Pooled objects are switched on and off every shot: the walk borrows its lists (a handler
+        // may switch other objects inside it, so each walk takes its own) and makes no garbage.
+        List<GameObject> order = _freeObjectLists.Count > 0 ? _freeObjectLists.Pop() : new List<GameObject>();
+        List<Component> components = _freeComponentLists.Count > 0 ? _freeComponentLists.Pop() : new List<Component>();
+        try
         {
-            if (go.destroyed)
-                continue;
-            Transform? parent = go.transform.parent;
-            bool active = go.activeSelf && (parent == null || parent.gameObject.activeInHierarchyCache);
-            go.activeInHierarchyCache = active;
-            if (!(live && active))
-                coroutines.StopAllOn(go);
-            foreach (Component c in go.components.ToArray())
-                if (c is Behaviour b && !b.destroyed && b.gameObject == go)
-                    SyncBehaviour(b, live && go.activeInHierarchyCache);
+            Collect(top.transform, order);
+            foreach (GameObject go in order)
+            {
+                if (go.destroyed)
+                    continue;
+                Transform? parent = go.transform.parent;
+                bool active = go.activeSelf && (parent == null || parent.gameObject.activeInHierarchyCache);
+                go.activeInHierarchyCache = active;
+                if (!(live && active))
+                    coroutines.StopAllOn(go);
+                components.Clear();
+                components.AddRange(go.components);
+                foreach (Component c in components)
+                    if (c is Behaviour b && !b.destroyed && b.gameObject == go)
+                        SyncBehaviour(b, live && go.activeInHierarchyCache);
+            }
+        }
+        finally
+        {
+            order.Clear();
+            components.Clear();
+            _freeObjectLists.Push(order);
+            _freeComponentLists.Push(components);
         }
     }
+
+    readonly Stack<List<GameObject>> _freeObjectLists = new();
+    readonly Stack<List<Component>> _freeComponentLists = new();
 
     static void Collect(Transform t, List<GameObject> into)
     {

@@ -15,12 +15,24 @@ internal static class SceneFile
     static readonly HashSet<string> s_objectKeys = new() { "name", "tag", "layer", "active", "position", "rotation", "scale", "template", "components", "children" };
     static readonly HashSet<string> s_componentKeys = new() { "type", "enabled", "fields" };
 
+    /// <summary>Scene files are a few tens of kilobytes; anything near this is not one.</summary>
+    public const long MaxFileBytes = 8 << 20;
+
+    /// <summary>
+    /// The most objects one scene file may make, the copies of its templates' objects included:
+    /// a mission makes a few hundred; past this the file is refused before it is built further.
+    /// </summary>
+    public const int MaxObjects = 20_000;
+
+    /// <summary>The longest list a field may be given (a ground profile has a few tens of points).</summary>
+    public const int MaxListItems = 4096;
+
     public static Staged Stage(string file)
     {
         string text;
         try
         {
-            text = File.ReadAllText(file);
+            text = RegularFile.ReadAllText(file, MaxFileBytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -56,6 +68,8 @@ internal static class SceneFile
                     }
                 }
                 reader.ResolveReferences(roots);
+                if (reader.problems.Count == 0)
+                    reader.CheckAuthored(roots);
             }
         }
         catch (JsonException e)
@@ -72,6 +86,7 @@ internal static class SceneFile
         readonly string _file;
         public readonly List<string> problems = new();
         readonly List<(string where, string reference, Action<GameObject?> assign)> _references = new();
+        int _objectsMade;
 
         public Reader(string file) => _file = file;
 
@@ -79,6 +94,8 @@ internal static class SceneFile
 
         public GameObject? ReadObject(JsonElement e, string parentPath)
         {
+            if (_objectsMade > MaxObjects)
+                return null;
             if (e.ValueKind != JsonValueKind.Object)
             {
                 Problem(parentPath + "/?", "an object entry must be a JSON object");
@@ -108,6 +125,12 @@ internal static class SceneFile
                 if (name.Length == 0)
                     Problem(path, "an object needs a \"name\"");
                 go = new GameObject(name);
+            }
+            _objectsMade += ObjectsIn(go.transform);
+            if (_objectsMade > MaxObjects)
+            {
+                Problem(path, $"the scene makes more than {MaxObjects} objects; it is not built further");
+                return null;
             }
 
             if (e.TryGetProperty("tag", out JsonElement tag))
@@ -194,13 +217,15 @@ internal static class SceneFile
                     problems.Add($"{Path.GetFileName(_file)}: {where}: unknown field");
                     continue;
                 }
-                Read(field.Value, slot.type, where, v => slot.Set(component, v));
+                Read(field.Value, slot.type, slot.range, where, v => slot.Set(component, v));
             }
         }
 
         /// <summary>Reads a value of the given type and hands it to assign (at once, or after references resolve).</summary>
-        void Read(JsonElement e, Type type, string where, Action<object?> assign)
+        void Read(JsonElement e, Type type, RangeAttribute range, string where, Action<object?> assign)
         {
+            if (!NumbersHold(e, type, range, where))
+                return;
             if (!ValueReader.TryRead(e, type, out object? value, out bool isReference, out string? error))
             {
                 if (isReference)
@@ -214,7 +239,7 @@ internal static class SceneFile
                     _references.Add((where, reference, target => assign(AsMember(target, type, where, reference))));
                     return;
                 }
-                if (error == null && TryReadComposite(e, type, where, assign))
+                if (error == null && TryReadComposite(e, type, range, where, assign))
                     return;
                 problems.Add($"{Path.GetFileName(_file)}: {where}: {error ?? $"cannot read {Describe(e)} as {type.Name}"}");
                 return;
@@ -222,7 +247,26 @@ internal static class SceneFile
             assign(value);
         }
 
-        bool TryReadComposite(JsonElement e, Type type, string where, Action<object?> assign)
+        // Every number a field is given must be finite and within the field's range: a number the
+        // parser takes (1e308, a count of 2147483647) can still break the game or its memory.
+        bool NumbersHold(JsonElement e, Type type, RangeAttribute range, string where)
+        {
+            Type plain = Nullable.GetUnderlyingType(type) ?? type;
+            IEnumerable<JsonElement> numbers = e.ValueKind == JsonValueKind.Number && !plain.IsEnum ? [e]
+                : e.ValueKind == JsonValueKind.Array && ValueReader.IsVectorLike(plain) ? e.EnumerateArray().Where(n => n.ValueKind == JsonValueKind.Number)
+                : [];
+            foreach (JsonElement number in numbers)
+            {
+                if (!number.TryGetDouble(out double value) || !range.Holds(value))
+                {
+                    problems.Add($"{Path.GetFileName(_file)}: {where}: {number.GetRawText()} is outside the sane values {range}");
+                    return false;
+                }
+            }
+            return true;
+        }
+
+        bool TryReadComposite(JsonElement e, Type type, RangeAttribute range, string where, Action<object?> assign)
         {
             Type? element = type.IsArray ? type.GetElementType() :
                 type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>) ? type.GetGenericArguments()[0] : null;
@@ -231,6 +275,11 @@ internal static class SceneFile
                 if (e.ValueKind != JsonValueKind.Array)
                     return false;
                 int length = e.GetArrayLength();
+                if (length > MaxListItems)
+                {
+                    problems.Add($"{Path.GetFileName(_file)}: {where}: a list of {length} items; at most {MaxListItems} are read");
+                    return true;
+                }
                 System.Collections.IList list = type.IsArray
                     ? Array.CreateInstance(element, length)
                     : (System.Collections.IList)Activator.CreateInstance(type)!;
@@ -241,7 +290,7 @@ internal static class SceneFile
                 foreach (JsonElement item in e.EnumerateArray())
                 {
                     int at = index++;
-                    Read(item, element, $"{where}[{at}]", v => list[at] = v);
+                    Read(item, element, range, $"{where}[{at}]", v => list[at] = v);
                 }
                 assign(list);
                 return true;
@@ -258,12 +307,20 @@ internal static class SceneFile
                         continue;
                     }
                     // A struct is boxed here: fields land in the box, which is assigned at the end.
-                    Read(p.Value, slot.type, $"{where}.{p.Name}", v => slot.Set(instance, v));
+                    Read(p.Value, slot.type, slot.range, $"{where}.{p.Name}", v => slot.Set(instance, v));
                 }
                 assign(instance);
                 return true;
             }
             return false;
+        }
+
+        static int ObjectsIn(Transform t)
+        {
+            int count = 1;
+            for (int i = 0; i < t.childCount; i++)
+                count += ObjectsIn(t.GetChild(i));
+            return count;
         }
 
         object? AsMember(GameObject? target, Type type, string where, string reference)
@@ -294,6 +351,16 @@ internal static class SceneFile
             }
         }
 
+        /// <summary>What the components themselves find wrong, once every value and reference is in place.</summary>
+        public void CheckAuthored(List<GameObject> roots)
+        {
+            var found = new List<string>();
+            foreach (GameObject root in roots)
+                AuthoredChecks.Collect(root, "/" + root.name, found);
+            foreach (string problem in found)
+                problems.Add($"{Path.GetFileName(_file)}: {problem}");
+        }
+
         static GameObject? FindStaged(List<GameObject> roots, string path)
         {
             string[] parts = path.Split('/', StringSplitOptions.RemoveEmptyEntries);
@@ -320,13 +387,15 @@ internal static class SceneFile
 
         bool TryVector3(JsonElement e, string path, string key, out System.Numerics.Vector3 v)
         {
+            v = default;
+            if (!NumbersHold(e, typeof(System.Numerics.Vector3), RangeAttribute.Default, $"{path}: {key}"))
+                return false;
             if (ValueReader.TryRead(e, typeof(System.Numerics.Vector3), out object? value, out _, out _) && value is System.Numerics.Vector3 read)
             {
                 v = read;
                 return true;
             }
             Problem(path, $"{key} must be three numbers");
-            v = default;
             return false;
         }
 

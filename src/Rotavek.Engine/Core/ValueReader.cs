@@ -53,12 +53,16 @@ internal static class ValueReader
             return TryEnum(e, type, out value, out error);
         if (type == typeof(int) || type == typeof(float) || type == typeof(double) || type == typeof(long) || type == typeof(short) || type == typeof(byte))
             return TryNumber(e, type, out value, out error);
-        if (type == typeof(Vector2) || type == typeof(Vector3) || type == typeof(Vector4) || type == typeof(Quaternion))
+        if (IsVectorLike(type) && type != typeof(Color))
             return TryVector(e, type, out value, out error);
         if (type == typeof(Color))
             return TryColor(e, out value, out error);
         return false;
     }
+
+    /// <summary>Types read from a JSON array of numbers as one value.</summary>
+    public static bool IsVectorLike(Type type) =>
+        type == typeof(Vector2) || type == typeof(Vector3) || type == typeof(Vector4) || type == typeof(Quaternion) || type == typeof(Color);
 
     static bool TryNumber(JsonElement e, Type type, out object? value, out string? error)
     {
@@ -98,13 +102,26 @@ internal static class ValueReader
             value = named;
             return true;
         }
-        if (e.ValueKind == JsonValueKind.Number && e.TryGetInt32(out int number))
+        // A number names a value of the enum, or for a set of flags, a combination of its flags.
+        if (e.ValueKind == JsonValueKind.Number && e.TryGetInt32(out int number) && IsValueOf(type, number))
         {
             value = Enum.ToObject(type, number);
             return true;
         }
         error = $"expected one of {string.Join(", ", Enum.GetNames(type))}";
         return false;
+    }
+
+    static bool IsValueOf(Type type, int number)
+    {
+        if (Enum.IsDefined(type, Enum.ToObject(type, number)))
+            return true;
+        if (!type.IsDefined(typeof(FlagsAttribute), inherit: false))
+            return false;
+        long all = 0;
+        foreach (object flag in Enum.GetValues(type))
+            all |= Convert.ToInt64(flag);
+        return (number & ~all) == 0;
     }
 
     static bool TryVector(JsonElement e, Type type, out object? value, out string? error)

@@ -30,6 +30,7 @@ public static class CommandLine
         public readonly Option<string> logLevel = new("--log-level") { Description = "Lowest level to log: log, warning or error.", DefaultValueFactory = _ => "log" };
         public readonly Option<string?> inputScript = new("--input-script") { Description = "Replay a recorded input timeline from FILE." };
         public readonly List<(GameFlag flag, Option<int?> option)> gameFlags;
+        public readonly List<(GameChoiceFlag flag, Option<string?> option)> choiceFlags;
         public readonly RootCommand root;
 
         public Flags(GameDescription game)
@@ -53,6 +54,16 @@ public static class CommandLine
             gameFlags = game.flags.Select(f => (f, new Option<int?>(f.name) { Description = f.description })).ToList();
             foreach ((_, Option<int?> option) in gameFlags)
                 root.Options.Add(option);
+            choiceFlags = game.choiceFlags.Select(f => (f, ChoiceOption(f))).ToList();
+            foreach ((_, Option<string?> option) in choiceFlags)
+                root.Options.Add(option);
+        }
+
+        static Option<string?> ChoiceOption(GameChoiceFlag flag)
+        {
+            var option = new Option<string?>(flag.name) { Description = $"{flag.description} ({Alternatives(flag.choices)})." };
+            option.AcceptOnlyFromAmong([.. flag.choices]);
+            return option;
         }
     }
 
@@ -64,7 +75,7 @@ public static class CommandLine
         if (args.Any(a => a is "--help" or "-h" or "-?"))
             return new Result(null, 0, Usage(game, flags.root));
         ParseResult parsed = flags.root.Parse(args);
-        var problems = parsed.Errors.Select(e => e.Message).ToList();
+        var problems = parsed.Errors.Select(e => PlainWords(e, flags, game)).ToList();
         if (problems.Count == 0)
             problems = Check(parsed, flags, game);
         if (problems.Count > 0)
@@ -102,6 +113,10 @@ public static class CommandLine
             gameValues = flags.gameFlags
                 .Where(g => parsed.GetValue(g.option) != null)
                 .ToDictionary(g => g.flag.name, g => parsed.GetValue(g.option)!.Value),
+            gameChoices = flags.choiceFlags
+                .Where(g => parsed.GetValue(g.option) != null)
+                .ToDictionary(g => g.flag.name, g => parsed.GetValue(g.option)!),
+            windowSizeGiven = parsed.GetResult(flags.width) is { Implicit: false } || parsed.GetResult(flags.height) is { Implicit: false },
         };
         return new Result(options, 0, "");
     }
@@ -123,9 +138,32 @@ public static class CommandLine
         foreach ((GameFlag flag, Option<int?> option) in flags.gameFlags)
             if (parsed.GetValue(option) is { } value && (value < flag.min || value > flag.max))
                 problems.Add($"{flag.name} must be a whole number from {flag.min} to {flag.max}; {value} is not one.");
-        if (parsed.GetValue(flags.width) is < 320 or > 16384 || parsed.GetValue(flags.height) is < 240 or > 16384)
-            problems.Add("--width and --height must be window sizes from 320x240 up.");
+        if (parsed.GetValue(flags.width) is var w and (< MinWidth or > MaxSide))
+            problems.Add($"--width must be from {MinWidth} to {MaxSide} pixels; {w} is not.");
+        if (parsed.GetValue(flags.height) is var h and (< MinHeight or > MaxSide))
+            problems.Add($"--height must be from {MinHeight} to {MaxSide} pixels; {h} is not.");
         return problems;
+    }
+
+    const int MinWidth = 320, MinHeight = 240, MaxSide = 16384;
+
+    /// <summary>The parser names .NET types when a value does not read as a number; say what the flag wants instead.</summary>
+    static string PlainWords(ParseError error, Flags flags, GameDescription game)
+    {
+        if ((error.SymbolResult as OptionResult ?? error.SymbolResult?.Parent as OptionResult) is not { Option: { } option } result
+            || result.Tokens.Count == 0)
+            return error.Message;
+        string? wants = option.Name switch
+        {
+            "--scene" => $"a build index, a whole number from 0 to {game.sceneCount - 1}",
+            "--frames" => "a whole number of frames, 1 or more",
+            "--seconds" => "a number of seconds above 0, such as 2.5",
+            "--seed" => "a whole number",
+            "--width" => $"a width in pixels, from {MinWidth} to {MaxSide}",
+            "--height" => $"a height in pixels, from {MinHeight} to {MaxSide}",
+            _ => flags.gameFlags.Where(g => g.option == option).Select(g => $"a whole number from {g.flag.min} to {g.flag.max}").FirstOrDefault(),
+        };
+        return wants == null ? error.Message : $"{option.Name} wants {wants}; \"{result.Tokens[^1].Value}\" is not one.";
     }
 
     /// <summary>"a", "a or b", "a, b or c".</summary>

@@ -23,28 +23,49 @@ public static class CrashReport
         };
     }
 
-    /// <summary>Writes the report and runs the exit work; answers the report's path (null if it could not be written).</summary>
+    /// <summary>
+    /// Writes the report and runs the exit work; answers the report's path, or null when it could
+    /// not be written: then the console says so and shows the report itself, and no empty or
+    /// half-written report is left behind.
+    /// </summary>
     public static string? Write(Exception exception)
     {
+        string report = Describe(exception);
         string? path = null;
         try
         {
             string folder = Path.Combine(DataFolder.Path, "logs");
             Directory.CreateDirectory(folder);
             path = Path.Combine(folder, $"crash-{DateTime.Now:yyyy-MM-dd_HH-mm-ss}-{Environment.ProcessId}.txt");
-            File.WriteAllText(path, Describe(exception));
+            File.WriteAllText(path, report);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine($"The crash report could not be written: {e.Message}");
+            Log.Error($"The crash report could not be written{(path != null ? $" to {path}" : "")}: {e.Message}");
+            RemoveTorn(path);
+            ConsoleText.Error(report);
             path = null;
         }
         Log.Error($"Rotavek stopped on an unexpected error: {exception.GetType().Name}: {exception.Message}");
         RunExitWork();
-        Console.Error.WriteLine(path != null
+        ConsoleText.Error(path != null
             ? $"Rotavek stopped on an unexpected error. The crash report is at {path}"
             : "Rotavek stopped on an unexpected error.");
         return path;
+    }
+
+    static void RemoveTorn(string? path)
+    {
+        if (path == null)
+            return;
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"The unfinished crash report {path} could not be removed: {e.Message}");
+        }
     }
 
     public static string Describe(Exception exception) =>
@@ -74,7 +95,7 @@ public static class CrashReport
             catch (Exception e)
             {
                 // The process is already going down on another error: report this one and go on.
-                Console.Error.WriteLine($"While closing after a crash: {e.Message}");
+                ConsoleText.Error($"While closing after a crash: {e.Message}");
             }
         }
     }

@@ -24,7 +24,13 @@ public sealed class GameDescription
 
     /// <summary>Whole-number flags of the game's own; their values reach it in <see cref="HostOptions.gameValues"/>.</summary>
     public IReadOnlyList<GameFlag> flags { get; init; } = [];
+
+    /// <summary>Flags of the game's own that take one name from a fixed list; their values reach it in <see cref="HostOptions.gameChoices"/>.</summary>
+    public IReadOnlyList<GameChoiceFlag> choiceFlags { get; init; } = [];
 }
 
 /// <summary>A whole-number flag that only the game knows, such as a starting rank.</summary>
 public sealed record GameFlag(string name, string description, int min, int max);
+
+/// <summary>A flag that only the game knows and that takes one of a few names, such as the screen to open.</summary>
+public sealed record GameChoiceFlag(string name, string description, IReadOnlyList<string> choices);

@@ -42,6 +42,12 @@ public sealed record HostOptions
     /// <summary>The values of the game's own flags given on the command line, by flag name.</summary>
     public IReadOnlyDictionary<string, int> gameValues { get; init; } = new Dictionary<string, int>();
 
+    /// <summary>The names given to the game's own choice flags on the command line, by flag name.</summary>
+    public IReadOnlyDictionary<string, string> gameChoices { get; init; } = new Dictionary<string, string>();
+
+    /// <summary>True when --width or --height was given, so the window takes that size rather than one the game remembers.</summary>
+    public bool windowSizeGiven { get; init; }
+
     /// <summary>Length of one frame in the headless host, in seconds.</summary>
     public double frameSeconds { get; init; } = 1.0 / 60.0;
 }

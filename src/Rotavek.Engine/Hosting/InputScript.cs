@@ -10,17 +10,20 @@ namespace Rotavek.Engine;
 /// </summary>
 public static class InputScript
 {
+    /// <summary>Recorded flights are a few kilobytes; a file past this is not one.</summary>
+    public const long MaxFileBytes = 4 << 20;
+
     /// <summary>Reads the file onto the timeline. Throws <see cref="InputScriptException"/> naming the line of the first fault.</summary>
     public static void Load(string file, ScriptedInput input)
     {
         string[] lines;
         try
         {
-            lines = File.ReadAllLines(file);
+            lines = RegularFile.ReadAllText(file, MaxFileBytes).ReplaceLineEndings("\n").Split('\n');
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            throw new InputScriptException($"{file}: cannot read the input script: {e.Message}");
+            throw new InputScriptException($"cannot read the input script \"{file}\": {e.Message}");
         }
         Parse(lines, input, Path.GetFileName(file));
     }

@@ -8,7 +8,9 @@ namespace Rotavek.Engine;
 /// <summary>
 /// A ball socket at anchor (local to this object) that lets the body swing up to swingLimit
 /// degrees away from axis and twist about it between lowTwistLimit and highTwistLimit degrees,
-/// measured from the pose when the joint was made. A rope is a chain of these.
+/// measured from the pose when the joint was made. A rope is a chain of these. A swing limit of
+/// 180 degrees or more leaves the swing free, and twist limits 360 degrees apart or more leave the
+/// twist free: with both, the joint is a bare ball socket that can turn all the way round.
 /// </summary>
 public sealed class CharacterJoint : Joint
 {
@@ -22,6 +24,12 @@ public sealed class CharacterJoint : Joint
     public float lowTwistLimit = -20f;
     public float highTwistLimit = 70f;
 
+    /// <summary>No cone: the body may swing right over.</summary>
+    public bool swingIsFree => swingLimit >= 180f;
+
+    /// <summary>No twist limit: the body may turn about the axis without end.</summary>
+    public bool twistIsFree => MathF.Abs(highTwistLimit - lowTwistLimit) >= 360f;
+
     internal override void Build(World world, RigidBody a, RigidBody b, List<Constraint> into)
     {
         Vector3 socket = transform.TransformPoint(anchor);
@@ -34,15 +42,21 @@ public sealed class CharacterJoint : Joint
         ball.Initialize(socket);
         into.Add(ball);
 
-        float swing = Math.Clamp(swingLimit, 0.5f, 179.5f);
-        var cone = world.CreateConstraint<ConeLimit>(a, b);
-        cone.Initialize(twistAxis, AngularLimit.FromDegree(0f, swing));
-        into.Add(cone);
+        // A limit near half a turn would kick the body each time it passed over, so a free one is left out.
+        if (!swingIsFree)
+        {
+            var cone = world.CreateConstraint<ConeLimit>(a, b);
+            cone.Initialize(twistAxis, AngularLimit.FromDegree(0f, Math.Clamp(swingLimit, 0.5f, 179.5f)));
+            into.Add(cone);
+        }
 
-        float low = Math.Clamp(MathF.Min(lowTwistLimit, highTwistLimit), -179.5f, 179.5f);
-        float high = Math.Clamp(MathF.Max(lowTwistLimit, highTwistLimit), -179.5f, 179.5f);
-        var twist = world.CreateConstraint<TwistAngle>(a, b);
-        twist.Initialize(twistAxis, twistAxis, AngularLimit.FromDegree(low, high));
-        into.Add(twist);
+        if (!twistIsFree)
+        {
+            float low = Math.Clamp(MathF.Min(lowTwistLimit, highTwistLimit), -179.5f, 179.5f);
+            float high = Math.Clamp(MathF.Max(lowTwistLimit, highTwistLimit), -179.5f, 179.5f);
+            var twist = world.CreateConstraint<TwistAngle>(a, b);
+            twist.Initialize(twistAxis, twistAxis, AngularLimit.FromDegree(low, high));
+            into.Add(twist);
+        }
     }
 }

@@ -1,5 +1,7 @@
+using Jitter2;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 
 namespace Rotavek.Engine;
@@ -13,6 +15,17 @@ namespace Rotavek.Engine;
 internal sealed class CollisionFilter(PhysicsWorld physics) : IBroadPhaseFilter, INarrowPhaseFilter
 {
     readonly TriangleEdgeCollisionFilter _edges = new();
+
+    /// <summary>
+    /// Which overlapping shapes the broad phase keeps as a pair at all: never two shapes of one
+    /// body, nor two of static bodies, which never move and never touch. Without the second rule
+    /// overlapping terrain (stacked copies of a ground) fills the pair set with pairs that no
+    /// step uses.
+    /// </summary>
+    public static bool MayPair(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB) =>
+        World.DefaultDynamicTreeFilter(proxyA, proxyB)
+        && !(proxyA is RigidBodyShape a && proxyB is RigidBodyShape b
+             && a.RigidBody.MotionType == MotionType.Static && b.RigidBody.MotionType == MotionType.Static);
 
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB) =>
         MayTouch(physics.ColliderOf(proxyA), physics.ColliderOf(proxyB));

@@ -22,6 +22,8 @@ internal sealed class PhysicsBody
     public int syncedVersion = -1;
     public bool shapesDirty = true;
     public Vector3 preStepVelocity;
+    /// <summary>A kinematic body sent by MovePosition or MoveRotation this step: its transform takes the pose after it.</summary>
+    public bool movedByCall;
     /// <summary>Counts shape rebuilds; joints rebuild when the body they were made on changed.</summary>
     public int generation;
     /// <summary>When the body was made, and how deep its transform sits; they order the pose write-back.</summary>
@@ -153,6 +155,13 @@ internal sealed class PhysicsBody
         body.Orientation = rotation;
         syncedVersion = transform.version;
         generation++;
+        if (_world.shapeCount + all.Count > PhysicsWorld.MaxShapes)
+        {
+            _world.ReportShapesLeftOut(transform.name);
+            foreach (Collider c in colliders)
+                c.shapes.Clear();
+            all.Clear();
+        }
         if (all.Count > 0)
             body.AddShapes(all, MassInertiaUpdateMode.Preserve);
         foreach (Collider c in colliders)

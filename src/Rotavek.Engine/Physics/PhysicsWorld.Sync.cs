@@ -140,6 +140,7 @@ public sealed partial class PhysicsWorld
         bool moved = pb.transform.version != pb.syncedVersion;
         Vector3 targetPosition = rb.movePosition ?? (moved ? pb.transform.position : pb.TransformPosition);
         Quaternion targetRotation = rb.moveRotation ?? (moved ? pb.transform.rotation : pb.TransformRotation);
+        pb.movedByCall = rb.movePosition != null || rb.moveRotation != null;
         rb.movePosition = null;
         rb.moveRotation = null;
         pb.velocity = (targetPosition - pb.TransformPosition) / dt;
@@ -208,7 +209,9 @@ public sealed partial class PhysicsWorld
             Rigidbody rb = pb.owner!;
             if (pb.isKinematic)
             {
-                if (pb.velocity != Vector3.Zero || pb.angularVelocity != Vector3.Zero)
+                // A body that follows its transform leaves it alone: a parent written just before
+                // (a seat in a flying helicopter) has already carried the transform on.
+                if (pb.movedByCall)
                     pb.WritePose();
                 continue;
             }

@@ -41,6 +41,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
         var filter = new CollisionFilter(this);
         world.BroadPhaseFilter = filter;
         world.NarrowPhaseFilter = filter;
+        world.DynamicTree.Filter = CollisionFilter.MayPair;
         _contacts = new ContactTracker(this);
         _triggers = new TriggerTracker(this);
     }
@@ -164,6 +165,27 @@ public sealed partial class PhysicsWorld : IEngineSystem
     internal void MarkShapesChanged(Collider c) => c.body?.MarkShapesDirty();
 
     // ---- shapes to colliders ----
+
+    /// <summary>
+    /// The most shapes the world holds (a terrain triangle is one). Jitter checks each new shape
+    /// against every shape its box overlaps, so stacked copies of a terrain cost the square of
+    /// their number; a level needs a few thousand, and the bound keeps a hostile scene from
+    /// taking minutes or gigabytes to start.
+    /// </summary>
+    internal const int MaxShapes = 50_000;
+
+    internal int shapeCount => _shapeOwners.Count;
+
+    bool _shapesLeftOut;
+
+    // Once per world: a scene past the bound has thousands of such colliders.
+    internal void ReportShapesLeftOut(string objectName)
+    {
+        if (_shapesLeftOut)
+            return;
+        _shapesLeftOut = true;
+        Log.Error($"Physics: the world holds its most shapes ({MaxShapes}); the colliders of '{objectName}' and of any further object are left out.");
+    }
 
     internal void RememberShapes(Collider c)
     {

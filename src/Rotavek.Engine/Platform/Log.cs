@@ -1,3 +1,5 @@
+using System.Text;
+
 namespace Rotavek.Engine;
 
 /// <summary>Severity of a log line.</summary>
@@ -10,12 +12,15 @@ public enum LogLevel
 
 /// <summary>
 /// The one logger of the process: every line goes to the console and to a dated file
-/// under the data folder's logs/ folder. Each level has its own switch.
+/// under the data folder's logs/ folder. Each level has its own switch. Logging never throws:
+/// a file that cannot be opened or written (a full disk, a read-only folder) is given up for the
+/// rest of the run with one line on the console, and the console goes on alone.
 /// </summary>
 public static class Log
 {
     static readonly object s_gate = new();
-    static StreamWriter? s_file;
+    // Unbuffered, so a line the disk refused is not held back to fail again at the next write or at close.
+    static FileStream? s_file;
     static bool s_fileFailed;
 
     public static bool InfoEnabled { get; set; } = true;
@@ -56,7 +61,10 @@ public static class Log
         string line = $"{DateTime.Now:HH:mm:ss.fff} [{Label(level)}] {message}";
         lock (s_gate)
         {
-            (level == LogLevel.Info ? Console.Out : Console.Error).WriteLine(line);
+            if (level == LogLevel.Info)
+                ConsoleText.Out(line);
+            else
+                ConsoleText.Error(line);
             WriteToFile(line);
         }
         LineWritten?.Invoke(level, message);
@@ -87,7 +95,24 @@ public static class Log
     static void WriteToFile(string line)
     {
         EnsureFile();
-        s_file?.WriteLine(line);
+        if (s_file == null)
+            return;
+        try
+        {
+            s_file.Write(Encoding.UTF8.GetBytes(line + Environment.NewLine));
+        }
+        catch (IOException e)
+        {
+            GiveUpFile($"the log file {FilePath} cannot be written ({e.Message}); the log goes on on the console only");
+        }
+    }
+
+    static void GiveUpFile(string why)
+    {
+        s_file?.Dispose();
+        s_file = null;
+        s_fileFailed = true;
+        ConsoleText.Error($"{DateTime.Now:HH:mm:ss.fff} [warning] {why}");
     }
 
     static void EnsureFile()
@@ -99,14 +124,13 @@ public static class Log
             string folder = System.IO.Path.Combine(DataFolder.Path, "logs");
             Directory.CreateDirectory(folder);
             string path = System.IO.Path.Combine(folder, $"rotavek-{DateTime.Now:yyyy-MM-dd}.log");
-            s_file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+            s_file = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite, bufferSize: 0);
             FilePath = path;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // A read-only or missing data folder leaves the console as the only log.
-            s_fileFailed = true;
-            Console.Error.WriteLine($"[warning] cannot open the log file: {e.Message}");
+            GiveUpFile($"cannot open the log file: {e.Message}");
         }
     }
 

@@ -46,6 +46,9 @@ public sealed class Camera : Behaviour
     /// <summary>Draw into this texture instead of the screen.</summary>
     public RenderTexture? targetTexture;
 
+    /// <summary>False for a camera that draws without the scene's fog (an interface camera far from what it shows).</summary>
+    public bool drawsFog = true;
+
     /// <summary>The first enabled camera tagged "MainCamera".</summary>
     public static Camera? main
     {

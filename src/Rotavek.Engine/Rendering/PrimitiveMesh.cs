@@ -23,6 +23,7 @@ public sealed class PrimitiveMesh : Behaviour
     /// <summary>Whole extents: x and z give the diameter of round shapes, y the height.</summary>
     public Vector3 size = Vector3.One;
     public Color color = Color.white;
+    [Range(3, 64)]
     public int segments = 12;
     public string shader = "Rotavek/Lit";
 

@@ -41,8 +41,10 @@ public sealed partial class RenderSystem
     readonly List<Behaviour> _effects = new();
     Material? _fxaaMaterial;
 
-    void RenderCamera(Camera camera, Renderer[] renderers, SceneLighting lighting)
+    void RenderCamera(Camera camera, ReadOnlySpan<Renderer> renderers, SceneLighting lighting)
     {
+        if (!camera.drawsFog)
+            lighting = lighting with { fog = false };
         Rect pixels = camera.pixelRect;
         int width = (int)pixels.width, height = (int)pixels.height;
         if (width <= 0 || height <= 0)
@@ -115,7 +117,7 @@ public sealed partial class RenderSystem
         return j - i;
     }
 
-    int CollectVisible(Camera camera, Renderer[] renderers, in Frustum frustum, in CameraBasis basis)
+    int CollectVisible(Camera camera, ReadOnlySpan<Renderer> renderers, in Frustum frustum, in CameraBasis basis)
     {
         int mask = camera.cullingMask;
         int count = 0;
@@ -127,7 +129,9 @@ public sealed partial class RenderSystem
                 continue;
             r.seenThisFrame = true;
             int queue = r.effectiveMaterial.renderQueue;
-            float distance = Vector3.DistanceSquared(b.center, basis.position);
+            // An orthographic view sorts by depth alone: across its picture nothing is nearer or farther.
+            float depth = Vector3.Dot(b.center - basis.position, basis.forward);
+            float distance = camera.orthographic ? depth * depth : Vector3.DistanceSquared(b.center, basis.position);
             if (count == _drawList.Length)
                 Array.Resize(ref _drawList, count * 2);
             // Opaque near to far (hidden pixels are not shaded), transparent far to near.

@@ -28,6 +28,7 @@ public sealed partial class RenderSystem : IEngineSystem
     internal readonly RenderTexturePool temporaries = new();
     internal readonly FontCache fonts = new();
     internal int qualityLevel = 1;
+    internal int maximumShaderLOD = int.MaxValue;
 
     /// <summary>Particles alive across every particle system (held to the quality budget).</summary>
     internal int liveParticles;
@@ -36,7 +37,10 @@ public sealed partial class RenderSystem : IEngineSystem
     readonly List<Renderer> _renderers = new();
     readonly List<Light> _lights = new();
 
+    // The renderers as the frame began, in a buffer reused from frame to frame (objects switched
+    // on and off every shot must not cost a new array each time).
     Renderer[] _rendererSnapshot = Array.Empty<Renderer>();
+    int _snapshotCount;
     bool _renderersChanged;
     readonly List<Camera> _sortedCameras = new();
     Camera[] _cameraBuffer = new Camera[4];
@@ -98,11 +102,8 @@ public sealed partial class RenderSystem : IEngineSystem
     public void Render()
     {
         if (_renderersChanged)
-        {
-            _rendererSnapshot = _renderers.ToArray();
-            _renderersChanged = false;
-        }
-        Renderer[] renderers = _rendererSnapshot;
+            TakeSnapshot();
+        ReadOnlySpan<Renderer> renderers = _rendererSnapshot.AsSpan(0, _snapshotCount);
         foreach (Renderer r in renderers)
             r.seenThisFrame = false;
 
@@ -136,6 +137,18 @@ public sealed partial class RenderSystem : IEngineSystem
             r.isVisible = r.seenThisFrame;
             SendVisibility(r, r.isVisible);
         }
+    }
+
+    void TakeSnapshot()
+    {
+        int count = _renderers.Count;
+        if (_rendererSnapshot.Length < count)
+            _rendererSnapshot = new Renderer[Math.Max(count, _rendererSnapshot.Length * 2)];
+        else if (count < _snapshotCount)
+            Array.Clear(_rendererSnapshot, count, _snapshotCount - count);
+        _renderers.CopyTo(_rendererSnapshot);
+        _snapshotCount = count;
+        _renderersChanged = false;
     }
 
     /// <summary>Tells the behaviours on a renderer's object that it came into or left view.</summary>

@@ -23,7 +23,12 @@ public sealed partial class Shader
         // Two looks of the sky blended by _Blend (0 the first, 1 the second).
         new("Rotavek/Sky", BlendMode.Opaque, 1000, fog: false, lit: false, cull: false, Col("_Color"), Tex("_MainTex"), Col("_BlendColor"), Tex("_BlendTex"), Num("_Blend", 0f)),
         // Scrolling main texture bent by a scrolling bump map.
-        new("Rotavek/Water", BlendMode.Alpha, 2900, fog: true, lit: true, cull: false, Col("_Color"), Tex("_MainTex"), Tex("_BumpMap"), Num("_Distortion", 0.05f), Num(LightIntensityName, 1f)),
+        // The bump map's second texture read costs most; capped devices draw plain see-through water.
+        new("Rotavek/Water", BlendMode.Alpha, 2900, fog: true, lit: true, cull: false, Col("_Color"), Tex("_MainTex"), Tex("_BumpMap"), Num("_Distortion", 0.05f), Num(LightIntensityName, 1f))
+        {
+            lod = 300,
+            fallbackName = "Rotavek/Transparent",
+        },
         new("Rotavek/Particles", BlendMode.Additive, 3100, fog: true, lit: false, cull: false, Col("_Color"), Tex("_MainTex")),
         new("Rotavek/Text", BlendMode.Alpha, 3200, fog: false, lit: false, cull: false, Col("_Color"), Tex("_MainTex")),
         // Full-screen passes.

@@ -63,14 +63,43 @@ public sealed partial class Shader : IAsset
 
     public IReadOnlyList<ShaderProperty> properties { get; }
 
+    /// <summary>How costly the shader is to draw: 100 for the plain ones; above <see cref="globalMaximumLOD"/> it draws as its fallback.</summary>
+    public int lod { get; init; } = 100;
+
+    /// <summary>The cheaper shader that stands in when this one is over the cap; none keeps this one at any cap.</summary>
+    public string? fallbackName { get; init; }
+
+    /// <summary>
+    /// The most costly shader the run draws; a dearer one draws as its fallback (a slow device
+    /// caps it at 200). No cap by default.
+    /// </summary>
+    public static int globalMaximumLOD
+    {
+        get => RenderSystem.current.maximumShaderLOD;
+        set => RenderSystem.current.maximumShaderLOD = value;
+    }
+
+    /// <summary>The shader that actually draws under the current cap: this one, or the first fallback within it.</summary>
+    public Shader drawn
+    {
+        get
+        {
+            Shader shader = this;
+            while (shader.lod > globalMaximumLOD && shader.fallbackName != null && Find(shader.fallbackName) is { } cheaper)
+                shader = cheaper;
+            return shader;
+        }
+    }
+
     /// <summary>Texture properties in sampler order: slot 0 is the main texture.</summary>
     public IEnumerable<ShaderProperty> textureProperties => properties.Where(p => p.kind == ShaderPropertyKind.Texture);
 
     public ShaderProperty? FindProperty(int id)
     {
-        foreach (ShaderProperty p in properties)
-            if (p.id == id)
-                return p;
+        // Looked up for every draw: by index, as walking the list by its interface makes garbage.
+        for (int i = 0; i < properties.Count; i++)
+            if (properties[i].id == id)
+                return properties[i];
         return null;
     }
 

@@ -50,6 +50,22 @@ public static class PlayerPrefs
             Store.Set(key, PrefValue.Of(value ?? ""));
     }
 
+    /// <summary>
+    /// The text the backup copy of the preferences holds under <paramref name="key"/> (the save
+    /// before the last one), for an owner whose own entry does not read; null when there is none.
+    /// </summary>
+    public static string? GetBackupString(string key) =>
+        Valid(key) && Store.TryGetFromBackup(key, out var value) && !value.IsInt ? value.Text : null;
+
+    /// <summary>
+    /// Keeps a text that the preference file or its backup held under <paramref name="key"/> when
+    /// they were read, and that its owner cannot read, in a dated file beside them
+    /// ("key.damaged-DATE.txt"), which the game never deletes. Answers the file's path; null when
+    /// the files never held that text (it was set during this run) or it could not be written
+    /// (logged as an error).
+    /// </summary>
+    public static string? KeepUnreadableText(string key, string text) => Store.KeepText(key, text);
+
     /// <summary>True when <paramref name="key"/> holds a value of either kind.</summary>
     public static bool HasKey(string key) => Valid(key) && Store.HasKey(key);
 

@@ -14,13 +14,21 @@ public static class GameTemplates
         {
             HelicopterInfo.eType t = type;
             Templates.Register(HelicopterModels.TemplateName(t), () => HelicopterModels.Build(t)!);
+            Templates.Register(RopeModels.TemplateName(t), () => RopeModels.Build(t));
         }
+        foreach (string load in CargoModels.All)
+            Templates.Register(load, () => CargoModels.Build(load));
+        Templates.Register(DepotModels.CargoPad, DepotModels.BuildCargoPad);
+        Templates.Register(DepotModels.FuelDump, DepotModels.BuildFuelDump);
+        Templates.Register(BridgeModel.TemplateName, BridgeModel.Build);
         Templates.Register(SoldierModel.TemplateName, SoldierModel.Build);
         Templates.Register(DogtagModel.TemplateName, DogtagModel.Build);
         ScreenLayers.Register();
         Templates.Register(PropModels.Helipad, PropModels.BuildHelipad);
         Templates.Register(PropModels.Tent, PropModels.BuildTent);
         Templates.Register(PropModels.Sandbags, PropModels.BuildSandbags);
+        Templates.Register(VillageModels.Hut, VillageModels.BuildHut);
+        CombatTemplates.Register();
         EnvironmentModels.Register();
     }
 }

@@ -78,7 +78,9 @@ internal static class HeliParts
     public static void Fittings(Transform playable, HelicopterDesign.Mounts mounts, Vector3 weapon)
     {
         Art.Empty(playable, "WeaponPosition", weapon);
-        Art.Empty(playable, "HeliJoint", new Vector3(0f, mounts.bellyY - 0.2f, 0f));
+        // The rope point is the foot of the axis the heading turns about, so however the helicopter
+        // rolls it stays in the flight plane, where the rope hangs.
+        Art.Empty(playable, "HeliJoint", Vector3.Zero);
         GameObject triggers = Art.Empty(playable, "awakeTriggers", Vector3.Zero);
         AwakeVolume(triggers.transform, "soldiers", AwakeTrigger.tType.Soldiers, 15f, new Vector3(0f, -6f, 0f));
         AwakeVolume(triggers.transform, "enemies", AwakeTrigger.tType.Enemies, 45f, new Vector3(0f, -15f, 0f));

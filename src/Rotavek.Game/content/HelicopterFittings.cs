@@ -47,6 +47,7 @@ internal static class HelicopterFittings
             heli.awakeTriggers.AddRange(triggers.gameObject.GetComponentsInChildren<AwakeTrigger>(includeInactive: true));
         heli.soldierCollector = Bay(playable.Find("seats")!);
         ShadowBlob.Attach(root.transform, hullSize.X * 1.4f, hullSize.Z * 1.6f);
+        HeliDamageSmoke.Fit(root, playable);
     }
 
     static SoldierCollector Bay(Transform seats)

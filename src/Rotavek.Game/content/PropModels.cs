@@ -3,7 +3,10 @@ using Rotavek.Engine;
 
 namespace Rotavek;
 
-/// <summary>Props of the missions' places: the helipad, the camp tent and a sandbag wall, each one merged mesh.</summary>
+/// <summary>
+/// Props of the missions' places: the helipad, the camp tent and a sandbag wall, each one merged
+/// mesh. The tent and the wall are solid scenery; the pad gets its ground collider in the scene.
+/// </summary>
 public static class PropModels
 {
     public const string Helipad = "prop_helipad", Tent = "prop_tent", Sandbags = "prop_sandbags";
@@ -37,7 +40,7 @@ public static class PropModels
         b.Extrude(Matrix4x4.Identity, new[] { new Vector2(-2f, 0f), new Vector2(2f, 0f), new Vector2(0f, 2.4f) }, 4.5f, canvas);
         b.Extrude(Matrix4x4.Identity, new[] { new Vector2(-1f, 0f), new Vector2(1f, 0f), new Vector2(0f, 1.2f) }, 4.56f, Art.Rgb(0x23261A));
         b.Box(new Vector3(0f, 1.25f, -2.35f), new Vector3(0.1f, 2.5f, 0.1f), Art.Rgb(0x5A4630));
-        return Single(Tent, b.ToMesh(Tent));
+        return Solid(Single(Tent, b.ToMesh(Tent)));
     }
 
     /// <summary>A curved wall of stacked sandbags.</summary>
@@ -54,7 +57,18 @@ public static class PropModels
                     Art.Vary(Art.Rgb(0xA8946A), ((i + row) % 3 - 1) * 0.08f));
             }
         }
-        return Single(Sandbags, b.ToMesh(Sandbags));
+        return Solid(Single(Sandbags, b.ToMesh(Sandbags)));
+    }
+
+    /// <summary>A box round the prop's mesh on the scenery layer, for the views and checks that keep out of it.</summary>
+    static GameObject Solid(GameObject prop)
+    {
+        prop.layer = Layers.Scenery;
+        Bounds b = prop.GetComponent<MeshFilter>()!.sharedMesh!.bounds;
+        var box = prop.AddComponent<BoxCollider>();
+        box.center = b.center;
+        box.size = b.size;
+        return prop;
     }
 
     static GameObject Single(string name, Mesh mesh)

@@ -46,7 +46,7 @@ public static class SoldierModel
     }
 
     /// <summary>Chest wider than the waist, with a belt and a pack on the back.</summary>
-    static Mesh Torso()
+    internal static Mesh Torso()
     {
         var b = new MeshBuilder();
         b.Lathe(Matrix4x4.CreateScale(0.75f, 1f, 1.2f), new[] { new Vector2(0f, -0.02f), new Vector2(0.17f, -0.02f), new Vector2(0.2f, 0.3f), new Vector2(0.24f, 0.5f), new Vector2(0.12f, 0.58f), new Vector2(0f, 0.58f) }, 6, Color.white);
@@ -55,7 +55,7 @@ public static class SoldierModel
         return b.ToMesh("soldier torso");
     }
 
-    static Mesh Head()
+    internal static Mesh Head()
     {
         var b = new MeshBuilder();
         b.Box(new Vector3(0f, 0.03f, 0f), new Vector3(0.09f, 0.08f, 0.09f), Color.white);
@@ -72,7 +72,7 @@ public static class SoldierModel
     }
 
     /// <summary>From the shoulder down: sleeve, then a dark glove.</summary>
-    static Mesh Arm()
+    internal static Mesh Arm()
     {
         var b = new MeshBuilder();
         b.Box(new Vector3(0f, -0.28f, 0f), new Vector3(0.13f, 0.58f, 0.13f), Color.white);
@@ -81,7 +81,7 @@ public static class SoldierModel
     }
 
     /// <summary>From the hip down: trouser leg and a black boot pointing forward.</summary>
-    static Mesh Leg()
+    internal static Mesh Leg()
     {
         var b = new MeshBuilder();
         b.Box(new Vector3(0f, -0.4f, 0f), new Vector3(0.17f, 0.8f, 0.17f), Color.white);

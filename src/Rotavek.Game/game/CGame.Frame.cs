@@ -3,7 +3,8 @@ using Rotavek.Engine;
 
 namespace Rotavek;
 
-// Per frame: the game-controller check, the input feed, the multitouch hand-over and the focus pause.
+// Per frame: controller detection and the game-controller check, the input feed, the multitouch
+// hand-over and the pauses for a lost focus or a controller that went away.
 public partial class CGame
 {
     const float ControllerCheckSeconds = 3f;
@@ -17,6 +18,9 @@ public partial class CGame
 
     /// <summary>The gamepad alert is on screen.</summary>
     public bool isGamepadAlertShown { get; private set; }
+
+    // Until a service hub outlives the scenes, each root keeps the controllers detected.
+    readonly ControllerDetection _controllers = new();
 
     /// <summary>
     /// Whether several fingers are followed. A change made while a finger is down reaches the
@@ -33,7 +37,11 @@ public partial class CGame
         }
     }
 
-    protected override void Update() => CheckController();
+    protected override void Update()
+    {
+        _controllers.Tick(Time.unscaledDeltaTime);
+        CheckController();
+    }
 
     protected override void LateUpdate()
     {
@@ -44,7 +52,24 @@ public partial class CGame
 
     protected override void OnApplicationFocus(bool hasFocus)
     {
-        if (hasFocus || PluginManager.videoShow)
+        if (!hasFocus)
+            PauseRunningMission();
+    }
+
+    /// <summary>A controller that comes is announced; one that goes pauses a running mission, so its player does not crash.</summary>
+    void OnControllerConnected(bool connected)
+    {
+        Notice.Show(connected
+            ? string.Format(System.Globalization.CultureInfo.InvariantCulture, Localization.Localize("NOTICE_controller_on"), ControlManager.controllerName)
+            : Localization.Localize("NOTICE_controller_off"));
+        if (!connected)
+            PauseRunningMission();
+    }
+
+    // Not while a video advertisement plays, outside a running mission, in the training, or when paused already.
+    void PauseRunningMission()
+    {
+        if (PluginManager.videoShow)
             return;
         if (gameManager is not { State: GameManager.eState.inprogress } gm || gm.mission?.AppLevel == eApplicationLevel.tutorial)
             return;
@@ -72,6 +97,7 @@ public partial class CGame
             return;
         isGamepadAlertShown = true;
         Logger.Log($"Alert \"{GamepadAlertTitle}\": {GamepadAlertMessage} [Ok]");
+        popupLayer?.ShowAlertGUI(new AlertGUI.Request(GamepadAlertTitle, GamepadAlertMessage, [("Ok", OnGamepadAlertOk)]));
         ControllerDetectTimeout = -1f;
     }
 

@@ -72,6 +72,18 @@ public partial class CGame : Behaviour
     /// <summary>Materials whose drawing order is fixed at creation.</summary>
     public List<Material> materialQueue = new();
 
+    /// <summary>The controller help overlay; it registers itself here when it starts.</summary>
+    [NonSerialized] public GamepadHint? GamepadCanvas;
+
+    /// <summary>The interface camera every screen draws through.</summary>
+    [NonSerialized] public Camera? GUICamera;
+
+    /// <summary>The shader detail cap of a slow device; faster ones draw every shader at its best.</summary>
+    public const int SlowDeviceShaderLOD = 200;
+
+    // Once per process: the resolution is lowered at most once.
+    static bool s_screenSet;
+
     protected override void Awake()
     {
         LightIntensity = 1f;
@@ -90,6 +102,7 @@ public partial class CGame : Behaviour
         s_instance.Value = this;
         IsMultiTouchEnabled = false;
         IsTutorial = SceneManager.GetActiveScene().buildIndex == (int)eApplicationLevel.tutorial;
+        GUICamera = GuiCamera.Ensure().GetComponent<Camera>();
         InitLayers();
         var storage = GameObject.Find("Storage");
         if (storage != null && storage.GetComponent<Storage>() is { } found)
@@ -104,6 +117,8 @@ public partial class CGame : Behaviour
             gameManager?.Init();
         }
         ControlManager.ControlManagerUpdateInput = false;
+        ControlManager.OnControllerConnected += OnControllerConnected;
+        GamepadHint.Create();
     }
 
     protected override void Start()
@@ -136,6 +151,7 @@ public partial class CGame : Behaviour
 
     protected override void OnDestroy()
     {
+        ControlManager.OnControllerConnected -= OnControllerConnected;
         ControlManager.ControlManagerUpdateInput = false;
         ControlManager.ResetButtons();
         if (Instance == this)
@@ -151,8 +167,28 @@ public partial class CGame : Behaviour
     public static eQuality DetectedQuality(string deviceName, bool androidTv) =>
         androidTv && deviceName.Contains("nvidia", StringComparison.CurrentCultureIgnoreCase) ? eQuality.high : eQuality.mid;
 
-    /// <summary>Applies the player's quality to the renderer; the options screen calls it after a change.</summary>
-    public void UpdateQualitySettings() => QualitySettings.SetQualityLevel((int)User.Quality);
+    /// <summary>Applies the player's quality to the renderer and its shader cap; the options screen calls it after a change.</summary>
+    public void UpdateQualitySettings()
+    {
+        QualitySettings.SetQualityLevel((int)User.Quality);
+        Shader.globalMaximumLOD = IsSlowDevice() ? SlowDeviceShaderLOD : int.MaxValue;
+    }
+
+    /// <summary>
+    /// Once per process: on a screen wider than 1920 pixels, full screen at three quarters of its
+    /// width and height. The window controls call it for a slow device in full screen.
+    /// </summary>
+    public static void ScreenSetter()
+    {
+        if (s_screenSet)
+            return;
+        s_screenSet = true;
+        if (Screen.width <= 1920)
+            return;
+        Screen.window.SetWindowSize((int)(Screen.width * 0.75f), (int)(Screen.height * 0.75f));
+        Screen.window.SetFullScreenMode(FullScreenMode.FullScreen);
+        Logger.Log($"ScreenSetter: {Screen.width}x{Screen.height} drawn at three quarters");
+    }
 
     void InitLayers()
     {

@@ -4,7 +4,7 @@ namespace Rotavek;
 
 /// <summary>
 /// What the game tells the host about itself: its name and line for the usage text, its scenes
-/// (the menu, the tutorial, then one per mission) and the device kinds it plays by.
+/// (the menu, the tutorial, then one per mission), the device kinds it plays by and its own flags.
 /// </summary>
 public static class GameHostSetup
 {
@@ -24,6 +24,10 @@ public static class GameHostSetup
         flags =
         [
             new GameFlag(AsLevelFlag, "Play as a player arriving at mission N (every earlier one completed); saves nothing.", 1, CGame.LEVELCOUNT),
+        ],
+        choiceFlags =
+        [
+            new GameChoiceFlag(StartScreens.Flag, "Open this screen at start; the hangar and the pause open in mission 1, or in the mission --scene names", StartScreens.Names),
         ],
     };
 }

@@ -79,6 +79,7 @@ public sealed class GameManager : Behaviour
     [NonSerialized] public readonly MissionSound sound;
     [NonSerialized] public readonly HudBinding display;
     [NonSerialized] public readonly MissionDogtags dogtags = new();
+    [NonSerialized] public readonly MissionCombat combat;
 
     public GameManager()
     {
@@ -88,6 +89,7 @@ public sealed class GameManager : Behaviour
         wind = new MissionWind(this);
         sound = new MissionSound(this);
         display = new HudBinding(this);
+        combat = new MissionCombat(this);
     }
 
     public eState State { get => flow.State; set => flow.State = value; }
@@ -97,7 +99,7 @@ public sealed class GameManager : Behaviour
     public int onHeli { get => passengers.onHeli; set => passengers.onHeli = value; }
     public int saved { get => passengers.saved; set => passengers.saved = value; }
     public Helicopter? helicopter => heli.helicopter;
-    public GameObject? weapon => heli.weapon;
+    public HeliWeapon? weapon => heli.weapon;
     public GameObject? rope => heli.rope;
     public float health { get => heli.health; set => heli.health = value; }
     public float maxHealth => heli.maxHealth;
@@ -107,6 +109,9 @@ public sealed class GameManager : Behaviour
     public List<int> currentDogtagPlaces => dogtags.currentDogtagPlaces;
     public bool isInCave => sound.isInCave;
     public bool isInflames => sound.isInflames;
+    public int kills => combat.kills;
+    public int shots => combat.shots;
+    public int hits => combat.hits;
 
     // The flight law's values, for those that read them.
     public float xF { get => steering.xF; set => steering.xF = value; }
@@ -201,6 +206,9 @@ public sealed class GameManager : Behaviour
             ammos.Remove(ammo);
     }
 
+    /// <summary>An enemy was destroyed: counted, and the door weapon's engagement ends.</summary>
+    public void EnemyKilled() => combat.EnemyKilled();
+
     public void PlayAlarmSound() => sound.PlayAlarmSound();
 
     public void PlayThunderSound() => sound.PlayThunderSound();
@@ -225,7 +233,6 @@ public sealed class GameManager : Behaviour
         if (!flow.InProgress)
             return;
         steering.Read(control, law.yForce);
-        heli.ClampHealth();
         wind.Update();
         display.Update();
         flow.Tick(Time.deltaTime);

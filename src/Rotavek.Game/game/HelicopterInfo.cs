@@ -27,19 +27,19 @@ public sealed class HelicopterInfo : CatalogueInfo<HelicopterInfo, HelicopterInf
     [
         new(eType.Scout, "HELICOPTER_name_1", 4, 1.2f, 1f, 0)
         {
-            Tuning = HelicopterTuning.Of(mass: 1f, lift: 4.2f, drag: 2.1f, torque: 9.7f, maxRot: 70f, deTorque: 11.7f, angularDrag: 4f, health: 100f, weapon: new Vector3(0.3f, 0.9f, -0.8f)),
+            Tuning = HelicopterTuning.Of(mass: 1f, lift: 4.7f, drag: 2.85f, torque: 11.2f, maxRot: 70f, deTorque: 11.7f, angularDrag: 4f, health: 100f, weapon: new Vector3(0.3f, 0.9f, -0.8f)),
         },
         new(eType.Huey, "HELICOPTER_name_2", 6, 1.0f, 2f, 4)
         {
-            Tuning = HelicopterTuning.Of(mass: 1.6f, lift: 6.4f, drag: 2.1f, torque: 26.7f, maxRot: 70f, deTorque: 32.2f, angularDrag: 4.5f, health: 200f, weapon: new Vector3(0.9f, 1.2f, -1.0f)),
+            Tuning = HelicopterTuning.Of(mass: 1.6f, lift: 7.2f, drag: 2.85f, torque: 30.8f, maxRot: 70f, deTorque: 32.2f, angularDrag: 4.5f, health: 200f, weapon: new Vector3(0.9f, 1.2f, -1.0f)),
         },
         new(eType.Chinook, "HELICOPTER_name_3", 8, 0.7f, 3f, 12)
         {
-            Tuning = HelicopterTuning.Of(mass: 2.6f, lift: 9.9f, drag: 2.15f, torque: 164.3f, maxRot: 70f, deTorque: 198.3f, angularDrag: 4.5f, health: 300f, weapon: new Vector3(2.9f, 1.5f, -1.3f)),
+            Tuning = HelicopterTuning.Of(mass: 2.6f, lift: 11.1f, drag: 2.9f, torque: 189.8f, maxRot: 70f, deTorque: 198.3f, angularDrag: 4.5f, health: 300f, weapon: new Vector3(2.9f, 1.5f, -1.3f)),
         },
         new(eType.TheCrane, "HELICOPTER_name_4", 12, 0.7f, 4f, 18)
         {
-            Tuning = HelicopterTuning.Of(mass: 3.4f, lift: 12.6f, drag: 2.15f, torque: 141.1f, maxRot: 70f, deTorque: 170.3f, angularDrag: 4.5f, health: 400f, weapon: new Vector3(2.6f, 2.6f, -0.9f)),
+            Tuning = HelicopterTuning.Of(mass: 3.4f, lift: 14.1f, drag: 2.9f, torque: 163f, maxRot: 70f, deTorque: 170.3f, angularDrag: 4.5f, health: 400f, weapon: new Vector3(2.6f, 2.6f, -0.9f)),
         },
     ]);
 

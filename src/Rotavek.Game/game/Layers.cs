@@ -1,3 +1,5 @@
+using Rotavek.Engine;
+
 namespace Rotavek;
 
 /// <summary>
@@ -13,11 +15,60 @@ public static class Layers
     public const int Ground = 9;
 
     /// <summary>
+    /// Solid props that stand on the ground (tents, sandbag walls): the chase view keeps out of them
+    /// and looks over them, and the scene checks keep soldiers out of them. Nothing collides with them.
+    /// </summary>
+    public const int Scenery = 10;
+
+    /// <summary>
     /// Soldiers' own layer. It does not collide with the helicopter's hull, so a soldier who runs
     /// under a hovering helicopter cannot hold it up; the bay and the proximity triggers still see soldiers.
     /// </summary>
     public const int Soldiers = 12;
 
+    /// <summary>Enemy guns, vehicles and cages: what the player's rounds strike and the door weapon's sight finds.</summary>
+    public const int Enemies = 11;
+
+    /// <summary>Cargo loads, waiting, on the hook or delivered.</summary>
+    public const int Cargo = 13;
+
+    /// <summary>
+    /// The rope's links and the hook's own weight. They touch the ground and nothing else: not the
+    /// helicopter they hang from, not the load they carry, and no trigger (no camera frames a rope).
+    /// </summary>
+    public const int Rope = 14;
+
+    /// <summary>The hook's catch, a trigger that only cargo sets off.</summary>
+    public const int Hook = 15;
+
+    /// <summary>The door weapon's sight sphere; it meets only <see cref="Enemies"/>, so the ground and the rest cost it nothing.</summary>
+    public const int WeaponSight = 16;
+
     /// <summary>The ray-cast mask of <see cref="Ground"/>.</summary>
     public const int GroundMask = 1 << Ground;
+
+    /// <summary>The ray-cast mask of <see cref="Scenery"/>.</summary>
+    public const int SceneryMask = 1 << Scenery;
+
+    /// <summary>What the player's rounds strike: the ground, the enemies and anything else solid.</summary>
+    public const int PlayerRoundsMask = GroundMask | (1 << Enemies) | 1;
+
+    /// <summary>What the enemies' rounds strike: the ground, the helicopter and anything else solid.</summary>
+    public const int EnemyRoundsMask = GroundMask | (1 << Helicopter) | 1;
+
+    /// <summary>
+    /// Which layers touch: soldiers pass under the hull, solid props touch nothing, the rope touches
+    /// only the ground, the hook's catch only cargo and the door weapon's sight only enemies.
+    /// </summary>
+    public static void ApplyCollisionRules()
+    {
+        Physics.IgnoreLayerCollision(Helicopter, Soldiers);
+        for (int layer = 0; layer < 32; layer++)
+        {
+            Physics.IgnoreLayerCollision(Scenery, layer);
+            Physics.IgnoreLayerCollision(Rope, layer, layer != Ground);
+            Physics.IgnoreLayerCollision(Hook, layer, layer != Cargo);
+            Physics.IgnoreLayerCollision(WeaponSight, layer, layer != Enemies);
+        }
+    }
 }

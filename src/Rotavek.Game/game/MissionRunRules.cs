@@ -20,6 +20,11 @@ public static class MissionRunRules
         RunReport.SetField("health", () => CGame.gameManager is { } gm ? MathF.Round(gm.health, 2) : null);
         RunReport.SetField("deathType", () => CGame.gameManager?.deathType.ToString());
         RunReport.SetField("actLevel", () => User.ActLevel);
+        RunReport.SetField("cargo", () => CGame.gameManager is { mission.Mode: Mission.eMissionMode.Cargo } gm ? gm.saved : 0);
+        RunReport.SetField("kills", () => CGame.gameManager?.kills);
+        RunReport.SetField("shots", () => CGame.gameManager?.shots);
+        RunReport.SetField("hits", () => CGame.gameManager?.hits);
+        RunReport.SetField("enemies", () => CGame.gameManager?.combat.EnemiesAlive);
         if (options.headless && options.inputScript != null)
             Runtime.Current.GetOrAddSystem<EndAtResult>();
     }

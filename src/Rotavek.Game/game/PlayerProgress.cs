@@ -27,11 +27,51 @@ sealed class PlayerProgress : IEngineSystem
     public bool wasSoundEnabled = true;
     public bool wasVoiceEnabled = true;
 
-    /// <summary>Reads "saveData" into the record; a missing or unreadable record gives a fresh one.</summary>
+    /// <summary>
+    /// Reads "saveData" into the record; a missing one gives a fresh record. A stored text that is
+    /// not a record is never lost: a text read from the disk is kept in a dated file beside the
+    /// preferences, the record of the backup copy is used when that one reads (else a fresh
+    /// record), and the record in use is put back into the entry so that the next start finds it
+    /// sound and says nothing.
+    /// </summary>
     public void Load()
     {
         string text = PlayerPrefs.GetString(User.SaveKey, NoData);
-        record.Read(text == NoData ? null : text);
+        string? problem = text == NoData ? null : ProgressRecord.Unreadable(text);
+        if (problem == null)
+        {
+            record.Read(text == NoData ? null : text);
+            return;
+        }
+        Recover(text, problem);
+    }
+
+    void Recover(string text, string problem)
+    {
+        string? kept = PlayerPrefs.KeepUnreadableText(User.SaveKey, text);
+        string told = $"User: the saved progress {problem}; " + (kept != null ? $"its text is kept in {kept}; " : "");
+        string? fromBackup = PlayerPrefs.GetBackupString(User.SaveKey);
+        if (fromBackup == text)
+            fromBackup = null;
+        string? backupProblem = fromBackup == null ? null : ProgressRecord.Unreadable(fromBackup);
+        if (fromBackup != null && backupProblem == null)
+        {
+            record.Read(fromBackup);
+            told += "using the progress of the backup copy";
+        }
+        else
+        {
+            record.Read(null);
+            // The next saves write over the backup: a different text there that does not read is kept too.
+            if (backupProblem != null && PlayerPrefs.KeepUnreadableText(User.SaveKey, fromBackup!) is { } keptBackup)
+                told += $"the backup copy's progress {backupProblem} too and is kept in {keptBackup}; ";
+            told += "starting a fresh record";
+        }
+        Logger.Warning(told);
+        // Once the text is safe, the entry gets the record in use: the next start reads it and
+        // says nothing. A text that could not be kept stays in the entry until the progress changes.
+        if (kept != null)
+            Write();
     }
 
     /// <summary>Drops the record, unwritten changes and all, and loads it again with the values of a fresh process.</summary>

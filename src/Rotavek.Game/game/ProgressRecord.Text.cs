@@ -100,8 +100,24 @@ public sealed partial class ProgressRecord
         IsChanged = false;
     }
 
-    static JsonDocument? Parse(string text)
+    /// <summary>Why a stored text is not a record (not JSON, or JSON that is not an object); null when it is one.</summary>
+    public static string? Unreadable(string text)
     {
+        using JsonDocument? document = Parse(text, out string? problem);
+        return problem;
+    }
+
+    static JsonDocument? Parse(string text) 
+    {
+        JsonDocument? document = Parse(text, out string? problem);
+        if (problem != null)
+            Logger.Warning($"User: the saved progress {problem} ({text.Length} characters); starting a fresh record");
+        return document;
+    }
+
+    static JsonDocument? Parse(string text, out string? problem)
+    {
+        problem = null;
         // "\/" is a plain "/" in the stored records; the backslash goes before anything else is read.
         text = text.Replace("\\/", "/", StringComparison.Ordinal);
         try
@@ -112,11 +128,11 @@ public sealed partial class ProgressRecord
             if (kind == JsonValueKind.Object)
                 return document;
             document.Dispose();
-            Logger.Warning($"User: the saved progress is a JSON {kind}, not an object ({text.Length} characters); starting a fresh record");
+            problem = $"is a JSON {kind}, not an object";
         }
         catch (JsonException e)
         {
-            Logger.Warning($"User: the saved progress is not a JSON object ({e.Message}; {text.Length} characters); starting a fresh record");
+            problem = $"is not a JSON object ({e.Message})";
         }
         return null;
     }

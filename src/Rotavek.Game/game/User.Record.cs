@@ -52,7 +52,7 @@ public static partial class User
         PlayerPrefs.KeepInMemory();
         Progress.ReloadAsNewProcess();
         Record.ArriveAt(level);
-        PlayerPrefs.SetInt(TutorialPlayedKey, 1);
+        TutorialPlayed = true;
         Progress.Write();
     }
 
@@ -65,7 +65,8 @@ public static partial class User
         PlayerPrefs.DeleteAll();
         Record.StartOver();
         SavedSoldiers = 0;
-        PlayerPrefs.SetInt(TutorialPlayedKey, 0);
+        Tutorial.goBackToMenu = false;
+        TutorialPlayed = false;
         Progress.Write();
         Load();
     }

@@ -75,6 +75,13 @@ public static partial class User
         set => PlayerPrefs.SetInt(PickedUpSoldiersWithoutLandingKey, value);
     }
 
+    /// <summary>The tutorial has been flown to its end (or a cloud backup was restored): START then opens the mission selection.</summary>
+    public static bool TutorialPlayed
+    {
+        get => PlayerPrefs.GetInt(TutorialPlayedKey, 0) != 0;
+        set => PlayerPrefs.SetInt(TutorialPlayedKey, value ? 1 : 0);
+    }
+
     /// <summary>The all-missions congratulation popup has been shown.</summary>
     public static bool GetCongratPopup
     {

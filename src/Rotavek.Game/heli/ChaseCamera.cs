@@ -6,7 +6,8 @@ namespace Rotavek;
 /// <summary>
 /// What the two chase cameras on the "GameManager" object share: the main camera they move, the
 /// ground they probe, the point of interest they turn toward, and a physics step that runs only
-/// in their own camera mode and mission state, while there is a helicopter to follow.
+/// in their own camera mode and mission state, while there is a helicopter to follow. Whatever
+/// their laws ask, the view keeps its framing (<see cref="ChaseFraming"/>).
 /// </summary>
 public abstract class ChaseCamera : Behaviour
 {
@@ -15,6 +16,8 @@ public abstract class ChaseCamera : Behaviour
     /// <summary>Layers that count as ground for the height probe.</summary>
     public int groundLayer = Layers.GroundMask;
     [NonSerialized] public Camera? mCamera;
+    [NonSerialized] public readonly ChaseFraming framing = new();
+    Transform? _measured;
 
     /// <summary>The helicopter's transform as last read by <see cref="SetHelicopterParams"/>.</summary>
     protected abstract Transform? Followed { get; }
@@ -57,7 +60,16 @@ public abstract class ChaseCamera : Behaviour
         GameManager? gm = CGame.gameManager;
         if (gm == null || !Runs(gm) || !Followed || !mCamera)
             return;
-        Follow(gm, mCamera!.transform, Followed!.position, Time.deltaTime);
+        Transform heli = Followed!;
+        if (_measured != heli)
+        {
+            framing.Measure(heli);
+            _measured = heli;
+        }
+        Transform cam = mCamera!.transform;
+        // The laws follow the middle of the helicopter; a model's own origin sits under its skids.
+        Follow(gm, cam, framing.Centre(heli), Time.deltaTime);
+        framing.Keep(mCamera, heli, groundLayer);
     }
 
     /// <summary>The ground straight below <paramref name="from"/> within <paramref name="length"/>; false when there is none.</summary>

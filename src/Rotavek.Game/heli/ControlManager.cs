@@ -55,6 +55,18 @@ public static class ControlManager
     /// <summary>A stick direction was reported and the stick has not come back to the centre yet.</summary>
     public static bool block;
 
+    /// <summary>
+    /// On a desktop the keyboard drives the menus as a controller would (arrows, Return, Escape,
+    /// through the keys the player chose); on Android devices only a controller or remote does.
+    /// </summary>
+    public static bool KeyboardDrivesMenus => !PlatformChecker.IsAndroid;
+
+    // Alt with a key is the window's (Alt+Enter): no menu button while Alt is held.
+    static bool KeyboardScanned => KeyboardDrivesMenus && !Input.GetKey(KeyCode.LeftAlt) && !Input.GetKey(KeyCode.RightAlt);
+
+    /// <summary>The name the connected controller reports; empty while none is connected.</summary>
+    public static string controllerName { get; private set; } = "";
+
     /// <summary>Turns this frame's presses into at most one button event; the application root calls it after the frame's updates.</summary>
     public static void UpdateInput()
     {
@@ -63,21 +75,27 @@ public static class ControlManager
             sleep -= Time.unscaledDeltaTime;
             return;
         }
-        if (!IsControllerConnected)
+        bool pad = IsControllerConnected;
+        if (!pad && !KeyboardDrivesMenus)
         {
             // Without a controller only the phone's back key (Escape) drives the menus.
             if (PlatformChecker.IsAndroid && Input.GetKeyDown(KeyCode.Escape))
+            {
                 lastKey = NoKey;
+                pad = true;
+            }
             else
+            {
                 return;
+            }
         }
         ControlManagerUpdateInput = true;
         bool anyHeld = false;
         foreach (eControlButton button in s_buttons)
         {
-            if (!IsMappedKeyHeld(button))
+            if (!IsMappedKeyHeld(button, pad))
                 continue;
-            if (OnButtonPressed != null && !IsLastKey(button))
+            if (OnButtonPressed != null && !IsLastKey(button, pad))
             {
                 lastKey = (int)button;
                 OnButtonPressed(button);
@@ -86,12 +104,12 @@ public static class ControlManager
             }
             anyHeld = true;
         }
-        KeyCode? direction = AxisToKey();
+        KeyCode? direction = pad ? AxisToKey() : null;
         if (!block && direction is KeyCode arrow)
         {
             eControlButton button = ArrowToButton(arrow);
             // Stick directions leave lastKey alone; block keeps them to one report per deflection.
-            if (!IsLastKey(button))
+            if (!IsLastKey(button, pad))
                 OnButtonPressed?.Invoke(button);
         }
         block = direction != null;
@@ -100,7 +118,10 @@ public static class ControlManager
         ControlManagerUpdateInput = false;
     }
 
-    /// <summary>Whether <paramref name="button"/> is held on the current profile; with <paramref name="checkAxis"/> a stick or trigger in that arrow direction counts too.</summary>
+    /// <summary>
+    /// Whether <paramref name="button"/> is held on the current profile; with <paramref name="checkAxis"/>
+    /// a stick or trigger in that direction counts too, for buttons on the arrows (or on a desktop pad's d-pad).
+    /// </summary>
     public static bool GetButton(eControlButton button, bool checkAxis)
     {
         if (currentProfile.KeyFor(button) is not KeyCode key)
@@ -108,7 +129,7 @@ public static class ControlManager
         bool held = Input.GetKey(key);
         if (held || !checkAxis)
             return held;
-        return IsArrow(key) && AxisToKey() == key;
+        return ArrowOf(key) is KeyCode arrow && AxisToKey() == arrow;
     }
 
     /// <summary>Whether the keyboard's key for <paramref name="button"/> is held, by the keyboard profile whatever profile is current.</summary>
@@ -145,11 +166,23 @@ public static class ControlManager
     /// <summary>Drops every button listener at once (the scene is about to change).</summary>
     public static void RemoveAllButtonListeners() => OnButtonPressed = null;
 
-    /// <summary>Picks the profile of the first connected controller whose name a profile knows.</summary>
+    /// <summary>
+    /// Picks the profile of the first connected controller whose name a profile knows. On a
+    /// desktop every pad shares one layout, so the first pad of any name takes the desktop profile.
+    /// </summary>
     public static void DetectController()
     {
+        string[] joysticks = Input.GetJoystickNames();
+        if (!PlatformChecker.IsAndroid)
+        {
+            if (joysticks.Length > 0)
+                Connect(ControlProfiles.DesktopGamepad, joysticks[0]);
+            else
+                Disconnect();
+            return;
+        }
         bool television = PlatformChecker.IsAndroidTV;
-        foreach (string joystick in Input.GetJoystickNames())
+        foreach (string joystick in joysticks)
         {
             foreach (IControlProfile profile in profiles)
             {
@@ -157,22 +190,34 @@ public static class ControlManager
                 {
                     if (!Matches(profile, name, joystick, television))
                         continue;
-                    currentProfile = profile;
-                    if (!IsControllerConnected)
-                    {
-                        IsControllerConnected = true;
-                        OnControllerConnected?.Invoke(true);
-                    }
+                    Connect(profile, joystick);
                     return;
                 }
             }
         }
+        Disconnect();
+    }
+
+    static void Connect(IControlProfile profile, string joystick)
+    {
+        currentProfile = profile;
+        controllerName = joystick;
         if (IsControllerConnected)
-        {
-            currentProfile = profiles[0];
-            IsControllerConnected = false;
-            OnControllerConnected?.Invoke(false);
-        }
+            return;
+        IsControllerConnected = true;
+        Logger.Log($"Controller connected: \"{joystick}\" ({profile.name})");
+        OnControllerConnected?.Invoke(true);
+    }
+
+    static void Disconnect()
+    {
+        if (!IsControllerConnected)
+            return;
+        Logger.Log($"Controller disconnected: \"{controllerName}\"");
+        currentProfile = profiles[0];
+        controllerName = "";
+        IsControllerConnected = false;
+        OnControllerConnected?.Invoke(false);
     }
 
     // On television boxes remotes are never chosen, and any NVIDIA pad takes the first gamepad profile.
@@ -185,10 +230,12 @@ public static class ControlManager
         return (name.Length > 0 && name == joystick) || joystick.Contains("NVIDIA", StringComparison.Ordinal);
     }
 
-    /// <summary>Back to the state of a fresh start: first profile, no controller, no listeners.</summary>
+    /// <summary>Back to the state of a fresh start: first profile, no controller, no listeners, the keyboard's first keys.</summary>
     internal static void ResetForRun()
     {
+        ControlProfiles.RestoreKeyboardDefaults();
         currentProfile = profiles[0];
+        controllerName = "";
         IsControllerConnected = false;
         OnButtonPressed = null;
         OnControllerConnected = null;
@@ -200,18 +247,34 @@ public static class ControlManager
 
     // Several buttons can share one key (BACK and PAUSE on most pads, OK and FIRE2 on remotes):
     // a held key is one press, so its other buttons count as already reported.
-    static bool IsLastKey(eControlButton button)
+    static bool IsLastKey(eControlButton button, bool pad)
     {
         if ((int)button == lastKey)
             return true;
         if (lastKey == NoKey)
             return false;
-        return currentProfile.KeyFor(button) is KeyCode key && currentProfile.KeyFor((eControlButton)lastKey) == key;
+        var last = (eControlButton)lastKey;
+        return (pad && SharesKey(currentProfile, button, last)) || (KeyboardScanned && SharesKey(ControlProfiles.Keyboard, button, last));
     }
 
-    static bool IsMappedKeyHeld(eControlButton button) => currentProfile.KeyFor(button) is KeyCode key && Input.GetKey(key);
+    static bool SharesKey(IControlProfile profile, eControlButton a, eControlButton b) =>
+        profile.KeyFor(a) is KeyCode key && profile.KeyFor(b) == key;
 
-    static bool IsArrow(KeyCode key) => key is KeyCode.LeftArrow or KeyCode.RightArrow or KeyCode.UpArrow or KeyCode.DownArrow;
+    static bool IsMappedKeyHeld(eControlButton button, bool pad) =>
+        (pad && Held(currentProfile, button)) || (KeyboardScanned && Held(ControlProfiles.Keyboard, button));
+
+    static bool Held(IControlProfile profile, eControlButton button) => profile.KeyFor(button) is KeyCode key && Input.GetKey(key);
+
+    // The arrow a key stands for: the arrows themselves, and the d-pad buttons of the desktop pads' layout.
+    static KeyCode? ArrowOf(KeyCode key) => key switch
+    {
+        KeyCode.LeftArrow or KeyCode.RightArrow or KeyCode.UpArrow or KeyCode.DownArrow => key,
+        KeyCode.JoystickButton10 => KeyCode.UpArrow,
+        KeyCode.JoystickButton11 => KeyCode.DownArrow,
+        KeyCode.JoystickButton12 => KeyCode.LeftArrow,
+        KeyCode.JoystickButton13 => KeyCode.RightArrow,
+        _ => null,
+    };
 
     static eControlButton ArrowToButton(KeyCode arrow) => arrow switch
     {

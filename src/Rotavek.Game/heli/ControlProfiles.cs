@@ -23,6 +23,13 @@ public static class ControlProfiles
         KeyCode.DownArrow, KeyCode.JoystickButton4, KeyCode.JoystickButton5, KeyCode.JoystickButton1, KeyCode.Escape,
     ];
 
+    /// <summary>The keyboard's keys before the player moves any: Return confirms, Escape goes back, the arrows steer, P pauses.</summary>
+    public static IReadOnlyList<KeyCode> KeyboardDefaults { get; } =
+    [
+        KeyCode.Return, KeyCode.Escape, KeyCode.LeftArrow, KeyCode.RightArrow, KeyCode.UpArrow,
+        KeyCode.DownArrow, KeyCode.LeftControl, KeyCode.LeftShift, KeyCode.P, KeyCode.Escape,
+    ];
+
     /// <summary>All profiles in table order; only the first <see cref="RegisteredCount"/> take part in detection.</summary>
     public static readonly IReadOnlyList<IControlProfile> All =
     [
@@ -68,14 +75,16 @@ public static class ControlProfiles
             KeyCode.JoystickButton14, KeyCode.JoystickButton13, KeyCode.LeftArrow, KeyCode.RightArrow, KeyCode.UpArrow,
             KeyCode.DownArrow, KeyCode.JoystickButton15, KeyCode.JoystickButton12, KeyCode.JoystickButton13, KeyCode.Escape,
         ]),
-        // Not chosen by detection, but the desktop flight steers through its keys.
-        new("PKeyboard", ["Keyboard"],
-        [
-            KeyCode.Return, KeyCode.Escape, KeyCode.LeftArrow, KeyCode.RightArrow, KeyCode.UpArrow,
-            KeyCode.DownArrow, KeyCode.LeftControl, KeyCode.LeftShift, KeyCode.P, KeyCode.Escape,
-        ]),
+        // Not chosen by detection, but the desktop flight and menus go through its keys.
+        new("PKeyboard", ["Keyboard"], KeyboardDefaults),
         // The reported name ends with a blank.
         new("PUSBWirelessGamepad", ["USB WirelessGamepad "], PadKeys),
+        // Every pad of a desktop, whatever its name: the window library gives them one layout.
+        new("PDesktopGamepad", [],
+        [
+            KeyCode.JoystickButton0, KeyCode.JoystickButton1, KeyCode.JoystickButton12, KeyCode.JoystickButton13, KeyCode.JoystickButton10,
+            KeyCode.JoystickButton11, KeyCode.JoystickButton4, KeyCode.JoystickButton5, KeyCode.JoystickButton7, KeyCode.JoystickButton6,
+        ]),
     ];
 
     /// <summary>How many rows, from the top, detection chooses from.</summary>
@@ -86,6 +95,17 @@ public static class ControlProfiles
 
     /// <summary>The keyboard's keys, which the desktop flight steers with whatever controller profile is current.</summary>
     public static readonly IControlProfile Keyboard = Named("PKeyboard");
+
+    /// <summary>The pads of a desktop: south face button confirms, east goes back, the d-pad moves, start pauses.</summary>
+    public static readonly IControlProfile DesktopGamepad = Named("PDesktopGamepad");
+
+    /// <summary>Puts the keyboard's first keys back, before the player's choices are applied again.</summary>
+    public static void RestoreKeyboardDefaults()
+    {
+        List<KeyCode> mapping = Keyboard.mapping;
+        for (int i = 0; i < mapping.Count; i++)
+            mapping[i] = KeyboardDefaults[i];
+    }
 
     /// <summary>The row called <paramref name="name"/>.</summary>
     public static IControlProfile Named(string name) => All.Single(profile => profile.name == name);

@@ -17,8 +17,10 @@ public sealed class FlightLaw
     public float altitude;
     /// <summary>Ground lies above the helicopter: it flies through a cave or under an overhang.</summary>
     public bool isInTunnel;
+    /// <summary>Fly by the amateur's law whatever the player's style (the tutorial does).</summary>
+    public bool amateurOnly;
 
-    static bool Pro => User.ControlDifficulty == User.eControl.pro;
+    bool Pro => !amateurOnly && User.ControlDifficulty == User.eControl.pro;
 
     /// <summary>Lift falls off with the square of the height above y = 10.</summary>
     public static float LiftFactor(float y) => Mathf.Clamp(MathF.Pow(15f / (y + 5f), 2f), 0f, 1f);

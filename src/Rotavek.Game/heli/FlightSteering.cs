@@ -37,17 +37,27 @@ public sealed class FlightSteering
     /// <summary>Reads this frame's input; <paramref name="yForce"/> is the lift factor of the current height.</summary>
     public void Read(GameManager.cMode control, float yForce)
     {
+        // The tutorial holds the steering back while a step waits for the player.
+        if (!Tutorial.isInputEnabled)
+        {
+            Release();
+            return;
+        }
         switch (deviceID)
         {
             case DeviceTouch:
                 ReadTouches(yForce);
                 break;
             case DeviceKeyboard:
-                // Through the keyboard's key bindings, so a remapped key steers too.
+                // Through the keyboard's key bindings, so a remapped key steers too; a desktop's
+                // controller, when one is plugged in, steers beside the keys.
+                bool pad = ControlManager.IsControllerConnected;
                 if (control == GameManager.cMode.Hold)
-                    Steer(ControlManager.GetKeyboardButton(Left), ControlManager.GetKeyboardButton(Right), yForce);
+                    Steer(ControlManager.GetKeyboardButton(Left) || (pad && ControlManager.GetButton(Left, true)),
+                        ControlManager.GetKeyboardButton(Right) || (pad && ControlManager.GetButton(Right, true)), yForce);
                 else if (control == GameManager.cMode.Tap)
-                    Steer(ControlManager.GetKeyboardButtonDown(Left), ControlManager.GetKeyboardButtonDown(Right), yForce);
+                    Steer(ControlManager.GetKeyboardButtonDown(Left) || (pad && ControlManager.GetButton(Left, true)),
+                        ControlManager.GetKeyboardButtonDown(Right) || (pad && ControlManager.GetButton(Right, true)), yForce);
                 break;
             case DeviceController:
                 if (control is GameManager.cMode.Tap or GameManager.cMode.Hold)

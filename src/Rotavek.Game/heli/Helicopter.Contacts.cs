@@ -9,21 +9,37 @@ public partial class Helicopter
     /// <summary>Touchdowns up to this speed cost nothing.</summary>
     const float SafeLandingSpeed = 3f;
     const float ExplosionStrength = 5f;
+    /// <summary>
+    /// Physics steps the arrival speed looks back over (about a quarter second): the ground's soft
+    /// contact brakes a fast body for several steps before the touch is reported, the faster the longer.
+    /// </summary>
+    const int ArrivalSteps = 12;
 
     // Ground pieces touched right now: the valley floor comes in chunks and the pad sits on it, so
     // leaving one piece while standing on another is still landed.
     int _groundTouches;
+    // The body's speed at the start of the last few physics steps; the arrival speed is the largest.
+    readonly float[] _stepSpeeds = new float[ArrivalSteps];
+    int _stepIndex;
+
+    /// <summary>How fast the helicopter came down onto what it touches now.</summary>
+    public float arrivalSpeed => _stepSpeeds.Max();
+
+    void RecordStepSpeed()
+    {
+        _stepSpeeds[_stepIndex] = _body ? _body!.velocity.Length() : 0f;
+        _stepIndex = (_stepIndex + 1) % ArrivalSteps;
+    }
 
     protected override void OnCollisionEnter(Collision collision)
     {
         GameObject other = collision.gameObject;
         if (other.CompareTag("Ground") && levelN != 0)
         {
-            if (velocity > SafeLandingSpeed)
-            {
-                Controller?.AddHealth(-2f * velocity * velocity);
-                Logger.Log("Ground Hit!");
-            }
+            // One touchdown, however many pieces of ground the skids and hull meet: sliding on from
+            // one piece onto the next is no new hit.
+            if (_groundTouches == 0 && arrivalSpeed > SafeLandingSpeed)
+                Controller?.AddHealth(-2f * arrivalSpeed * arrivalSpeed);
             if (Controller is { health: <= 0f })
                 KillHeli(GameManager.eDeathType.crash);
             _groundTouches++;
@@ -37,11 +53,6 @@ public partial class Helicopter
         {
             KillHeli(GameManager.eDeathType.collideWithJeep);
         }
-        else if (other.CompareTag("Projectile"))
-        {
-            Logger.Log("Projectile Hit!");
-            TakeProjectile(other);
-        }
     }
 
     protected override void OnCollisionExit(Collision collision)
@@ -53,16 +64,13 @@ public partial class Helicopter
         }
     }
 
-    protected override void OnTriggerEnter(Collider other)
+    /// <summary>A projectile struck the hull: its damage, and at no health left the helicopter is shot down.</summary>
+    public void TakeHit(IProjectile projectile)
     {
-        if (other.CompareTag("Projectile"))
-            TakeProjectile(other.gameObject);
-    }
-
-    void TakeProjectile(GameObject projectile)
-    {
-        if (projectile.GetComponent<IProjectile>() is { } shot)
-            AddHealth(-shot.damage, GameManager.eDeathType.shotDown);
+        if (isKilled)
+            return;
+        Controller?.combat.HelicopterHit();
+        AddHealth(-projectile.damage, GameManager.eDeathType.shotDown);
     }
 
     /// <summary>Wrecks the helicopter and fails the mission; only once, and only in a mission in progress.</summary>
@@ -80,7 +88,11 @@ public partial class Helicopter
         }
         if (gm.mission?.Mode != Mission.eMissionMode.Cargo)
             DropPassengers(gm.onHeli, wreckAt);
+        else if (gm.onHeli > 0)
+            GameObject.Find("hook")?.GetComponent<CargoCollector>()?.DetachOnDeath();
+        weapon?.StopAudioShoot();
         SoundManager.PlayExplosion(transform, ExplosionStrength);
+        Logger.Log($"Helicopter lost ({deathType}) at ({wreckAt.X:0.0}, {wreckAt.Y:0.0}) after {gm.elapsedTime:0.0} s");
         gm.deathType = deathType;
         gm.ChangeState(GameManager.eState.failed);
         isKilled = true;

@@ -7,7 +7,7 @@ namespace Rotavek;
 /// The player's helicopter: its flight constants, the ground probe, the rotors and their sound,
 /// and the contacts that damage or end the flight.
 /// </summary>
-public partial class Helicopter : Behaviour, ICatalogueTemplate<HelicopterInfo.eType>
+public partial class Helicopter : Behaviour, ICatalogueTemplate<HelicopterInfo.eType>, IProjectileTarget
 {
     /// <summary>Below this height over the ground the rotor wash raises dust.</summary>
     const float DustAltitude = 8f;
@@ -54,7 +54,7 @@ public partial class Helicopter : Behaviour, ICatalogueTemplate<HelicopterInfo.e
     public int levelN;
     [NonSerialized] public HelicopterInfo? Info;
     /// <summary>The mounted weapon, set by the mission controller.</summary>
-    [NonSerialized] public GameObject? weapon;
+    [NonSerialized] public HeliWeapon? weapon;
     public float cameraDistance;
 
     [NonSerialized] Rigidbody? _body;
@@ -83,6 +83,7 @@ public partial class Helicopter : Behaviour, ICatalogueTemplate<HelicopterInfo.e
 
     protected override void FixedUpdate()
     {
+        RecordStepSpeed();
         _body?.AddForce(transform.up * (0.5f * liftForce));
     }
 

@@ -5,4 +5,7 @@ public interface IProjectile
 {
     /// <summary>Health taken from what it hits.</summary>
     float damage { get; }
+
+    /// <summary>The kind of weapon that fired it; Enemy_Shot and Enemy_Rocket are the enemies'.</summary>
+    WeaponInfo.eType type { get; }
 }

@@ -12,6 +12,9 @@ public static class PluginManager
     {
         public readonly SocialManager social = new();
         public readonly AnalyticsManager analytics = new();
+        public IRewardedVideo ads = new NoAdNetwork();
+        public IAchievementList achievements = new ReportedAchievements();
+        public IMoreGamesFeed moreGames = new ShippedMoreGamesFeed();
         public bool videoShow;
         public bool watchedAdInThisSession;
     }
@@ -21,6 +24,27 @@ public static class PluginManager
     public static SocialManager social => Current.social;
 
     public static AnalyticsManager analytics => Current.analytics;
+
+    /// <summary>The rewarded videos behind the revive and the fast repair; a run may plug in another provider.</summary>
+    public static IRewardedVideo ads
+    {
+        get => Current.ads;
+        set => Current.ads = value;
+    }
+
+    /// <summary>The figures the achievements screen shows.</summary>
+    public static IAchievementList achievements
+    {
+        get => Current.achievements;
+        set => Current.achievements = value;
+    }
+
+    /// <summary>The games the more-games screen lists.</summary>
+    public static IMoreGamesFeed moreGames
+    {
+        get => Current.moreGames;
+        set => Current.moreGames = value;
+    }
 
     /// <summary>A video advertisement is on screen.</summary>
     public static bool videoShow

@@ -1,8 +1,8 @@
 namespace Rotavek;
 
 /// <summary>
-/// The social facade: achievements the game reports. Until a game-services account is wired
-/// in, reports are kept in order for this run and written to the log.
+/// The social facade: the sign-in and the achievements the game reports. Until a game-services
+/// account is wired in, reports are kept in order for this run and written to the log.
 /// </summary>
 public sealed class SocialManager
 {
@@ -25,6 +25,14 @@ public sealed class SocialManager
     }
 
     readonly List<(eAchievement Achievement, float Progress)> _reported = new();
+    bool? _loggedIn;
+
+    /// <summary>Signed in to the game services: at start as the player last chose (the progress record keeps the choice).</summary>
+    public bool IsLoggedIn() => _loggedIn ??= User.UsesSocial;
+
+    public void Login() => _loggedIn = true;
+
+    public void Logout() => _loggedIn = false;
 
     /// <summary>Every report of this run, oldest first.</summary>
     public IReadOnlyList<(eAchievement Achievement, float Progress)> reported => _reported;

@@ -4,7 +4,7 @@ namespace Rotavek;
 
 /// <summary>
 /// The scene's localization object: owns the word tables, picks the language at start (the
-/// stored choice, else the device's), answers lookups with a fallback to the default language,
+/// player's choice, else the device's), answers lookups with a fallback to the default language,
 /// supplies the current language's font and cycles languages for the options screen.
 /// </summary>
 public sealed class Localization : Behaviour
@@ -60,6 +60,14 @@ public sealed class Localization : Behaviour
         return current?.GetWord(key, active.defaultLanguage ?? current) ?? "";
     }
 
+    /// <summary>The picture of <paramref name="key"/> in the current language (or the default one); null when there is none.</summary>
+    public static Texture2D? GetPic(string? key)
+    {
+        var active = Active;
+        var current = active?.currentLanguage;
+        return current?.GetPic(key, active!.defaultLanguage ?? current);
+    }
+
     /// <summary>Text sprites ask this before building localized text; every language here is.</summary>
     public static bool IsLocalizableLanguage() => true;
 
@@ -75,14 +83,14 @@ public sealed class Localization : Behaviour
             Instance = null;
     }
 
-    /// <summary>Picks the start language: the stored one, else the device's, English when that has no enabled table.</summary>
+    /// <summary>
+    /// Picks the start language: the one the player chose, else the device's (followed at every
+    /// start until the player chooses), English when that has no enabled table.
+    /// </summary>
     public void SetAutomatic()
     {
         var stored = PlayerPrefs.GetInt(LangKey, -1);
-        var id = LanguageChoice.AtStart(languages, stored, DeviceLanguage.Current());
-        // Stored at once, so the first automatic choice sticks when the device language changes later.
-        PlayerPrefs.SetInt(LangKey, (int)id);
-        SetLanguage(id);
+        Use(LanguageChoice.AtStart(languages, stored, DeviceLanguage.Current()));
         defaultLanguage = GetLanguage(defaultLanguageId);
         if (defaultLanguage == null)
             Log.Error($"Localization: no table for the default language {defaultLanguageId}; missing texts stay empty");
@@ -90,8 +98,14 @@ public sealed class Localization : Behaviour
             Prepare(defaultLanguage);
     }
 
-    /// <summary>Makes <paramref name="language"/> current, readies its table and stores the choice.</summary>
+    /// <summary>Makes <paramref name="language"/> current and readies its table, and keeps it as the player's choice.</summary>
     public void SetLanguage(Language.eLanguage language)
+    {
+        Use(language);
+        PlayerPrefs.SetInt(LangKey, (int)language);
+    }
+
+    void Use(Language.eLanguage language)
     {
         currentLanguageId = language;
         currentLanguage = GetLanguage(language);
@@ -99,7 +113,6 @@ public sealed class Localization : Behaviour
             Log.Error($"Localization: no table for {language}; texts stay empty");
         else
             Prepare(currentLanguage);
-        PlayerPrefs.SetInt(LangKey, (int)language);
     }
 
     /// <summary>The first table of <paramref name="langId"/>, or null.</summary>

@@ -66,6 +66,29 @@ public static class GuiArt
         return b.ToMesh("gui bar");
     }
 
+    /// <summary>A rectangular frame of <paramref name="size"/> (its outer edge) and <paramref name="width"/>, centred on the origin.</summary>
+    public static Mesh Frame(Vector2 size, float width, Color color)
+    {
+        var b = new Builder();
+        Vector2 half = size / 2f;
+        float r = MathF.Min(width, 4f);
+        b.RoundedRect(new Vector2(0f, half.Y - width / 2f), new Vector2(size.X, width), r, color, color);
+        b.RoundedRect(new Vector2(0f, -half.Y + width / 2f), new Vector2(size.X, width), r, color, color);
+        b.RoundedRect(new Vector2(-half.X + width / 2f, 0f), new Vector2(width, size.Y), r, color, color);
+        b.RoundedRect(new Vector2(half.X - width / 2f, 0f), new Vector2(width, size.Y), r, color, color);
+        return b.ToMesh("gui frame");
+    }
+
+    /// <summary>A white rectangle of <paramref name="size"/> centred on the origin, mapped once by a picture (its material's main texture).</summary>
+    public static Mesh Picture(Vector2 size)
+    {
+        Vector2 h = size / 2f;
+        var mesh = new Mesh("gui picture");
+        mesh.Set([new(-h.X, -h.Y, 0f), new(h.X, -h.Y, 0f), new(h.X, h.Y, 0f), new(-h.X, h.Y, 0f)], [0, 1, 2, 0, 2, 3],
+            colors: [Color.white, Color.white, Color.white, Color.white], uv: [new(0f, 0f), new(1f, 0f), new(1f, 1f), new(0f, 1f)]);
+        return mesh;
+    }
+
     /// <summary>A disc with a rim, centred on the origin.</summary>
     public static Mesh Disc(float radius, Color fill, Color rim, float rimWidth = 3f)
     {

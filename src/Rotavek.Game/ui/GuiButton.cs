@@ -33,8 +33,12 @@ public sealed class GuiButton : Behaviour
     public Vector2 size;
     [NonSerialized] public Action? onClick;
     [NonSerialized] public SpriteText? label;
-    /// <summary>Lit as if the pointer were over it: the selection a game controller moves.</summary>
+    /// <summary>Lit as if the pointer were over it: the selection the keys and a game controller move.</summary>
     [NonSerialized] public bool highlighted;
+    /// <summary>For a button that holds a value (a slider): left or right changes the value by one step instead of moving the selection.</summary>
+    [NonSerialized] public Action<int>? onStep;
+    /// <summary>A colour laid over the plate (television boxes tint the selection green).</summary>
+    [NonSerialized] public Color tint = Color.white;
     [NonSerialized] MeshRenderer? _plate;
     bool _disabled;
     bool _pressed;
@@ -73,6 +77,15 @@ public sealed class GuiButton : Behaviour
             _plate!.GetComponent<MeshFilter>()!.sharedMesh = GuiArt.Panel(size, style);
     }
 
+    /// <summary>One step of the button's value; false when the button holds none (or is disabled).</summary>
+    public bool Step(int direction)
+    {
+        if (onStep == null || _disabled || !isActiveAndEnabled)
+            return false;
+        onStep(direction);
+        return true;
+    }
+
     /// <summary>True when the interface point lies on the button.</summary>
     public bool Contains(Vector2 gui)
     {
@@ -108,8 +121,11 @@ public sealed class GuiButton : Behaviour
             return;
         bool fire = _pressed && over;
         _pressed = false;
-        if (fire)
-            Press();
+        if (!fire)
+            return;
+        // A click leaves the keys' selection where the pointer was.
+        GetComponentInParent<GUILayer>()?.PointTo(this);
+        Press();
     }
 
     bool OnTopScreen() => GetComponentInParent<GUILayer>() is not { } screen || screen.IsTopLayer();
@@ -118,9 +134,10 @@ public sealed class GuiButton : Behaviour
     {
         if (!_plate)
             return;
-        Color tint = _disabled ? Disabled : _pressed && over ? Pressed : over ? Hover : Normal;
+        Color state = _disabled ? Disabled : _pressed && over ? Pressed : over ? Hover : Normal;
+        Color color = state * tint;
         Material material = _plate!.sharedMaterial!;
-        if (material.color != tint)
-            material.color = tint;
+        if (material.color != color)
+            material.color = color;
     }
 }

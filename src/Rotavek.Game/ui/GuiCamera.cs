@@ -4,7 +4,7 @@ using Rotavek.Engine;
 namespace Rotavek;
 
 /// <summary>
-/// The camera the screens draw through: orthographic, 768 units high, centred on the interface's
+/// The camera the screens draw through: orthographic, 768 units high at the normal interface scale, centred on the interface's
 /// origin, drawn after the world's cameras over their picture. It sees only the interface layer,
 /// and it takes that layer out of every other camera, so the world cameras never draw a screen
 /// whatever their scene gives them.
@@ -16,10 +16,7 @@ public sealed class GuiCamera : Behaviour
     public const int Mask = 1 << Layer;
     public const string ObjectName = "GUICamera";
 
-    /// <summary>
-    /// Far back, so that sorting by distance from the camera follows depth (smaller z in front)
-    /// rather than the distance across the screen.
-    /// </summary>
+    /// <summary>Far behind everything on the screens, which stack toward it by hundreds of units a popup.</summary>
     const float Distance = 100000f;
 
     static RunReference<GuiCamera> s_current;
@@ -35,16 +32,25 @@ public sealed class GuiCamera : Behaviour
         node.transform.position = new Vector3(0f, 0f, -Distance);
         var camera = node.AddComponent<Camera>();
         camera.orthographic = true;
-        camera.orthographicSize = GuiSpace.Height / 2f;
+        camera.orthographicSize = GuiSpace.visibleHeight / 2f;
         camera.nearClipPlane = 1f;
         camera.farClipPlane = 2f * Distance;
         camera.depth = 100f;
         camera.cullingMask = Mask;
         camera.clearFlags = CameraClearFlags.Depth;
+        // A hundred thousand units from what it shows: the scene's fog would swallow a model on a screen.
+        camera.drawsFog = false;
         var gui = node.AddComponent<GuiCamera>();
         s_current.Value = gui;
         gui.KeepWorldCamerasOffTheLayer();
         return gui;
+    }
+
+    /// <summary>Fits the live camera to the interface scale (the screens made after it follow it too).</summary>
+    public static void FitScale()
+    {
+        if (s_current.Value is { } live && live.GetComponent<Camera>() is { } camera)
+            camera.orthographicSize = GuiSpace.visibleHeight / 2f;
     }
 
     protected override void LateUpdate() => KeepWorldCamerasOffTheLayer();

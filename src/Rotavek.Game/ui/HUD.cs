@@ -27,6 +27,9 @@ public partial class HUD : GUIMenu
         RefreshLabels();
         ShowLife();
         ShowTime();
+        FollowKeyBindings();
+        // No buttons to move between: the back buttons pause.
+        InitOkButtons(null, OnPause);
     }
 
     public void RefreshLabels()
@@ -67,9 +70,10 @@ public partial class HUD : GUIMenu
         ShowIngameInfo();
     }
 
-    /// <summary>The pause request (the pause button, Escape): freezes a running mission under the pause popup.</summary>
+    /// <summary>The pause request (the pause button, the back keys): freezes a running mission under the pause popup.</summary>
     public void OnPause()
     {
+        exittimeout = 1f;
         if (CGame.popupLayer is not { } popups || popups.HasPauseGUI() || PluginManager.videoShow)
             return;
         if (CGame.gameManager is not { State: GameManager.eState.inprogress } gm)
@@ -84,8 +88,20 @@ public partial class HUD : GUIMenu
     protected override void Update()
     {
         base.Update();
-        if (IsTopLayer() && Input.GetKeyDown(KeyCode.Escape))
-            OnPause();
+        FollowKeyBindings();
+        ShowFastRepair();
+    }
+
+    /// <summary>The training's back button: straight back to the menu, without a pause.</summary>
+    public void OnBack()
+    {
+        ControlManager.RemoveAllButtonListeners();
+        ControlManager.ControlManagerUpdateInput = false;
+        ControlManager.ResetButtons();
+        exittimeout = 1f;
+        SoundManager.PlayGUIBack();
+        Time.timeScale = 1f;
+        ChangeLevel(CGame.eApplicationLevel.menu);
     }
 
     public void SetHeliMax(int seats)

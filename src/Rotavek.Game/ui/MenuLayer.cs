@@ -21,6 +21,16 @@ public class MenuLayer : Behaviour
     /// <summary>The open menu's screen; null while none is open (or the menu has no screen of its own yet).</summary>
     [NonSerialized] public GUIMenu? openScreen;
 
+    // The interface's size the open menu was laid out for.
+    System.Numerics.Vector2 _laidOutFor;
+
+    /// <summary>A window that changed shape gets the open menu made again for it, laid out from its new edges.</summary>
+    protected override void LateUpdate()
+    {
+        if (openScreen && ScreenAnchor.Half != _laidOutFor)
+            Show(openMenu);
+    }
+
     public void ShowMainMenuGUI() => Show(eMenu.MainMenu);
 
     public void CloseMainMenuGUI() => Close(eMenu.MainMenu);
@@ -63,6 +73,7 @@ public class MenuLayer : Behaviour
             eMenu.StartGame => StartGameGUI.Create(transform),
             _ => null,
         };
+        _laidOutFor = ScreenAnchor.Half;
         Logger.Log($"Menu {menu} open");
     }
 

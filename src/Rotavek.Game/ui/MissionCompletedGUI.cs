@@ -4,14 +4,16 @@ using Rotavek.Engine;
 namespace Rotavek;
 
 /// <summary>
-/// The popup after a completed mission: the time flown and the best time, the medal earned (the
-/// others fall away), and next mission, restart and menu. The keyboard reaches the buttons once
-/// the medals have settled; Return then takes the first shown one.
+/// The popup after a completed mission: the time flown and the best time, the dog tags found,
+/// the medal earned (the others fall away), and next mission, restart and menu. The keys and a
+/// controller reach the buttons once the medals have settled; back goes to the menu. Leaving the
+/// last mission with every mission done passes once through the congratulation.
 /// </summary>
 public sealed class MissionCompletedGUI : ResultPopupGUI
 {
     [NonSerialized] public GuiButton? btn_next, btn_restart, btn_menu;
     [NonSerialized] public SpriteText? lbl_time, lbl_besttime;
+    [NonSerialized] public DogTagGUI? dogTagGUI;
 
     public static MissionCompletedGUI Create(Transform layer, Result result) => Build<MissionCompletedGUI>(layer, result);
 
@@ -30,22 +32,39 @@ public sealed class MissionCompletedGUI : ResultPopupGUI
         btn_restart = Button("btn_restart", last ? 100f : 0f, "BUTTON_restart", GuiButton.eLook.Secondary, OnRestart);
         btn_next = Button("btn_next", 190f, "BUTTON_next", GuiButton.eLook.Primary, OnNext);
         btn_next.gameObject.SetActive(!last);
+        dogTagGUI = DogTagGUI.Create(transform, new Vector3(0f, 38f, -10f), 0.7f, plate: true);
+        dogTagGUI.Init(r.mission, false);
+        BlackGUIBehind();
 
         SoundManager.PlayGUIMissionCompleted();
         Mission.eMedal medal = r.mission?.GetMedalType(r.ElapsedTime) ?? Mission.eMedal.none;
-        StartCoroutine(MedalFall(medal, realtime: false, () => okbuttons.AddRange([btn_next, btn_restart, btn_menu])));
+        StartCoroutine(MedalFall(medal, realtime: false, () => InitOkButtons([btn_next, btn_restart, btn_menu], OnMenu)));
+    }
+
+    /// <summary>Runs a way out of the popup, first through the congratulation when the last mission is left with all done, once.</summary>
+    public void OpenCompletedGUI(Action action)
+    {
+        if (User.IsAllMissionCompleted() && result?.mission?.Level == CGame.LEVELCOUNT && !User.GetCongratPopup)
+        {
+            User.GetCongratPopup = true;
+            CGame.popupLayer?.CloseMissionCompletedGUI();
+            CGame.popupLayer?.ShowCongratPopupGUI(action);
+            return;
+        }
+        action();
     }
 
     public void OnRestart()
     {
+        exittimeout = 1f;
         SoundManager.PlayGUITap();
-        ChangeLevel((CGame.eApplicationLevel)SceneManager.GetActiveScene().buildIndex);
+        OpenCompletedGUI(() => ChangeLevel((CGame.eApplicationLevel)SceneManager.GetActiveScene().buildIndex));
     }
 
     public void OnMenu()
     {
         SoundManager.PlayGUIBack();
-        ChangeLevel(CGame.eApplicationLevel.menu);
+        OpenCompletedGUI(() => ChangeLevel(CGame.eApplicationLevel.menu));
     }
 
     /// <summary>On to the next mission; nothing more after the last one or before the next is unlocked.</summary>
@@ -54,6 +73,6 @@ public sealed class MissionCompletedGUI : ResultPopupGUI
         SoundManager.PlayGUITap();
         if (result?.mission is not { } mission || Mission.GetMission(mission.Level + 1) is not { } next || !User.IsMissionUnlocked(next.Level))
             return;
-        ChangeLevel(next.AppLevel);
+        OpenCompletedGUI(() => ChangeLevel(next.AppLevel));
     }
 }

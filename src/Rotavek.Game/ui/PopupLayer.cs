@@ -1,12 +1,13 @@
+using System.Numerics;
 using Rotavek.Engine;
 
 namespace Rotavek;
 
 /// <summary>
 /// The screen layer of popups over the game: which popups are open, front-most last, the result
-/// a result popup was opened with, and the screens of the popups that have one. Each popup sits
-/// <see cref="DISTANCE_Z"/> nearer than the one behind it. While any popup is open the menu layer
-/// is hidden.
+/// a result popup was opened with, and their screens. With n popups open the front-most sits at
+/// z = −500 n (<see cref="ACTUAL_Z"/>), each <see cref="DISTANCE_Z"/> nearer than the one behind
+/// it. While a popup is open the menu layer is hidden, except behind the options.
 /// </summary>
 public class PopupLayer : Behaviour
 {
@@ -15,10 +16,19 @@ public class PopupLayer : Behaviour
         MissionCompleted,
         MissionFailed,
         TutorialSuccess,
+        Congrat,
         Pause,
+        Options,
+        ControlHint,
+        Credits,
+        DogTags,
+        MoreGames,
+        Achievements,
+        Alert,
         Loading,
         Tutorial,
         Unlock,
+        CrossPromo,
     }
 
     /// <summary>Depth between stacked popups, in interface units.</summary>
@@ -26,18 +36,17 @@ public class PopupLayer : Behaviour
 
     readonly List<ePopup> _open = new();
     readonly Queue<(string title, HelicopterInfo? heli, WeaponInfo? weapon)> unlockInfos = new();
-    (string title, HelicopterInfo? heli, WeaponInfo? weapon) _unlock;
     readonly Dictionary<ePopup, GUIPopup> _screens = new();
 
-    /// <summary>Number of open popups; 0 while none is open.</summary>
-    public int ACTUAL_Z;
+    /// <summary>The local z of the front-most popup; 0 while none is open.</summary>
+    public float ACTUAL_Z;
 
     /// <summary>The result the last result popup was opened with.</summary>
     public Result? result { get; private set; }
 
     public void Init()
     {
-        ACTUAL_Z = 0;
+        ACTUAL_Z = 0f;
         _open.Clear();
         unlockInfos.Clear();
         foreach (GUIPopup screen in _screens.Values)
@@ -47,7 +56,7 @@ public class PopupLayer : Behaviour
 
     public bool IsOpen(ePopup popup) => _open.Contains(popup);
 
-    public bool HasOpenedPopup() => ACTUAL_Z != 0;
+    public bool HasOpenedPopup() => ACTUAL_Z != 0f;
 
     public bool HasPauseGUI() => IsOpen(ePopup.Pause);
 
@@ -55,39 +64,74 @@ public class PopupLayer : Behaviour
 
     public bool IsTutorialSuccessOpen() => IsOpen(ePopup.TutorialSuccess);
 
+    /// <summary>The open popups, the front-most last.</summary>
+    public IReadOnlyList<ePopup> openPopups => _open;
+
     /// <summary>The screen of an open popup, or null.</summary>
     public GUIPopup? GetScreen(ePopup popup) => _screens.TryGetValue(popup, out GUIPopup? screen) && screen ? screen : null;
 
     /// <summary>True when <paramref name="screen"/> belongs to the front-most open popup.</summary>
     public bool IsFront(GUIPopup screen) => _open.Count > 0 && GetScreen(_open[^1]) == screen;
 
-    public void ShowMissionCompletedGUI(Result r) => Open(ePopup.MissionCompleted, r);
+    public void ShowMissionCompletedGUI(Result r) => Open(ePopup.MissionCompleted, layer => MissionCompletedGUI.Create(layer, r), r);
 
     public void CloseMissionCompletedGUI() => Close(ePopup.MissionCompleted);
 
-    public void ShowMissionFailedGUI(Result r) => Open(ePopup.MissionFailed, r);
+    public void ShowMissionFailedGUI(Result r) => Open(ePopup.MissionFailed, layer => MissionFailedGUI.Create(layer, r), r);
 
     public void CloseMissionFailedGUI() => Close(ePopup.MissionFailed);
 
-    public void ShowTutorialSuccessGUI(Result r) => Open(ePopup.TutorialSuccess, r);
+    public void ShowTutorialSuccessGUI(Result r) => Open(ePopup.TutorialSuccess, layer => TutorialSuccessGUI.Create(layer, r), r);
 
     public void CloseTutorialSuccessGUI() => Close(ePopup.TutorialSuccess);
 
-    public void ShowPauseGUI() => Open(ePopup.Pause, null);
+    /// <summary>The congratulation after the last mission; <paramref name="onOk"/> runs after its OK.</summary>
+    public void ShowCongratPopupGUI(Action? onOk) => Open(ePopup.Congrat, layer => CongratPopupGUI.Create(layer, onOk));
+
+    public void CloseCongratPopupGUI() => Close(ePopup.Congrat);
+
+    public void ShowPauseGUI() => Open(ePopup.Pause, PauseGUI.Create);
 
     public void ClosePauseGUI() => Close(ePopup.Pause);
 
-    public void ShowLoadingGUI() => Open(ePopup.Loading, null);
+    /// <summary>The options, over the menu scene; the menu layer stays as it is behind them.</summary>
+    public void ShowOptionsGUI() => Open(ePopup.Options, OptionsGUI.Create, hideMenus: false);
+
+    public void CloseOptionsGUI() => Close(ePopup.Options, showMenus: false);
+
+    public void ShowControlHintGUI() => Open(ePopup.ControlHint, ControlHintGUI.Create);
+
+    public void CloseControlHintGUI() => Close(ePopup.ControlHint);
+
+    public void ShowCreditsGUI() => Open(ePopup.Credits, CreditsGUI.Create);
+
+    public void CloseCreditsGUI() => Close(ePopup.Credits);
+
+    public void ShowDogTagsGUI() => Open(ePopup.DogTags, DogTagsGUI.Create);
+
+    public void CloseDogTagsGUI() => Close(ePopup.DogTags);
+
+    public void ShowMoreGamesGUI() => Open(ePopup.MoreGames, MoreGamesGUI.Create);
+
+    public void CloseMoreGamesGUI() => Close(ePopup.MoreGames);
+
+    public void ShowAchievementsGUI() => Open(ePopup.Achievements, AchievementsGUI.Create);
+
+    public void CloseAchievementsGUI() => Close(ePopup.Achievements);
+
+    /// <summary>A question or a notice that waits for an answer (leaving the game, a missing controller).</summary>
+    public void ShowAlertGUI(AlertGUI.Request request) => Open(ePopup.Alert, layer => AlertGUI.Create(layer, request));
+
+    public void CloseAlertGUI() => Close(ePopup.Alert);
+
+    public void ShowLoadingGUI() => Open(ePopup.Loading, LoadingGUI.Create);
 
     public void CloseLoadingGUI() => Close(ePopup.Loading);
 
-    /// <summary>The open tutorial step: its texts and which screen halves it points at.</summary>
-    public (string Title, string Desc, bool LeftTouch, bool RightTouch) tutorialStep { get; private set; }
-
-    public void ShowTutorialGUI(string title, string desc, bool leftTouch, bool rightTouch)
+    /// <summary>The card of a tutorial step; it replaces the card before. A side's touch marker: 0 none, 1 hold, 2 tap.</summary>
+    public void ShowTutorialGUI(string title, string desc, int leftTouch, int rightTouch, string praise = "")
     {
-        tutorialStep = (title, desc, leftTouch, rightTouch);
-        Open(ePopup.Tutorial, null);
+        Open(ePopup.Tutorial, layer => TutorialGUI.Create(layer, title, desc, leftTouch, rightTouch, praise));
     }
 
     public void CloseTutorialGUI() => Close(ePopup.Tutorial);
@@ -101,11 +145,10 @@ public class PopupLayer : Behaviour
             ShowMenus(false);
             return;
         }
-        _unlock = (title, heliInfo, weaponInfo);
-        Open(ePopup.Unlock, null);
+        Open(ePopup.Unlock, layer => UnlockPopupGUI.Create(layer, title, heliInfo, weaponInfo));
     }
 
-    /// <summary>Closes the announcement and opens the next waiting one, if any.</summary>
+    /// <summary>Closes the announcement and opens the next waiting one, if any, at the same depth.</summary>
     public void CloseUnlockPopupGUI()
     {
         Close(ePopup.Unlock);
@@ -113,45 +156,48 @@ public class PopupLayer : Behaviour
             ShowUnlockPopupGUI(next.title, next.heli, next.weapon);
     }
 
-    /// <summary>Opens a popup in front of the others; one already open is made afresh in front.</summary>
-    void Open(ePopup popup, Result? with)
+    /// <summary>The invitation to another game of ours, with its store page; a second request while one is open is ignored.</summary>
+    public void ShowCrossPromoPopupGUI(string title, string? storeLink = null)
+    {
+        if (IsOpen(ePopup.CrossPromo))
+        {
+            ShowMenus(false);
+            return;
+        }
+        Open(ePopup.CrossPromo, layer => CrossPromoGUI.Create(layer, title, storeLink));
+    }
+
+    public void CloseCrosspromoPopupGUI() => Close(ePopup.CrossPromo);
+
+    /// <summary>Opens a popup in front of the others; one of the same kind already open is closed first.</summary>
+    void Open(ePopup popup, Func<Transform, GUIPopup?> create, Result? with = null, bool hideMenus = true)
     {
         if (with != null)
             result = with;
-        if (_open.Remove(popup))
-            ACTUAL_Z--;
-        if (_screens.Remove(popup, out GUIPopup? old))
-            DestroyScreen(old);
+        if (IsOpen(popup))
+            Close(popup, showMenus: false);
         _open.Add(popup);
-        ACTUAL_Z++;
-        if (CreateScreen(popup) is { } screen)
+        ACTUAL_Z -= DISTANCE_Z;
+        if (create(transform) is { } screen)
         {
-            screen.transform.localPosition = new System.Numerics.Vector3(0f, 0f, -DISTANCE_Z * ACTUAL_Z);
+            screen.transform.localPosition = new Vector3(0f, 0f, ACTUAL_Z);
             _screens[popup] = screen;
         }
-        ShowMenus(false);
+        if (hideMenus)
+            ShowMenus(false);
         Logger.Log($"Popup {popup} open");
     }
 
-    void Close(ePopup popup)
+    /// <summary>Closes a popup; the menu layer shows again (also when the popup was not open), unless <paramref name="showMenus"/> is false.</summary>
+    void Close(ePopup popup, bool showMenus = true)
     {
         if (_open.Remove(popup))
-            ACTUAL_Z--;
+            ACTUAL_Z += DISTANCE_Z;
         if (_screens.Remove(popup, out GUIPopup? screen))
             DestroyScreen(screen);
-        ShowMenus(true);
+        if (showMenus)
+            ShowMenus(true);
     }
-
-    GUIPopup? CreateScreen(ePopup popup) => popup switch
-    {
-        ePopup.MissionCompleted when result != null => MissionCompletedGUI.Create(transform, result),
-        ePopup.MissionFailed when result != null => MissionFailedGUI.Create(transform, result),
-        ePopup.TutorialSuccess when result != null => TutorialSuccessGUI.Create(transform, result),
-        ePopup.Loading => LoadingGUI.Create(transform),
-        ePopup.Pause => PauseGUI.Create(transform),
-        ePopup.Unlock => UnlockPopupGUI.Create(transform, _unlock.title, _unlock.heli, _unlock.weapon),
-        _ => null,
-    };
 
     static void DestroyScreen(GUIPopup screen)
     {

@@ -43,13 +43,13 @@ public abstract class ResultPopupGUI : GUIPopup
     /// <summary>The backdrop, the panel, the title in <paramref name="titleColor"/>, the mission name and, when asked, the medal row.</summary>
     protected void BuildFrame(string title, Color titleColor, bool medalRow = true)
     {
-        var dark = new Color(0f, 0f, 0f, 0.55f);
-        GuiArt.Shape(transform, "blackBG", new Vector3(0f, 0f, 1f), GuiArt.Panel(new Vector2(4000f, 2000f), new GuiArt.Style(dark, dark, dark, 0f, 0f, shadow: false, gloss: 0f)));
         var panel = new GuiArt.Style(new Color(0.16f, 0.19f, 0.11f, 0.96f), new Color(0.07f, 0.09f, 0.05f, 0.96f), new Color(0.78f, 0.68f, 0.36f), 4f, 22f);
         GuiArt.Shape(transform, "panel", new Vector3(0f, 30f, 0f), GuiArt.Panel(new Vector2(840f, 600f), panel));
-        lbl_title = GuiText.Label(transform, "lbl_title", new Vector3(0f, 272f, -1f), 60f, titleColor, maxWidth: 780f, outline: true);
+        lbl_title = GuiText.Label(transform, "lbl_title", new Vector3(0f, 272f, -1f), 60f, titleColor, maxWidth: 700f, outline: true);
+        lbl_title.multiline = false;
         GuiText.Show(lbl_title, title);
-        lbl_mission_name = GuiText.Label(transform, "lbl_mission_name", new Vector3(0f, 214f, -1f), 30f, new Color(0.92f, 0.94f, 0.86f), maxWidth: 780f);
+        lbl_mission_name = GuiText.Label(transform, "lbl_mission_name", new Vector3(0f, 214f, -1f), 30f, new Color(0.92f, 0.94f, 0.86f), maxWidth: 700f);
+        lbl_mission_name.multiline = false;
         GuiText.Show(lbl_mission_name, ScreenTexts.MissionLine(result?.mission));
         if (!medalRow)
             return;

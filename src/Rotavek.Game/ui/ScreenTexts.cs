@@ -45,5 +45,5 @@ public static class ScreenTexts
     /// <summary>Half the interface's width.</summary>
     public static float HalfWidth => GfxSettings.Instance().GetScreenWidth() / 2f;
 
-    public static float HalfHeight => GuiSpace.Height / 2f;
+    public static float HalfHeight => GuiSpace.visibleHeight / 2f;
 }

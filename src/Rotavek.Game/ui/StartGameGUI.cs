@@ -6,8 +6,8 @@ namespace Rotavek;
 /// <summary>
 /// The hangar before a mission: the mission's number, name and task at the top, the four
 /// helicopter slots on the left and the four weapon slots on the right, the chosen
-/// helicopter's and weapon's ratings as bars, and the start button between them. Return starts
-/// too; without a game controller the left and right arrows step through the unlocked helicopters.
+/// helicopter's and weapon's ratings as bars, and the start button between them. Back returns to
+/// the menu; the keys and a controller move between the buttons, and the start button is selected first.
 /// </summary>
 public sealed class StartGameGUI : GUIMenu
 {
@@ -19,6 +19,7 @@ public sealed class StartGameGUI : GUIMenu
     static readonly float[] SlotY = [190f, 90f, -10f, -110f];
     static readonly Vector2 SlotSize = new(150f, 84f);
     static readonly Vector2 InfoSize = new(390f, 176f);
+    const float RatingMargin = 20f, RatingBarWidth = 180f, RatingGap = 10f;
 
     [NonSerialized] public GuiButton? btn_play, btn_back;
     [NonSerialized] public SpriteText? lbl_mission_name, lbl_mission_desc, lbl_copter_name, lbl_weapon_name;
@@ -77,14 +78,15 @@ public sealed class StartGameGUI : GUIMenu
         pb_weapon_accuracy = Rating(weaponPanel, "STARTGAME_weapon_title_3", 2);
 
         AnnounceLevelUp();
-        okbuttons.Clear();
-        okbuttons.Add(btn_play);
-        foreach (var slot in heliSlots)
-            okbuttons.Add(slot.button);
-        okbuttons.Add(btn_back);
-        foreach (var slot in weaponSlots)
-            okbuttons.Add(slot.button);
+        InitOkButtons([btn_play, .. heliSlots.Select(slot => slot.button), btn_back, .. weaponSlots.Select(slot => slot.button)], OnBack);
+        // Once per record, on the first visit to mission 2: how the steering works, in front of any announcement.
+        if (mission?.Level == 2 && !User.ControlHintShowed)
+        {
+            User.ControlHintShowed = true;
+            CGame.popupLayer?.ShowControlHintGUI();
+        }
         Refresh();
+        PluginManager.WatchedAdInThisSession = false;
     }
 
     /// <summary>Shows the current helicopter and weapon, their ratings, and which slots are chosen or locked.</summary>
@@ -110,23 +112,7 @@ public sealed class StartGameGUI : GUIMenu
     }
 
     // The popup layer hides the hangar behind a popup; it may come back to changed choices.
-    protected override void OnEnable()
-    {
-        base.OnEnable();
-        Refresh();
-    }
-
-    protected override void Update()
-    {
-        base.Update();
-        // With a game controller the arrows move the selection between the buttons instead.
-        if (!IsTopLayer() || ControlManager.IsControllerConnected)
-            return;
-        if (Input.GetKeyDown(KeyCode.LeftArrow))
-            StepHelicopter(-1);
-        else if (Input.GetKeyDown(KeyCode.RightArrow))
-            StepHelicopter(1);
-    }
+    protected override void OnEnable() => Refresh();
 
     public void OnPlay()
     {
@@ -136,6 +122,7 @@ public sealed class StartGameGUI : GUIMenu
 
     public void OnBack()
     {
+        exittimeout = 1f;
         SoundManager.PlayGUIBack();
         CGame.menuLayer?.CloseStartGameGUI();
         ChangeLevel(CGame.eApplicationLevel.menu);
@@ -186,17 +173,6 @@ public sealed class StartGameGUI : GUIMenu
         User.IsJustLevelUp = false;
     }
 
-    /// <summary>The next unlocked helicopter in slot order, wrapping around.</summary>
-    void StepHelicopter(int step)
-    {
-        var unlocked = HelicopterInfo.HelicopterInfos.Where(i => User.IsHelicopterUnlocked(i.Type)).ToList();
-        if (unlocked.Count < 2)
-            return;
-        HelicopterInfo.eType current = CGame.gameManager?.helicopter?.Type ?? User.ActHelicopterType;
-        int at = unlocked.FindIndex(i => i.Type == current);
-        OnCopter(unlocked[((at < 0 ? 0 : at + step) % unlocked.Count + unlocked.Count) % unlocked.Count].Type);
-    }
-
     GuiButton Slot(string name, Vector3 position, string caption, Action onClick, out SpriteText level)
     {
         GuiButton button = GuiButton.Create(transform, name, position, SlotSize, caption.ToUpperInvariant(), GuiButton.eLook.Secondary, onClick, 24f);
@@ -214,13 +190,17 @@ public sealed class StartGameGUI : GUIMenu
         return panel.transform;
     }
 
+    /// <summary>A stat row: its title in the box left of its bar (shrunk to fit in long languages), then the bar.</summary>
     static GuiBar Rating(Transform panel, string titleKey, int row)
     {
         float rowY = 18f - 38f * row;
-        float left = -InfoSize.X / 2f + 20f;
-        GuiText.Label(panel, "lbl_" + titleKey, new Vector3(left, rowY, -1f), 20f, new Color(0.9f, 0.92f, 0.84f), SpriteText.Anchor_Pos.Middle_Left)
-            .SetText(ScreenTexts.Upper(titleKey));
-        return GuiBar.Create(panel, "pb_" + titleKey, new Vector3(70f, rowY, -1f), new Vector2(210f, 20f),
+        float left = -InfoSize.X / 2f + RatingMargin;
+        float barLeft = InfoSize.X / 2f - RatingMargin - RatingBarWidth;
+        SpriteText title = GuiText.Label(panel, "lbl_" + titleKey, new Vector3(left, rowY, -1f), 20f, new Color(0.9f, 0.92f, 0.84f),
+            SpriteText.Anchor_Pos.Middle_Left, maxWidth: barLeft - RatingGap - left);
+        title.multiline = false;
+        title.SetText(ScreenTexts.Upper(titleKey));
+        return GuiBar.Create(panel, "pb_" + titleKey, new Vector3(barLeft + RatingBarWidth / 2f, rowY, -1f), new Vector2(RatingBarWidth, 20f),
             new Color(0.65f, 0.92f, 0.35f), new Color(0.30f, 0.62f, 0.12f));
     }
 

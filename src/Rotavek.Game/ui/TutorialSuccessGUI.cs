@@ -3,7 +3,7 @@ using Rotavek.Engine;
 
 namespace Rotavek;
 
-/// <summary>The popup after the completed tutorial: the training is done, and next leads into mission 1. Return is next.</summary>
+/// <summary>The popup after the completed tutorial: the training is done; next leads into mission 1, or back to the menu it was replayed from. Return is next.</summary>
 public sealed class TutorialSuccessGUI : ResultPopupGUI
 {
     [NonSerialized] public GuiButton? btn_next;
@@ -20,13 +20,16 @@ public sealed class TutorialSuccessGUI : ResultPopupGUI
         // Every completed training earns gold.
         Medal(Mission.eMedal.gold, new Vector2(0f, -90f));
         btn_next = Button("btn_next", 0f, "BUTTON_next", GuiButton.eLook.Primary, OnNext);
+        BlackGUIBehind();
         SoundManager.PlayGUIMissionCompleted();
-        okbuttons.Add(btn_next);
+        InitOkButtons([btn_next], OnNext);
     }
 
+    /// <summary>Back to the menu when the tutorial was replayed from there; after a first start, on into mission 1.</summary>
     public void OnNext()
     {
         SoundManager.PlayGUITap();
-        ChangeLevel(CGame.eApplicationLevel.mission1);
+        ChangeLevel(Tutorial.goBackToMenu ? CGame.eApplicationLevel.menu : CGame.eApplicationLevel.mission1);
+        Tutorial.goBackToMenu = false;
     }
 }

@@ -3,13 +3,27 @@ using Rotavek.Engine;
 
 namespace Rotavek;
 
-/// <summary>The hangar's announcement of a helicopter or weapon that the last level-up unlocked. Return is OK.</summary>
+/// <summary>
+/// The hangar's announcement of a helicopter or weapon that the last level-up unlocked: its name
+/// and its model turning slowly above it. OK (or back) closes it, and the next waiting
+/// announcement, if any, takes its place.
+/// </summary>
 public sealed class UnlockPopupGUI : GUIPopup
 {
+    /// <summary>Degrees the preview turns in a second of game time.</summary>
+    public const float TurnSpeed = 20f;
+    const float PreviewWidth = 330f;
+
     [NonSerialized] public GuiButton? btn_ok;
     [NonSerialized] public SpriteText? lbl_title, lbl_text;
     [NonSerialized] public HelicopterInfo? heliInfo;
     [NonSerialized] public WeaponInfo? weaponInfo;
+    [NonSerialized] public string title = "";
+    [NonSerialized] public Transform? t_object_parent;
+    /// <summary>The preview model, when the item has one.</summary>
+    [NonSerialized] public GameObject? helicopter, weapon;
+    /// <summary>The preview's yaw, in degrees.</summary>
+    public float actTime;
 
     public static UnlockPopupGUI Create(Transform layer, string title, HelicopterInfo? heli, WeaponInfo? weapon)
     {
@@ -18,23 +32,41 @@ public sealed class UnlockPopupGUI : GUIPopup
         return screen;
     }
 
-    public void Init(string title, HelicopterInfo? heli, WeaponInfo? weapon)
+    public void Init(string t, HelicopterInfo? heli, WeaponInfo? w)
     {
-        (heliInfo, weaponInfo) = (heli, weapon);
-        var dark = new Color(0f, 0f, 0f, 0.55f);
-        GuiArt.Shape(transform, "blackBG", new Vector3(0f, 0f, 1f), GuiArt.Panel(new Vector2(4000f, 2000f), new GuiArt.Style(dark, dark, dark, 0f, 0f, shadow: false, gloss: 0f)));
-        var panel = new GuiArt.Style(new Color(0.16f, 0.19f, 0.11f, 0.96f), new Color(0.07f, 0.09f, 0.05f, 0.96f), new Color(0.78f, 0.68f, 0.36f), 4f, 22f);
-        GuiArt.Shape(transform, "panel", new Vector3(0f, 20f, 0f), GuiArt.Panel(new Vector2(700f, 360f), panel));
-        lbl_title = GuiText.Label(transform, "lbl_title", new Vector3(0f, 140f, -1f), 40f, new Color(1f, 0.84f, 0.3f), maxWidth: 640f);
-        GuiText.Show(lbl_title, title.ToUpperInvariant());
-        lbl_text = GuiText.Label(transform, "lbl_text", new Vector3(0f, 40f, -1f), 72f, Color.white, maxWidth: 640f, outline: true);
-        GuiText.Show(lbl_text, (weapon?.Name ?? heli?.Name ?? "").ToUpperInvariant());
-        btn_ok = GuiButton.Create(transform, "btn_ok", new Vector3(0f, -90f, -3f), new Vector2(200f, 84f), "OK", GuiButton.eLook.Primary, OnOk, 40f);
-        okbuttons.Add(btn_ok);
+        (title, heliInfo, weaponInfo) = (t, heli, w);
+        ScreenArt.Plate(transform, "panel", new Vector3(0f, 20f, 0f), new Vector2(700f, 500f));
+        lbl_title = GuiText.Label(transform, "lbl_title", new Vector3(0f, 225f, -1f), 40f, ScreenArt.TitleColor, maxWidth: 640f);
+        GuiText.Show(lbl_title, t.ToUpperInvariant());
+        lbl_text = GuiText.Label(transform, "lbl_text", new Vector3(0f, -70f, -1f), 64f, Color.white, maxWidth: 640f, outline: true);
+        GuiText.Show(lbl_text, (w?.Name ?? heli?.Name ?? "").ToUpperInvariant());
+        t_object_parent = GuiArt.Node(transform, "t_object_parent", new Vector3(0f, 90f, -350f)).transform;
+        if (w != null && Storage.Instance?.GetWeaponPrefab(w.Type) is { } weaponTemplate)
+            weapon = PreviewModel.Build(weaponTemplate, t_object_parent, PreviewWidth * 0.7f);
+        if (heli != null && Storage.Instance?.GetHelicopterPrefab(heli.Type) is { } heliTemplate)
+            helicopter = PreviewModel.Build(heliTemplate, t_object_parent, PreviewWidth);
+        btn_ok = GuiButton.Create(transform, "btn_ok", new Vector3(0f, -170f, -3f), new Vector2(200f, 84f), "OK", GuiButton.eLook.Primary, OnOk, 40f);
+        BlackGUIBehind();
+        InitOkButtons([btn_ok], OnOk);
+        Turn();
+    }
+
+    protected override void LateUpdate()
+    {
+        actTime += Time.deltaTime * TurnSpeed;
+        Turn();
+    }
+
+    // Seen a little from above, so the model reads as a solid thing while it turns.
+    void Turn()
+    {
+        if (t_object_parent)
+            t_object_parent!.localRotation = Quat.Euler(15f, actTime, 0f);
     }
 
     public void OnOk()
     {
+        exittimeout = 1f;
         SoundManager.PlayGUITap();
         CGame.popupLayer?.CloseUnlockPopupGUI();
     }

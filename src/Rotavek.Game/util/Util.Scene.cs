@@ -76,13 +76,13 @@ public static partial class Util
     public static Vector3 GetScreenPos(Vector3 v) => new(GetScreenPos(v.X), GetScreenPos(v.Y), v.Z);
 
     /// <summary>A length in interface units (768 high) as screen pixels.</summary>
-    public static float GetScreenPos(float v) => v / GuiSpace.Height * Screen.height;
+    public static float GetScreenPos(float v) => v / GuiSpace.visibleHeight * Screen.height;
 
     /// <summary>Screen pixels to interface units (768 high); z is kept.</summary>
     public static Vector3 GetWorldPos(Vector3 v) => new(GetWorldPos(v.X), GetWorldPos(v.Y), v.Z);
 
     /// <summary>A length in screen pixels as interface units (768 high).</summary>
-    public static float GetWorldPos(float v) => v / Screen.height * GuiSpace.Height;
+    public static float GetWorldPos(float v) => v / Screen.height * GuiSpace.visibleHeight;
 
     // Clamped to 0..1, scaled to 255, halves to the even neighbour (0.5 gives 128).
     static byte ToByte(float channel) => (byte)Math.Round(Math.Clamp(channel, 0f, 1f) * 255f, MidpointRounding.ToEven);

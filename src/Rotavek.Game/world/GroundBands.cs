@@ -25,7 +25,11 @@ public sealed class GroundBands : Behaviour
     public float facetLength = 3f;
 
     /// <summary>Depth rows of the top surface; the row through z = 0 stays flat.</summary>
+    [Range(2, 32)]
     public int rows = 6;
+
+    /// <summary>A profile longer than this many facets gets longer facets: the mesh stays a few thousand of them.</summary>
+    const int MaxFacets = 4096;
 
     protected override void Start()
     {
@@ -92,6 +96,10 @@ public sealed class GroundBands : Behaviour
     static List<Vector2> Resample(List<Vector2> points, float step)
     {
         var result = new List<Vector2> { points[0] };
+        float length = 0;
+        for (int i = 0; i + 1 < points.Count; i++)
+            length += MathF.Abs(points[i + 1].X - points[i].X);
+        step = MathF.Max(step, length / MaxFacets);
         for (int i = 0; i + 1 < points.Count; i++)
         {
             Vector2 a = points[i], c = points[i + 1];

@@ -15,6 +15,7 @@ public sealed class JungleLayer : Behaviour
     public float zMin = 10f, zMax = 20f;
 
     /// <summary>Mean distance in x between plants.</summary>
+    [Range(0.5, 1000)]
     public float spacing = 4f;
 
     /// <summary>Relative shares of the kinds: palm, broadleaf, kapok, bush, fern, rock, tuft, canopy.</summary>

@@ -12,6 +12,7 @@ public sealed class MountainRange : Behaviour
     public float xMin = -200f, xMax = 600f;
     public float baseY = -5f;
     public float minHeight = 30f, maxHeight = 60f;
+    [Range(5, 10000)]
     public float peakSpacing = 40f;
     public Color color = new(0.35f, 0.45f, 0.4f);
     public Color topColor = new(0.5f, 0.58f, 0.55f);

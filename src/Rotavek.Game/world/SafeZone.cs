@@ -4,7 +4,8 @@ namespace Rotavek;
 
 /// <summary>
 /// The landing area that takes the rescued: landed inside, the bay empties one soldier a
-/// second; anywhere inside, the helicopter is repaired (empty to full in 80 s).
+/// second; anywhere inside, the helicopter is repaired (empty to full in 80 s). A load carried
+/// into it is let go from the hook and counts as delivered.
 /// </summary>
 public class SafeZone : Behaviour
 {
@@ -36,10 +37,9 @@ public class SafeZone : Behaviour
         }
         else if (other.CompareTag("SavedCargo"))
         {
-            // The hook that carries the cargo is not built yet; the load counts as delivered.
+            // Retagged first: the load's other colliders, and its bounces, are not counted again.
             other.gameObject.tag = "Saved";
-            foreach (FixedJoint joint in other.GetComponents<FixedJoint>())
-                Destroy(joint);
+            GameObject.Find("hook")?.GetComponent<CargoCollector>()?.SetFree();
             gm.CargoSaved();
         }
     }

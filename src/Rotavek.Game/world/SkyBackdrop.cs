@@ -17,6 +17,7 @@ public sealed class SkyBackdrop : Behaviour
     public Color sunColor = new(1f, 0.97f, 0.82f);
     public Vector2 sunPosition = new(60f, 150f);
     public float sunRadius = 14f;
+    [Range(0, 200)]
     public int clouds = 14;
     /// <summary>The clouds' sunlit tops and shaded undersides (storm clouds are dark).</summary>
     public Color cloudColor = Color.white;

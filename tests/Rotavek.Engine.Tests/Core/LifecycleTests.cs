@@ -187,6 +187,52 @@ public class LifecycleTests : EngineTest
         Assert.NotNull(GameObject.Find("fresh"));
     }
 
+    sealed class Quiet : Behaviour
+    {
+        public int enables;
+        protected override void OnEnable() => enables++;
+    }
+
+    /// <summary>Pools switch the same objects on and off every shot: once warm, that makes no garbage, drawn or not.</summary>
+    [Fact]
+    public void SwitchingAPooledObjectOnAndOff_MakesNoGarbage()
+    {
+        var eye = new GameObject("eye") { tag = Camera.MainCameraTag };
+        eye.transform.position = new System.Numerics.Vector3(0f, 0f, -10f);
+        eye.AddComponent<Camera>();
+        var round = new GameObject("round");
+        Quiet quiet = round.AddComponent<Quiet>();
+        var trail = new GameObject("trail");
+        trail.transform.SetParent(round.transform);
+        trail.AddComponent<Quiet>();
+        round.AddComponent<MeshFilter>().sharedMesh = Meshes.Box(System.Numerics.Vector3.One, Color.white);
+        round.AddComponent<MeshRenderer>();
+        var pool = new GameObject("pool");
+        round.transform.SetParent(pool.transform);
+        void Cycle()
+        {
+            round.SetActive(true);
+            round.transform.SetParent(null);
+            host.RunFrame();
+            round.transform.SetParent(pool.transform);
+            round.SetActive(false);
+            host.RunFrame();
+        }
+        for (int i = 0; i < 10; i++)
+            Cycle();
+        long quietFrames = Allocated(() => host.RunFrames(200));
+        long cycles = Allocated(() => { for (int i = 0; i < 100; i++) Cycle(); });
+        Assert.Equal(110, quiet.enables);
+        Assert.True(cycles <= quietFrames, $"100 cycles made {cycles} bytes, 200 plain frames {quietFrames}");
+    }
+
+    static long Allocated(Action run)
+    {
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        run();
+        return GC.GetAllocatedBytesForCurrentThread() - before;
+    }
+
     sealed class DestroysOtherInUpdate : Behaviour
     {
         public GameObject? victim;

@@ -13,6 +13,7 @@ public class SceneFileTests : EngineTest
 
     public class Spawn : Behaviour
     {
+        [Range(0, 100)]
         public int count;
         public float speed;
         public string label = "";
@@ -26,6 +27,18 @@ public class SceneFileTests : EngineTest
         public bool partnerAwakeSeenAtStart;
         protected override void Awake() => awoke = true;
         protected override void Start() => partnerAwakeSeenAtStart = partner == null || partner.awoke;
+    }
+
+    /// <summary>A component that knows a value its type allows but it cannot use.</summary>
+    public class Gate : Behaviour, IAuthoredCheck
+    {
+        public int count;
+
+        public void CheckAuthored(Action<string, string> problem)
+        {
+            if (count <= 0)
+                problem(nameof(count), "must be above 0");
+        }
     }
 
     readonly string _dir = Directory.CreateTempSubdirectory().FullName;
@@ -90,7 +103,16 @@ public class SceneFileTests : EngineTest
         { """{ "objects": [ { "name": "a", "layer": 40 } ] }""", "/a: layer must be" },
         { """{ "objects": [ { "name": "a", "components": [ { "type": "Spawn", "fields": { "mode": "Tank" } } ] } ] }""", "Spawn.mode: expected one of Soldier, Cargo" },
         { """{ "objects": [ { "name": "a" """, "not valid JSON" },
+        // Numbers the JSON reader takes but the game cannot use: past the float range, past a
+        // field's range, infinities in a vector, an enum number that names no value.
+        { """{ "objects": [ { "name": "a", "position": [0, 1e308, 0] } ] }""", "/a: position: 1e308 is outside the sane values from -10000 to 10000" },
+        { """{ "objects": [ { "name": "a", "components": [ { "type": "Spawn", "fields": { "speed": 1e39 } } ] } ] }""", "/a: Spawn.speed: 1e39 is outside" },
+        { """{ "objects": [ { "name": "a", "components": [ { "type": "Spawn", "fields": { "count": 2147483647 } } ] } ] }""", "/a: Spawn.count: 2147483647 is outside the sane values from 0 to 100" },
+        { """{ "objects": [ { "name": "a", "components": [ { "type": "Spawn", "fields": { "offset": [0, -1e308, 0] } } ] } ] }""", "/a: Spawn.offset: -1e308 is outside" },
+        { """{ "objects": [ { "name": "a", "components": [ { "type": "Spawn", "fields": { "tint": [1, 0, 1e300] } } ] } ] }""", "/a: Spawn.tint: 1e300 is outside" },
+        { """{ "objects": [ { "name": "a", "components": [ { "type": "Spawn", "fields": { "mode": 7 } } ] } ] }""", "/a: Spawn.mode: expected one of Soldier, Cargo" },
         { """[ 1, 2 ]""", "\"objects\" array" },
+        { """{ "objects": [ { "name": "a", "children": [ { "name": "b", "components": [ { "type": "Gate", "fields": { "count": 0 } } ] } ] } ] }""", "/a/b: Gate.count: must be above 0" },
     };
 
     [Theory]
@@ -106,6 +128,36 @@ public class SceneFileTests : EngineTest
         Assert.True(before.IsAlive);
         Assert.Same(before, GameObject.Find("before"));
         Assert.Null(GameObject.Find("a"));
+    }
+
+    [Theory]
+    [InlineData(66, true)] // FreezePositionX | FreezeRotationZ
+    [InlineData(128, false)] // no such flag
+    public void FlagsEnumNumber_MayCombineFlagsButNameNoOther(int constraints, bool loads)
+    {
+        string file = Write($$"""{ "objects": [ { "name": "a", "components": [ { "type": "Rigidbody", "fields": { "constraints": {{constraints}} } } ] } ] }""");
+        if (loads)
+            Assert.Equal((RigidbodyConstraints)constraints, SceneManager.LoadSceneNow(file).GetRootGameObjects()[0].GetComponent<Rigidbody>()!.constraints);
+        else
+            Assert.Contains("Rigidbody.constraints: expected one of", Assert.Throws<SceneLoadException>(() => SceneManager.LoadSceneNow(file)).Message);
+    }
+
+    [Fact]
+    public void AFolderGivenAsTheScene_IsNamedAsAFolder()
+    {
+        string folder = Directory.CreateTempSubdirectory("rotavek-scene-folder").FullName;
+        var e = Assert.Throws<SceneLoadException>(() => SceneManager.LoadSceneNow(folder));
+        Assert.Contains("it is a folder", e.Message);
+        Assert.DoesNotContain("denied", e.Message);
+        Directory.Delete(folder);
+    }
+
+    [Fact]
+    public void ComponentThatFindsItsValuesSound_Loads()
+    {
+        Scene scene = SceneManager.LoadSceneNow(Write("""{ "objects": [ { "name": "a", "components": [ { "type": "Gate", "fields": { "count": 2 } } ] } ] }"""));
+        Assert.Equal(2, GameObject.Find("a")!.GetComponent<Gate>()!.count);
+        Assert.NotNull(scene);
     }
 
     [Fact]

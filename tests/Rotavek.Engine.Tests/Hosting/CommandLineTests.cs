@@ -12,6 +12,7 @@ public class CommandLineTests
         sceneCount = 4,
         sceneIndices = "0 start, 1..3 levels",
         platforms = ["pc", "handheld", "console"],
+        choiceFlags = [new GameChoiceFlag("--room", "Open in this room", ["hall", "attic", "cellar"])],
     };
 
     static CommandLine.Result Parse(params string[] args) => CommandLine.Parse(args, s_game);
@@ -33,6 +34,23 @@ public class CommandLineTests
         Assert.Null(r.options);
         Assert.Equal(2, r.exitCode);
         Assert.Contains("Usage: demo [options]", r.output);
+    }
+
+    /// <summary>A value that does not read, or is out of range, is answered in plain words: what the flag wants, and the real limits.</summary>
+    [Theory]
+    [InlineData("--scene abc", "--scene wants a build index, a whole number from 0 to 3; \"abc\" is not one.")]
+    [InlineData("--frames abc", "--frames wants a whole number of frames, 1 or more; \"abc\" is not one.")]
+    [InlineData("--seed x", "--seed wants a whole number; \"x\" is not one.")]
+    [InlineData("--seconds soon", "--seconds wants a number of seconds above 0, such as 2.5; \"soon\" is not one.")]
+    [InlineData("--width wide", "--width wants a width in pixels, from 320 to 16384; \"wide\" is not one.")]
+    [InlineData("--height 99999", "--height must be from 240 to 16384 pixels; 99999 is not.")]
+    [InlineData("--width 100", "--width must be from 320 to 16384 pixels; 100 is not.")]
+    public void UnreadableOrOutOfRangeValue_SaysWhatTheFlagWants(string args, string expected)
+    {
+        CommandLine.Result r = Parse(args.Split(' '));
+        Assert.Equal(2, r.exitCode);
+        Assert.Equal(expected, r.output.Split(Environment.NewLine)[0]);
+        Assert.DoesNotContain("System.", r.output);
     }
 
     [Fact]
@@ -95,4 +113,32 @@ public class CommandLineTests
         Assert.Equal(0, o.randomStart);
         Assert.Equal((1280, 720), (o.width, o.height));
     }
+
+    [Theory]
+    [InlineData(new[] { "--room", "attic" }, 0, "attic")]
+    [InlineData(new[] { "--room", "garden" }, 2, null)]
+    [InlineData(new string[0], 0, null)]
+    public void AChoiceFlag_TakesOneOfItsNames(string[] args, int exitCode, string? room)
+    {
+        CommandLine.Result r = Parse(args);
+        Assert.Equal(exitCode, r.exitCode);
+        if (exitCode == 0)
+            Assert.Equal(room, r.options!.gameChoices.GetValueOrDefault("--room"));
+        else
+            Assert.Contains("garden", r.output);
+    }
+
+    [Fact]
+    public void AChoiceFlag_ListsItsNamesInTheUsage()
+    {
+        string[] lines = Parse("--help").output.Split(Environment.NewLine);
+        Assert.Contains("  --room           Open in this room (hall, attic or cellar).", lines);
+    }
+
+    [Theory]
+    [InlineData(new string[0], false)]
+    [InlineData(new[] { "--width", "1280" }, true)]
+    [InlineData(new[] { "--height", "900" }, true)]
+    public void TheWindowSize_IsMarkedWhenTheCommandLineGaveIt(string[] args, bool given) =>
+        Assert.Equal(given, Parse(args).options!.windowSizeGiven);
 }

@@ -158,4 +158,100 @@ public class JointTests : PhysicsTest
         float swing = Quat.Angle(Quaternion.Identity, arm.transform.rotation);
         Assert.InRange(swing, 20f, 33f);
     }
+
+    /// <summary>An arm on a socket to the world, spun by a steady torque about z.</summary>
+    [Theory]
+    [InlineData(180f, 0f, false, true)]
+    [InlineData(90f, 0f, false, false)]
+    [InlineData(180f, 90f, true, false)]
+    public void CharacterJoint_TurnsRightOver_OnlyWithFreeSwingAndTwist(float swing, float twistSpan, bool twistAboutZ, bool turnsOver)
+    {
+        Rigidbody arm = Box(new Vector3(0, 4, 0), new Vector3(0.2f, 2f, 0.2f), name: "arm");
+        var joint = arm.gameObject.AddComponent<CharacterJoint>();
+        joint.anchor = new Vector3(0, 1, 0);
+        joint.swingLimit = swing;
+        // Along the arm the spin about z is a swing; across it, along z, a twist.
+        joint.axis = twistAboutZ ? Vector3.UnitZ : Vector3.UnitY;
+        joint.lowTwistLimit = twistSpan == 0f ? -180f : -twistSpan / 2;
+        joint.highTwistLimit = twistSpan == 0f ? 180f : twistSpan / 2;
+        var push = arm.gameObject.AddComponent<Pusher>();
+        push.torque = new Vector3(0, 0, 15);
+        push.everyStep = true;
+        arm.angularDrag = 2f;
+
+        float most = 0f;
+        for (int i = 0; i < 200; i++)
+        {
+            Steps(1);
+            most = MathF.Max(most, Quat.Angle(Quaternion.Identity, arm.transform.rotation));
+        }
+
+        // Spinning, the socket gives a little to the arm's pull.
+        Vector3 socket = arm.transform.TransformPoint(new Vector3(0, 1, 0));
+        Assert.True(Vector3.Distance(new Vector3(0, 5, 0), socket) < 0.15f, $"the socket stays put, at {socket}");
+        Assert.True(turnsOver == most > 170f, $"turned at most {most:0.0} degrees");
+        Assert.True(float.IsFinite(arm.angularVelocity.Z));
+    }
+
+    /// <summary>A tether holds a load at its length from the anchor and lets it come closer freely.</summary>
+    [Fact]
+    public void DistanceJoint_HoldsAtItsLength_AndIsSlackInside()
+    {
+        Rigidbody anchor = Anchor(new Vector3(0, 10, 0));
+        Rigidbody load = Box(new Vector3(0, 9, 0), new Vector3(0.4f, 0.4f, 0.4f), mass: 3f, name: "load");
+        var tether = load.gameObject.AddComponent<DistanceJoint>();
+        tether.connectedBody = anchor;
+        tether.connectedAnchor = new Vector3(0, -0.25f, 0);
+        tether.maxDistance = 3f;
+
+        Steps(60);
+        Assert.Equal(10f - 0.25f - 3f, load.transform.position.Y, 0.03f);
+
+        // Thrown up and sideways, it flies inside the reach and comes back to hang at the end.
+        load.velocity = new Vector3(2f, 6f, 0f);
+        Steps(10);
+        Assert.True(Vector3.Distance(load.transform.position, new Vector3(0, 9.75f, 0)) < 2.5f, "inside the reach the tether is slack");
+        Steps(200);
+        Assert.InRange(Vector3.Distance(load.transform.position, new Vector3(0, 9.75f, 0)), 2.9f, 3.03f);
+    }
+
+    /// <summary>
+    /// A chain of light links under a load five times the chain's weight: tied link by link to the
+    /// top it keeps its length while the top is shaken about, and a tether at zero reach stays finite.
+    /// </summary>
+    [Fact]
+    public void DistanceJoint_TetheredChain_KeepsItsLengthUnderAHeavyLoad()
+    {
+        Rigidbody top = Anchor(new Vector3(0, 10, 0));
+        List<Rigidbody> rope = Rope(top, segments: 6, length: 0.5f);
+        for (int i = 0; i < rope.Count; i++)
+        {
+            var tie = rope[i].gameObject.AddComponent<DistanceJoint>();
+            tie.connectedBody = top;
+            tie.connectedAnchor = new Vector3(0, -0.25f, 0);
+            tie.anchor = new Vector3(0, -0.25f, 0);
+            tie.maxDistance = 0.5f * (i + 1);
+        }
+        rope[^1].mass = 6f;
+
+        float longest = 0f;
+        for (int i = 0; i < 150; i++)
+        {
+            top.transform.position = new Vector3(MathF.Sin(i * 0.04f) * 4f, 10f + MathF.Sin(i * 0.03f), 0);
+            Steps(1);
+            Vector3 topNow = top.transform.position - new Vector3(0, 0.25f, 0);
+            longest = MathF.Max(longest, Vector3.Distance(topNow, rope[^1].transform.TransformPoint(new Vector3(0, -0.25f, 0))));
+        }
+        // Without the ties the same chain stretches to more than twice its length here.
+        Assert.True(longest < 3f * 1.08f, $"the chain reached {longest:0.000} of its 3");
+        Assert.All(rope, r => Assert.True(float.IsFinite(r.transform.position.X)));
+
+        var zero = rope[0].gameObject.AddComponent<DistanceJoint>();
+        zero.connectedBody = top;
+        zero.anchor = new Vector3(0, 0.25f, 0);
+        zero.connectedAnchor = new Vector3(0, -0.25f, 0);
+        zero.maxDistance = 0f;
+        Steps(20);
+        Assert.True(float.IsFinite(rope[0].transform.position.Y) && float.IsFinite(rope[^1].transform.position.Y));
+    }
 }

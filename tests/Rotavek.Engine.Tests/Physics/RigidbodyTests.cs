@@ -210,6 +210,34 @@ public class RigidbodyTests : PhysicsTest
         Assert.InRange(box.transform.position.Y, 1.65f, 1.8f);
     }
 
+    /// <summary>
+    /// A kinematic body parented to a flying dynamic one (a passenger in a seat) rides along at its
+    /// place, with or without a collider of its own, and whether or not code moved it lately.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void KinematicChild_OfAMovingBody_RidesAlong(bool withCollider)
+    {
+        var carrier = new GameObject("carrier");
+        carrier.AddComponent<BoxCollider>();
+        Rigidbody body = carrier.AddComponent<Rigidbody>();
+        body.useGravity = false;
+        var rider = new GameObject("rider");
+        rider.AddComponent<CapsuleCollider>().enabled = withCollider;
+        rider.AddComponent<Rigidbody>().isKinematic = true;
+        rider.transform.SetParent(carrier.transform);
+        rider.transform.localPosition = new Vector3(0.5f, 2f, 0f);
+        Steps(2);
+
+        body.velocity = new Vector3(8f, 3f, 0f);
+        Steps(100);
+
+        Assert.True(carrier.transform.position.X > 10f, $"the carrier should have flown on ({carrier.transform.position})");
+        Assert.Equal(0.5f, rider.transform.localPosition.X, 0.01f);
+        Assert.Equal(2f, rider.transform.localPosition.Y, 0.01f);
+    }
+
     [Fact]
     public void KinematicBody_PushesADynamicBodyAside()
     {

@@ -38,7 +38,7 @@ public sealed class PrefsRecoveryTests : IDisposable
     {
         // main file, backup, the "which" entry loaded (null: empty store), warnings
         { "good A", "good B", "A", 0 },
-        { "good A", "random bytes", "A", 0 },
+        { "good A", "random bytes", "A", 1 },
         { "none", "none", null, 0 },
         { "truncated", "good B", "BB", 1 },
         { "cut before the last brace", "good B", "BB", 1 },
@@ -85,6 +85,59 @@ public sealed class PrefsRecoveryTests : IDisposable
         Assert.Empty(_folder.Warnings);
         Assert.True(reopened.TryGet("after", out _));
         Assert.Equal(expected, reopened.TryGet("which", out var which) ? which.Text : null);
+    }
+
+    public static TheoryData<string, string> DamagedPairs => new()
+    {
+        // main file, backup: each one that does not read is kept
+        { "random bytes", "good B" },
+        { "truncated", "zeros" },
+        { "good A", "broken utf-8" },
+        { "empty", "none" },
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedPairs))]
+    public void DamagedFiles_AreKeptAsideByteForByte_AndNoSaveWritesOverThem(string main, string backup)
+    {
+        Place(main, backup);
+        var expected = new[] { (_folder.PrefsPath, Content(main)), (_folder.BackupPath, Content(backup)) }
+            .Where(f => f.Item2 != null && PrefsFile.Read(f.Item2, out _) == null)
+            .ToList();
+
+        var store = PrefsStore.Open(_folder.Path);
+        for (int n = 0; n < 3; n++)
+        {
+            store.Set("n", PrefValue.Of(n));
+            Assert.True(store.Save());
+        }
+        _folder.ClearWarnings();
+        PrefsStore.Open(_folder.Path);
+
+        foreach (var (path, bytes) in expected)
+        {
+            string kept = Assert.Single(Directory.GetFiles(_folder.Path, Path.GetFileName(path) + DamagedFiles.Marker + "*"));
+            Assert.Equal(bytes, File.ReadAllBytes(kept));
+        }
+        Assert.Empty(_folder.Warnings);
+    }
+
+    [Fact]
+    public void KeepText_KeepsWhatTheFilesHeld_NotWhatThisRunSet()
+    {
+        File.WriteAllBytes(_folder.PrefsPath, PrefsFile.Write(new Dictionary<string, PrefValue> { ["record"] = PrefValue.Of("{ torn") }));
+        File.WriteAllBytes(_folder.BackupPath, PrefsFile.Write(new Dictionary<string, PrefValue> { ["record"] = PrefValue.Of("[older]") }));
+        var store = PrefsStore.Open(_folder.Path);
+
+        string? fromMain = store.KeepText("record", "{ torn");
+        string? fromBackup = store.KeepText("record", "[older]");
+        store.Set("record", PrefValue.Of("set in this run"));
+
+        Assert.Equal("{ torn", File.ReadAllText(fromMain!));
+        Assert.Equal("[older]", File.ReadAllText(fromBackup!));
+        Assert.NotEqual(fromMain, fromBackup);
+        Assert.Null(store.KeepText("record", "set in this run"));
+        Assert.Null(PrefsStore.InMemory(_folder.Path).KeepText("record", "{ torn"));
     }
 
     [Fact]

@@ -37,6 +37,35 @@ public class ChaseCameraTests(ITestOutputHelper output)
         Assert.True(scene.HeliOnScreen(), scene.Describe());
     }
 
+    /// <summary>
+    /// Low over the ground, the lens keeps its clearance over it; with a tent between the lens and
+    /// the helicopter (or where the lens would stand), it rises until the tent is out of the line.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Low_TheLensKeepsOverTheGround_AndLooksOverATent(bool tent)
+    {
+        using var scene = new CameraScene();
+        scene.mission.Play();
+        GameObject? prop = tent ? EngineObject.Instantiate(PropModels.BuildTent(), new Vector3(0f, 0f, -4f), Quaternion.Identity) : null;
+        scene.Hover(new Vector3(0f, 0.6f, 0f));
+        float lowest = float.MaxValue;
+        for (int frame = 0; frame < 60 * 10; frame++)
+        {
+            scene.host.RunFrame();
+            lowest = MathF.Min(lowest, scene.cam.position.Y);
+        }
+        output.WriteLine(scene.Describe());
+
+        Assert.True(lowest >= ChaseFraming.Clearance - 0.01f, $"the lens came down to y = {lowest:0.00} over ground at y = 0");
+        Vector3 heli = scene.heli.transform.position, toLens = scene.cam.position - heli;
+        Assert.False(Physics.Raycast(heli, Vector3.Normalize(toLens), out _, toLens.Length(), Layers.SceneryMask), $"the tent stands between the lens and the helicopter: {scene.Describe()}");
+        if (prop != null)
+            Assert.False(prop.GetComponent<MeshRenderer>()!.bounds.Contains(scene.cam.position), $"the lens is inside the tent: {scene.Describe()}");
+        Assert.True(scene.HeliOnScreen(), scene.Describe());
+    }
+
     [Fact]
     public void LowPlace_CameraBacksOffFiveMore()
     {

@@ -17,6 +17,8 @@ public class SceneFramingTests(ITestOutputHelper output)
     {
         var host = new HeadlessHost(new HostOptions { headless = true, scene = scene, width = 1280, height = 720 });
         GameBootstrap.StartFirstScene(host.options);
+        // The tutorial's place without its lesson, which would hold the game still and the steering back.
+        GameObject.Find("Tutorial")?.SetActive(false);
         host.RunFrames(30);
         if (scene >= MissionOne)
         {
@@ -32,7 +34,9 @@ public class SceneFramingTests(ITestOutputHelper output)
     /// Where the helicopter lies in the picture: every vertex of its hull, tail and skids, and the
     /// hubs of its rotors. The blade tips sweep past the body and may brush an edge.
     /// </summary>
-    static (Vector2 min, Vector2 max) InView(Helicopter heli, Camera cam)
+    static (Vector2 min, Vector2 max) InView(Helicopter heli, Camera cam) => InView(heli.gameObject, cam);
+
+    static (Vector2 min, Vector2 max) InView(GameObject model, Camera cam)
     {
         var min = new Vector2(float.MaxValue);
         var max = new Vector2(float.MinValue);
@@ -44,7 +48,7 @@ public class SceneFramingTests(ITestOutputHelper output)
             min = Vector2.Min(min, p);
             max = Vector2.Max(max, p);
         }
-        foreach (MeshRenderer r in heli.GetComponentsInChildren<MeshRenderer>())
+        foreach (MeshRenderer r in model.GetComponentsInChildren<MeshRenderer>())
         {
             // The shadow lies on the ground, not on the helicopter.
             if (r.GetComponent<Shadow>() != null)
@@ -105,6 +109,64 @@ public class SceneFramingTests(ITestOutputHelper output)
         output.WriteLine($"closest to the edge: {worst:0.000} at {worstAt}");
         Assert.True(heli.transform.position.X > 5f, $"the right arrow should carry the helicopter right (x {heli.transform.position.X})");
         Assert.True(worst >= Margin, $"the helicopter comes within {worst:0.000} of the picture's edge ({worstAt})");
+    }
+
+    /// <summary>How far the lens is over the ground below it (and below its x on the flight plane); negative when under it.</summary>
+    static float OverGround(Camera cam)
+    {
+        Vector3 at = cam.transform.position;
+        float ground = float.NegativeInfinity;
+        foreach (float z in new[] { at.Z, 0f })
+            if (Physics.Raycast(new Vector3(at.X, 500f, z), -Vector3.UnitY, out RaycastHit hit, 1000f, Layers.GroundMask | Layers.SceneryMask))
+                ground = MathF.Max(ground, hit.point.Y);
+        return at.Y - ground;
+    }
+
+    /// <summary>
+    /// Parked where a player waits (on the start pad, on the safe zone's pad) and after a crash, the
+    /// view settles with the whole helicopter or its wreck in the picture and the lens over the ground
+    /// at every step on the way, with nothing solid between them.
+    /// </summary>
+    [Theory]
+    [InlineData("start pad")]
+    [InlineData("safe zone")]
+    [InlineData("crash")]
+    public void Parked_OrCrashed_ShowsTheWholeHelicopter_FromOverTheGround(string where)
+    {
+        using HeadlessHost host = Load(MissionOne);
+        Helicopter heli = CGame.gameManager!.helicopter!;
+        Camera cam = Camera.main!;
+        if (where != "start pad")
+        {
+            Vector3 zone = GameObject.Find("map/SafeZone")!.transform.position;
+            // Settled on the pad's top, as a landing leaves it.
+            heli.GetComponent<Rigidbody>()!.isKinematic = true;
+            heli.transform.SetPositionAndRotation(new Vector3(zone.X - 5f, zone.Y + 0.13f, 0f), Quaternion.Identity);
+        }
+        if (where == "crash")
+        {
+            host.RunFrames(60 * 3);
+            heli.KillHeli(GameManager.eDeathType.crash);
+        }
+        GameObject shown = where == "crash" ? heli.destroyed! : heli.gameObject;
+        float lowest = float.MaxValue;
+        for (int frame = 0; frame < 60 * 10; frame++)
+        {
+            host.RunFrame();
+            lowest = MathF.Min(lowest, OverGround(cam));
+        }
+        var box = InView(shown, cam);
+        Bounds model = shown.GetComponentsInChildren<MeshRenderer>()[0].bounds;
+        foreach (MeshRenderer r in shown.GetComponentsInChildren<MeshRenderer>())
+            model.Encapsulate(r.bounds);
+        Vector3 middle = model.center;
+        Vector3 toLens = cam.transform.position - middle;
+        string view = $"camera {cam.transform.position} angles {cam.transform.eulerAngles}, helicopter {heli.transform.position}, view {box.min}..{box.max}";
+        output.WriteLine($"{where}: lowest {lowest:0.00} over the ground; {view}");
+        Assert.True(lowest >= ChaseFraming.Clearance - 0.01f, $"the lens came within {lowest:0.00} of the ground ({view})");
+        Assert.True(Inside(box) >= Margin, $"the {where} view cuts the helicopter ({view})");
+        Assert.False(Physics.Raycast(middle, Vector3.Normalize(toLens), out RaycastHit block, toLens.Length(), Layers.GroundMask | Layers.SceneryMask),
+            $"something stands between the lens and the helicopter ({view})");
     }
 
     /// <summary>
@@ -194,5 +256,25 @@ public class SceneFramingTests(ITestOutputHelper output)
             }
         }
         Assert.True(front > 0, "the scene should have low plants in front of the flight plane, for depth");
+    }
+
+    /// <summary>
+    /// Props in front of the flight plane (a sandbag wall) stay low too: the view looks over them, and
+    /// a tent there would hide a landed helicopter from every lens position the chase allows.
+    /// </summary>
+    [Theory]
+    [InlineData(MissionOne)]
+    [InlineData(Tutorial)]
+    public void ForegroundProps_StayLow(int scene)
+    {
+        using HeadlessHost host = Load(scene);
+        foreach (MeshRenderer prop in EngineObject.FindObjectsOfType<MeshRenderer>().Where(r => r.gameObject.layer == Layers.Scenery))
+        {
+            Bounds b = prop.bounds;
+            if (b.min.Z >= 0f)
+                continue;
+            float ground = GroundHeight.At(GameObject.Find("map/ground")!.GetComponent<GroundProfileMesh>(), b.center.X);
+            Assert.True(b.max.Y - ground < 2f, $"{prop.name} stands {b.max.Y - ground:0.0} tall at ({b.center.X:0.0}, {b.center.Z:0.0}), between the camera and the flight plane");
+        }
     }
 }

@@ -3,7 +3,11 @@ using static Rotavek.ControlManager;
 
 namespace Rotavek.Game.Tests.Input;
 
-/// <summary>A headless run with scripted devices and a listener on the control events.</summary>
+/// <summary>
+/// A headless run with scripted devices and a listener on the control events. It plays by the
+/// Android rules unless told otherwise: there the controller profiles of the table apply and the
+/// keyboard alone drives nothing, while a desktop gives every pad one layout and lets the keyboard drive the menus.
+/// </summary>
 sealed class ControlFixture : IDisposable
 {
     readonly HeadlessHost _host;
@@ -11,7 +15,7 @@ sealed class ControlFixture : IDisposable
     public readonly List<eControlButton> pressed = new();
     public readonly List<bool> connections = new();
 
-    public ControlFixture(string platform = DevicePlatform.Desktop, bool listen = true)
+    public ControlFixture(string platform = DevicePlatform.Android, bool listen = true)
     {
         _host = new HeadlessHost(new HostOptions { headless = true, platform = platform });
         script = ScriptedRun.Input();

@@ -154,10 +154,11 @@ public class ControlManagerButtonTests
     }
 
     [Theory]
-    [InlineData(DevicePlatform.Android, 2)]
-    [InlineData(DevicePlatform.AndroidTV, 2)]
-    [InlineData(DevicePlatform.Desktop, 0)]
-    public void EscapeWithoutController_ReportsBackOncePerPressOnAndroid(string platform, int backReports)
+    [InlineData(DevicePlatform.Android, new[] { eControlButton.BACK, eControlButton.BACK })]
+    [InlineData(DevicePlatform.AndroidTV, new[] { eControlButton.BACK, eControlButton.BACK })]
+    // The desktop keyboard drives the menus: every key of its profile is scanned.
+    [InlineData(DevicePlatform.Desktop, new[] { eControlButton.BACK, eControlButton.BACK, eControlButton.LEFT })]
+    public void EscapeWithoutController_ReportsBackOncePerPress_OtherKeysOnlyOnTheDesktop(string platform, eControlButton[] expected)
     {
         using var f = new ControlFixture(platform);
         for (int press = 0; press < 2; press++)
@@ -167,10 +168,10 @@ public class ControlManagerButtonTests
             f.Release(KeyCode.Escape);
             f.Frames(2);
         }
-        // No other key is scanned without a controller.
+        // On Android no other key is scanned without a controller.
         f.Press(KeyCode.LeftArrow);
         f.Press(KeyCode.JoystickButton0);
         f.Frames(3);
-        Assert.Equal(Enumerable.Repeat(eControlButton.BACK, backReports), f.pressed);
+        Assert.Equal(expected, f.pressed);
     }
 }

@@ -94,12 +94,16 @@ public class ControlManagerProfileTests
     [InlineData(DevicePlatform.AndroidTV, "Google Nexus Remote", null)]
     [InlineData(DevicePlatform.Android, "Google Nexus Remote", "PNexusPlayerRemote")]
     [InlineData(DevicePlatform.AndroidTV, "touch-input", null)]
-    [InlineData(DevicePlatform.Desktop, "navigation-input", "PAndroidTVRemote")]
+    [InlineData(DevicePlatform.Android, "navigation-input", "PAndroidTVRemote")]
     [InlineData(DevicePlatform.Android, "", "PPlayStation3Android")]
     [InlineData(DevicePlatform.AndroidTV, "", null)]
-    [InlineData(DevicePlatform.Desktop, "USB WirelessGamepad ", null)] // defined but not registered
-    [InlineData(DevicePlatform.Desktop, "Keyboard", null)]
-    [InlineData(DevicePlatform.Desktop, "Moga Pro HID ", null)] // names must match exactly
+    [InlineData(DevicePlatform.Android, "USB WirelessGamepad ", null)] // defined but not registered
+    [InlineData(DevicePlatform.Android, "Keyboard", null)]
+    [InlineData(DevicePlatform.Android, "Moga Pro HID ", null)] // names must match exactly
+    // A desktop's window library gives every pad one layout, whatever its name.
+    [InlineData(DevicePlatform.Desktop, "Xbox Wireless Controller", "PDesktopGamepad")]
+    [InlineData(DevicePlatform.Desktop, "Moga Pro HID", "PDesktopGamepad")]
+    [InlineData(DevicePlatform.Desktop, "", "PDesktopGamepad")]
     public void DetectController_PicksTheProfileByName(string platform, string joystick, string? expected)
     {
         using var f = new ControlFixture(platform);

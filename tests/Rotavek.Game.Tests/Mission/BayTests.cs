@@ -99,4 +99,21 @@ public class BayTests
         Assert.True(scene.gm.isInSafeZone);
         Assert.Equal(unloads, scene.gm.saved > 0);
     }
+
+    /// <summary>
+    /// Repairs stop at full health, also after the last delivery has ended the mission (the frame
+    /// rules no longer run then, but the zone keeps healing while the helicopter stands in it).
+    /// </summary>
+    [Fact]
+    public void Repair_StopsAtFullHealth_AlsoAfterTheMissionIsWon()
+    {
+        using var scene = FourAboard();
+        scene.body.isKinematic = true;
+        scene.gm.health = MissionScene.MaxHealth - 0.5f;
+        scene.PlaceHeli(new Vector3(MissionScene.ZoneX, 1.3f, 0f));
+        scene.host.RunUntil(() => scene.gm.State == GameManager.eState.success, 10 * 60, "the four delivered");
+        scene.host.RunFrames(5 * 60);
+
+        Assert.Equal(MissionScene.MaxHealth, scene.gm.health);
+    }
 }

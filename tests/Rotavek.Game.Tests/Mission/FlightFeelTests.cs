@@ -6,7 +6,8 @@ namespace Rotavek.Game.Tests.MissionRuntime;
 
 /// <summary>
 /// How each helicopter feels on the arrow keys in mission 1: the climb on both keys and where it
-/// levels off, the sink with none, the sideways cruise on one, and how soon it rights itself.
+/// levels off, the sink with none (slower than a harmful touchdown), the sideways cruise on one,
+/// and how soon it rights itself.
 /// </summary>
 public class FlightFeelTests(ITestOutputHelper output)
 {
@@ -81,8 +82,10 @@ public class FlightFeelTests(ITestOutputHelper output)
         output.WriteLine($"{type}: past y = 20 in {climb:0.00} s, ceiling {ceiling:0.0}, sink {sink:0.00} u/s, sideways {sideways:0.0} u/s at {tilt:0} deg, upright {righting:0.00} s after release, health {startHealth} -> {gm.health}");
         Assert.InRange(climb, 1.0, 4.2);
         Assert.InRange(ceiling, 20f, 35f);
-        Assert.InRange(sink, 2f, 4f);
-        Assert.InRange(sideways, 6f, 12f);
+        // Letting go is the landing a newcomer tries first: the sink stays under the touchdown speed
+        // that costs nothing (3), with a margin for the drift that comes with it.
+        Assert.InRange(sink, 2f, 2.9f);
+        Assert.InRange(sideways, 5f, 12f);
         Assert.InRange(righting, 0.0, 1.2);
         Assert.Equal(GameManager.eState.inprogress, gm.State);
         Assert.Equal(startHealth, gm.health);

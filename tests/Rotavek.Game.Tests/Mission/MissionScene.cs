@@ -44,8 +44,9 @@ public sealed class MissionScene : IDisposable
         var storage = new GameObject("Storage").AddComponent<Storage>();
         storage.p_helicopters.Add(Templates.Get("test_scout") ?? BuildTemplates());
         storage.p_dogtag = Templates.Get("test_dogtag");
-        storage.p_weapons.Add(Templates.Get("test_m60")!);
-        storage.p_weapons.Add(Templates.Get("test_minigun")!);
+        // The two guns only: a scene need not carry every weapon.
+        storage.p_weapons.Add(Templates.Get(WeaponTemplate(WeaponInfo.eType.M60))!);
+        storage.p_weapons.Add(Templates.Get(WeaponTemplate(WeaponInfo.eType.Minigun))!);
 
         for (int i = 0; i < dogtagPlaceCount; i++)
         {
@@ -176,17 +177,15 @@ public sealed class MissionScene : IDisposable
             return soldier;
         });
         Templates.Register("test_scout", BuildScout);
-        Templates.Register("test_m60", () => BuildWeapon(WeaponInfo.eType.M60));
-        Templates.Register("test_minigun", () => BuildWeapon(WeaponInfo.eType.Minigun));
+        foreach (WeaponInfo.eType type in WeaponModels.DoorWeapons)
+        {
+            WeaponInfo.eType t = type;
+            Templates.Register(WeaponTemplate(t), () => WeaponModels.Build(t));
+        }
         return Templates.Get("test_scout")!;
     }
 
-    static GameObject BuildWeapon(WeaponInfo.eType type)
-    {
-        GameObject root = GameObject.CreateTemplate(type.ToString());
-        root.AddComponent<TestWeapon>().kind = type;
-        return root;
-    }
+    public static string WeaponTemplate(WeaponInfo.eType type) => "test_" + WeaponModels.TemplateName(type);
 
     static GameObject BuildScout()
     {
@@ -269,12 +268,4 @@ public sealed class TestSoldier : Behaviour, IPassenger
     }
 
     public void SavedFromConvoy() => gameObject.tag = "Soldier";
-}
-
-/// <summary>A door weapon template's root: only its catalogue type matters to the mission.</summary>
-public sealed class TestWeapon : Behaviour, ICatalogueTemplate<WeaponInfo.eType>
-{
-    public WeaponInfo.eType kind;
-
-    public WeaponInfo.eType Type => kind;
 }

@@ -80,5 +80,6 @@ public class RecordedFlightTests
         Assert.Equal(100, root.GetProperty("health").GetDouble());
         Assert.Equal("none", root.GetProperty("deathType").GetString());
         Assert.Equal(User.ActLevel, root.GetProperty("actLevel").GetInt32());
+        Assert.Equal(0, root.GetProperty("cargo").GetInt32());
     }
 }

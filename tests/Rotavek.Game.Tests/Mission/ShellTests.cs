@@ -45,13 +45,13 @@ public class ShellTests
         PluginManager.videoShow = video;
         if (paused)
             CGame.popupLayer!.ShowPauseGUI();
-        int z = CGame.popupLayer!.ACTUAL_Z;
+        float z = CGame.popupLayer!.ACTUAL_Z;
 
         EngineLoop.SendFocus(false);
 
         Assert.True(pauses == (Time.timeScale == 0f), what);
         Assert.Equal(pauses || paused, CGame.popupLayer.HasPauseGUI());
-        Assert.Equal(z + (pauses ? 1 : 0), CGame.popupLayer.ACTUAL_Z);
+        Assert.Equal(z - (pauses ? PopupLayer.DISTANCE_Z : 0f), CGame.popupLayer.ACTUAL_Z);
         EngineLoop.SendFocus(true);
         Assert.True(pauses == (Time.timeScale == 0f), what);
     }

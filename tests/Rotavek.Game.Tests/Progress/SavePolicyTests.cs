@@ -40,7 +40,7 @@ public sealed class SavePolicyTests : IDisposable
         },
         { "quit from the main menu", run =>
             {
-                run.Click(Assert.IsType<MainMenuGUI>(CGame.menuLayer!.openScreen).btn_quit);
+                run.QuitFromTheMainMenu();
                 Assert.True(Application.quitRequested);
                 // The loop stops on the quit request and the host closes the run.
                 run.Dispose();

@@ -1,63 +1,38 @@
 using System.Numerics;
 using Rotavek.Engine;
+using Rotavek.Game.Tests.Combat;
 
 namespace Rotavek.Game.Tests.Soldiers;
 
 public class CageTests
 {
-    sealed class Bullet : Behaviour, IProjectile
-    {
-        public float damage => 10f;
-    }
-
     [Fact]
-    public void ACageOfThirtyBreaksOnTheThirdHit_AndFreesEveryPrisonerAtOnce()
+    public void ACageOfThirty_BreaksOnTheThirdRoundOfTen_AndFreesEveryPrisonerInTheSameFrame()
     {
-        using var scene = new SoldierScene();
-        var cageObject = new GameObject("cage");
-        cageObject.transform.position = new Vector3(-15f, 1f, 0f);
-        cageObject.AddComponent<BoxCollider>().size = new Vector3(2f, 2f, 2f);
-        Cage cage = cageObject.AddComponent<Cage>();
+        using var scene = new CombatScene();
+        scene.Hover(30f, 8f);
+        Cage cage = scene.Place<Cage>(EnemyModels.Cage, -15f);
         cage.life = 30f;
-        cage.alive = new GameObject("alive");
-        cage.alive.transform.SetParent(cageObject.transform, false);
-        cage.destroyed = new GameObject("destroyed");
-        cage.destroyed.transform.SetParent(cageObject.transform, false);
-        cage.destroyed.SetActive(false);
-        var hold = new GameObject("hold");
-        hold.transform.SetParent(cageObject.transform, false);
-        cage.collector = hold.AddComponent<SoldierCollector>();
-        var prisoners = new List<Soldier>();
-        for (int i = 0; i < 3; i++)
-        {
-            var seat = new GameObject($"seat{i}").transform;
-            seat.SetParent(hold.transform, false);
-            seat.localPosition = new Vector3(0.5f * i - 0.5f, -0.5f, 0f);
-            Soldier prisoner = scene.Spawn(-15f);
-            prisoner.GrabSlot(false, seat);
-            cage.collector.slots.Add(new SoldierCollector.Slot { position = seat, isTaken = true });
-            prisoners.Add(prisoner);
-        }
         scene.host.RunFrames(5);
+        List<Soldier> prisoners = cage.GetComponentsInChildren<Soldier>();
+        Assert.Equal(3, prisoners.Count);
+        Assert.All(prisoners, p => Assert.Equal("Saved", p.tag));
+        Assert.Equal(10f, ProjectileModels.M60.damage);
 
-        var bullet = new GameObject("bullet") { tag = "Projectile" };
-        bullet.AddComponent<SphereCollider>().isTrigger = true;
-        bullet.AddComponent<Rigidbody>().isKinematic = true;
-        bullet.AddComponent<Bullet>();
-        for (int hit = 1; hit <= 3; hit++)
+        Transform gun = Gunfire.Pool(ProjectileModels.M60, new Vector3(-15f, 8f, -6f));
+        Vector3 middle = cage.transform.position + Vector3.UnitY;
+        for (int round = 1; round <= 3; round++)
         {
-            Assert.True(cageObject.activeSelf);
+            Assert.True(cage.gameObject.activeSelf);
             Assert.All(prisoners, p => Assert.Equal("Saved", p.tag));
-            bullet.transform.position = cageObject.transform.position;
-            scene.host.RunFrames(2);
-            bullet.transform.position = new Vector3(50f, 50f, 0f);
-            scene.host.RunFrames(2);
-            Assert.Equal(30f - 10f * hit, cage.life);
+            Gunfire.Fire(gun, middle);
+            scene.Until($"round {round} strikes", () => cage.life <= 30f - 10f * round, 60);
         }
 
         Assert.True(cage.isKilled);
-        Assert.False(cageObject.activeSelf);
-        Assert.True(cage.destroyed.activeInHierarchy);
+        Assert.False(cage.gameObject.activeSelf);
+        Assert.True(cage.destroyed!.activeInHierarchy);
+        Assert.Equal(1, scene.gm.kills);
         Assert.All(prisoners, p =>
         {
             Assert.Equal("Soldier", p.tag);
@@ -66,4 +41,21 @@ public class CageTests
             Assert.False(p.GetComponent<Rigidbody>()!.isKinematic);
         });
     }
+
+    [Fact]
+    public void ACageShotOpenByTheDoorGun_LetsItsPrisonersRunToTheLandedHelicopter_AndBoard()
+    {
+        using var scene = new CombatScene(WeaponInfo.eType.M60);
+        TriggerVolumes(scene);
+        scene.mission.body.isKinematic = false;
+        Cage cage = scene.Place<Cage>(EnemyModels.Cage, -12f);
+        scene.Until("the cage is shot open", () => cage.isKilled, 60 * 10);
+        Assert.Equal(1, scene.gm.kills);
+        Assert.False(scene.weapon.attacking);
+
+        scene.Until("the three prisoners are aboard", () => scene.gm.onHeli == 3, 60 * 15);
+        Assert.All(cage.collector!.slots, s => Assert.Empty(s.position!.GetComponentsInChildren<Soldier>(includeInactive: true)));
+    }
+
+    static void TriggerVolumes(CombatScene scene) => Triggers.TriggerTargets.FitVolumes(scene.heli);
 }

@@ -5,27 +5,35 @@ namespace Rotavek.Game.Tests.Text;
 public class LocalizationTests
 {
     [Fact]
-    public void FirstStart_OnAPortugueseDevice_ShowsPortugalAndKeepsItWhenTheDeviceChanges()
+    public void TheDevicesLanguage_IsFollowedAtEveryStart_UntilThePlayerChoosesOne()
     {
         using var run = new TextFixture("pt_BR.UTF-8");
         var localization = run.AddLocalization();
         Assert.Equal(Language.eLanguage.Portugal, localization.currentLanguageId);
         Assert.Equal("Voltar", Localization.Localize("BUTTON_back"));
-        Assert.Equal(5, PlayerPrefs.GetInt(Localization.LangKey, -1));
+        Assert.False(PlayerPrefs.HasKey(Localization.LangKey));
 
         run.Relaunch("ja_JP.UTF-8");
+        localization = run.AddLocalization();
+        Assert.Equal(Language.eLanguage.Japanese, localization.currentLanguageId);
+        Assert.Same(FontResources.Load("font_japanese"), Localization.GetFont());
+
+        // The language button is the player's choice: it stays whatever the device says later.
+        localization.ChangeNextLanguage();
+        Assert.Equal(Language.eLanguage.English, localization.currentLanguageId);
+        Assert.Equal(0, PlayerPrefs.GetInt(Localization.LangKey, -1));
+        run.Relaunch("de_DE.UTF-8");
         run.AddLocalization();
-        Assert.Equal("Voltar", Localization.Localize("BUTTON_back"));
-        Assert.Same(FontResources.Load("font_general"), Localization.GetFont());
+        Assert.Equal("Back", Localization.Localize("BUTTON_back"));
     }
 
     [Theory]
     [InlineData("nl_NL.UTF-8", -1, "", Language.eLanguage.English)]    // unlisted device language
-    [InlineData("ko_KR.UTF-8", 7, "Korean", Language.eLanguage.English)] // stored Korean, table disabled
+    [InlineData("ko_KR.UTF-8", 7, "Korean", Language.eLanguage.English)] // chose Korean, table disabled
     [InlineData("ja_JP.UTF-8", -1, "Japanese", Language.eLanguage.English)]
-    [InlineData("fr_FR.UTF-8", 3, "", Language.eLanguage.German)]        // the stored choice wins
+    [InlineData("fr_FR.UTF-8", 3, "", Language.eLanguage.German)]        // the player's choice wins
     [InlineData("fr_FR.UTF-8", -1, "", Language.eLanguage.French)]
-    public void Start_ChoosesAndStoresTheLanguage(string locale, int stored, string disabled, Language.eLanguage expected)
+    public void Start_ChoosesTheLanguage_AndStoresNothingOfItsOwn(string locale, int stored, string disabled, Language.eLanguage expected)
     {
         using var run = new TextFixture(locale);
         if (stored != -1)
@@ -35,7 +43,7 @@ public class LocalizationTests
         var localization = run.AddLocalization(tables);
 
         Assert.Equal(expected, localization.currentLanguageId);
-        Assert.Equal((int)expected, PlayerPrefs.GetInt(Localization.LangKey, -1));
+        Assert.Equal(stored, PlayerPrefs.GetInt(Localization.LangKey, -1));
     }
 
     [Fact]

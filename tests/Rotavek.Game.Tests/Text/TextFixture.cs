@@ -28,7 +28,7 @@ sealed class TextFixture : IDisposable
     {
         var real = s_tables[id];
         var copy = new Language { language = id, Enabled = enabled };
-        copy.dictionary.AddRange(real.dictionary.Select(w => new Language.Word { key = w.key, val = w.val }));
+        copy.dictionary.AddRange(real.dictionary.Select(w => new Language.Word { key = w.key, val = w.val, isPic = w.isPic }));
         return copy;
     }
 

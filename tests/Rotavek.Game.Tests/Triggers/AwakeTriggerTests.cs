@@ -128,23 +128,17 @@ public class AwakeTriggerTests
     }
 
     [Fact]
-    public void ShotThroughAVolume_IsNoHitOnTheHelicopter()
+    public void RoundFlyingThroughTheVolumes_StrikesTheHelicopterOnce()
     {
         using MissionScene scene = Mission();
         Fly(scene, 0f, y: 3f);
         float health = scene.gm.health;
-        var shot = new GameObject("shot") { tag = "Projectile" };
-        shot.transform.position = new Vector3(15f, 3f, 0f);
-        shot.AddComponent<SphereCollider>().isTrigger = true;
-        shot.AddComponent<Rigidbody>().isKinematic = true;
-        shot.AddComponent<TestShot>();
-        scene.host.RunFrames(5);
-        Assert.Equal(health, scene.gm.health);
-
-        shot.transform.position = scene.heli.transform.position;
-        scene.host.RunFrames(3);
-        // The test helicopter's door volume takes the shot too; the point is that the volumes do not.
-        Assert.True(scene.gm.health < health);
+        Transform gun = Combat.Gunfire.Pool(ProjectileModels.EnemyShot, new Vector3(30f, 3f, 0f));
+        Combat.Gunfire.Fire(gun, scene.body.worldCenterOfMass);
+        scene.Until("the round strikes", () => scene.gm.hits > 0, 120);
+        scene.host.RunFrames(10);
+        Assert.Equal(1, scene.gm.hits);
+        Assert.Equal(health - ProjectileModels.EnemyShot.damage, scene.gm.health, 3);
     }
 
     [Fact]
@@ -159,13 +153,6 @@ public class AwakeTriggerTests
         scene.host.RunFrames(3);
         Assert.Equal([true], soldier.told);
     }
-}
-
-public sealed class TestShot : Behaviour, IProjectile
-{
-    public const float Damage = 7f;
-
-    public float damage => Damage;
 }
 
 /// <summary>The volumes with the game's own soldier.</summary>

@@ -18,6 +18,8 @@ public class TutorialSceneTests(ITestOutputHelper output)
     {
         var host = new HeadlessHost(new HostOptions { headless = true, scene = TutorialScene, width = 1280, height = 720 });
         GameBootstrap.StartFirstScene(host.options);
+        // The place alone: the lesson would hold the game still while its cards wait for the player.
+        GameObject.Find("Tutorial")!.SetActive(false);
         host.RunFrames(30);
         return host;
     }

@@ -27,11 +27,18 @@ public class ControllerNavigationTests
         run.host.RunFrames(1);
         var failed = Assert.IsType<MissionFailedGUI>(CGame.popupLayer.GetScreen(PopupLayer.ePopup.MissionFailed));
 
+        Assert.True(failed.btn_restart!.highlighted);
         Push(run, eControlButton.RIGHT);
         Assert.Same(failed.btn_menu, failed.actualOkButton);
-        Assert.True(failed.btn_menu!.highlighted);
+        Assert.True(failed.btn_menu!.highlighted && !failed.btn_restart.highlighted);
+        // The revive is reached even while it is switched off; nothing lies beyond it.
         Push(run, eControlButton.RIGHT);
-        Assert.Same(failed.btn_menu, failed.actualOkButton);
+        Assert.Same(failed.btn_video, failed.actualOkButton);
+        Push(run, eControlButton.RIGHT);
+        Assert.Same(failed.btn_video, failed.actualOkButton);
+        Push(run, eControlButton.OK);
+        Assert.True(CGame.popupLayer.IsOpen(PopupLayer.ePopup.MissionFailed));
+        Push(run, eControlButton.LEFT);
         Push(run, eControlButton.LEFT);
         Assert.Same(failed.btn_restart, failed.actualOkButton);
         Assert.False(failed.btn_menu.highlighted);

@@ -51,7 +51,7 @@ public class HangarTests
     }
 
     [Fact]
-    public void Slots_ChooseOnlyUnlockedHelicopters_AndTheArrowsStepThroughThem()
+    public void Slots_ChooseOnlyUnlockedHelicopters_AndTheKeysReachThem()
     {
         using var run = new ScreenRun(2);
         GuiButton chinook = Hangar().heliSlots[2].button;
@@ -66,12 +66,16 @@ public class HangarTests
         Assert.Equal(HelicopterInfo.eType.Chinook, User.ActHelicopterType);
         Assert.Equal("CHINOOK", ScreenRun.Text(Hangar().lbl_copter_name));
 
-        run.Press(KeyCode.RightArrow);
+        // The click left the selection on the Chinook: the arrows move it along the column, Return chooses.
+        Assert.Same(chinook, Hangar().actualOkButton);
+        run.Press(KeyCode.DownArrow);
+        Assert.Same(Hangar().heliSlots[3].button, Hangar().actualOkButton);
+        run.Press(KeyCode.Return);
         Assert.Equal(HelicopterInfo.eType.TheCrane, run.gm.helicopter!.Type);
-        run.Press(KeyCode.RightArrow);
-        Assert.Equal(HelicopterInfo.eType.Scout, run.gm.helicopter!.Type);
-        run.Press(KeyCode.LeftArrow);
-        Assert.Equal(HelicopterInfo.eType.TheCrane, run.gm.helicopter!.Type);
+        run.Press(KeyCode.UpArrow);
+        run.Press(KeyCode.UpArrow);
+        run.Press(KeyCode.Return);
+        Assert.Equal(HelicopterInfo.eType.Huey, run.gm.helicopter!.Type);
 
         // Mission 1 carries no weapon models yet: the choice is kept for the missions that do.
         run.Click(Hangar().weaponSlots[1].button);
@@ -126,11 +130,11 @@ public class UnlockAnnouncementTests
         PopupLayer popups = CGame.popupLayer!;
         popups.ShowUnlockPopupGUI("first", HelicopterInfo.GetHelicopterInfo(HelicopterInfo.eType.Huey), null);
         popups.ShowUnlockPopupGUI("second", null, WeaponInfo.GetWeaponInfo(WeaponInfo.eType.Minigun));
-        Assert.Equal(1, popups.ACTUAL_Z);
+        Assert.Equal(-PopupLayer.DISTANCE_Z, popups.ACTUAL_Z);
         Assert.Equal("FIRST", ScreenRun.Text(Announcement().lbl_title));
         run.Click(Announcement().btn_ok);
         Assert.Equal("SECOND", ScreenRun.Text(Announcement().lbl_title));
-        Assert.Equal(1, popups.ACTUAL_Z);
+        Assert.Equal(-PopupLayer.DISTANCE_Z, popups.ACTUAL_Z);
         Assert.False(CGame.menuLayer!.gameObject.activeSelf);
         run.Click(Announcement().btn_ok);
         Assert.False(popups.HasOpenedPopup());

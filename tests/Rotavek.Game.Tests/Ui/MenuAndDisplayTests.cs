@@ -6,8 +6,8 @@ public class MenuAndDisplayTests
 {
     public static TheoryData<string, int, Action<ScreenRun, MainMenuGUI>, int> MenuButtons() => new()
     {
-        { "start, a new player", 1, (run, m) => run.Click(m.btn_start), 2 },
-        { "Return", 1, (run, m) => run.Press(KeyCode.Return), 2 },
+        { "start, a new player", 1, (run, m) => run.Click(m.btn_start), 1 },
+        { "Return", 1, (run, m) => run.Press(KeyCode.Return), 1 },
         { "tutorial", 1, (run, m) => run.Click(m.btn_tutorial), 1 },
     };
 
@@ -65,9 +65,8 @@ public class MenuAndDisplayTests
     public void MainMenu_Quit_AsksToLeave_WithTheProgressKept()
     {
         using var run = new ScreenRun(0);
-        var menu = Assert.IsType<MainMenuGUI>(CGame.menuLayer!.openScreen);
         User.ActLevel = 7;
-        run.Click(menu.btn_quit);
+        run.QuitFromTheMainMenu();
         Assert.True(Application.quitRequested);
         User.ReloadAsNewProcess();
         Assert.Equal(7, User.ActLevel);
@@ -102,25 +101,25 @@ public class MenuAndDisplayTests
     }
 
     [Fact]
-    public void DogtagStrip_ShowsTheTagsFoundSoFar_ForThreeSeconds()
+    public void DogtagStrip_ShowsTheTagsFoundSoFar_OneAfterTheOther_ForThreeSeconds()
     {
         using var run = new ScreenRun(2);
         run.Press(KeyCode.Return);
         HUD hud = run.gm.hud!;
-        Assert.False(hud.dogTagGUI!.activeSelf);
+        Assert.False(hud.dogTagGUI!.gameObject.activeSelf);
         User.RegisterDogtag(1, 3);
         User.RegisterDogtag(1, 0);
         run.gm.StartCoroutine(((IDogtagDisplay)hud).ShowDogTagGUI());
         run.host.RunFrames(1);
-        Assert.True(hud.dogTagGUI.activeSelf);
-        var tags = Enumerable.Range(1, 5).Select(i => hud.dogTagGUI.transform.Find($"tag_{i}")!.GetComponent<MeshRenderer>()!.sharedMaterial!.color).ToList();
-        Assert.Equal(tags[0], tags[1]);
-        Assert.NotEqual(tags[1], tags[2]);
-        Assert.Equal(tags[2], tags[4]);
-        run.host.RunFrames(170);
-        Assert.True(hud.dogTagGUI.activeSelf);
+        Assert.True(hud.dogTagGUI.gameObject.activeSelf);
+        Assert.Equal(1, hud.dogTagGUI.shownTags);
+        run.host.RunFrames(3);
+        Assert.Equal(2, hud.dogTagGUI.shownTags);
+        Assert.Equal([true, true, false, false, false], hud.dogTagGUI.tags.Select(t => t.activeSelf));
+        run.host.RunFrames(166);
+        Assert.True(hud.dogTagGUI.gameObject.activeSelf);
         run.host.RunFrames(20);
-        Assert.False(hud.dogTagGUI.activeSelf);
+        Assert.False(hud.dogTagGUI.gameObject.activeSelf);
     }
 
     [Theory]
@@ -150,7 +149,8 @@ public class PauseTests
     {
         var run = new ScreenRun(2);
         run.Press(KeyCode.Return);
-        run.host.RunFrames(30);
+        // The display takes the back keys once its first second has passed.
+        run.UntilCanExit(run.gm.hud!);
         Assert.Equal(GameManager.eState.inprogress, run.gm.State);
         return run;
     }

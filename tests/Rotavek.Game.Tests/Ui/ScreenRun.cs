@@ -11,11 +11,13 @@ public sealed class ScreenRun : IDisposable
 {
     public readonly HeadlessHost host;
 
-    /// <summary>A run of the scene; with a data folder of its own, the folder outlives the run.</summary>
-    public ScreenRun(int scene, string? dataDir = null)
+    /// <summary>A run of the scene; with a data folder of its own, the folder outlives the run. The desktop's rules unless <paramref name="platform"/> names others.</summary>
+    public ScreenRun(int scene, string? dataDir = null, string? platform = null, Dictionary<string, string>? choices = null)
     {
-        host = new HeadlessHost(new HostOptions { headless = true, scene = scene, dataDir = dataDir });
-        PlayerPrefs.SetInt(Localization.LangKey, (int)Language.eLanguage.English);
+        host = new HeadlessHost(new HostOptions { headless = true, scene = scene, dataDir = dataDir, platform = platform, gameChoices = choices ?? new() });
+        // English, unless the player of this data folder chose a language.
+        if (!PlayerPrefs.HasKey(Localization.LangKey))
+            PlayerPrefs.SetInt(Localization.LangKey, (int)Language.eLanguage.English);
         GameBootstrap.StartFirstScene(host.options);
         host.RunFrames(5);
     }
@@ -52,6 +54,83 @@ public sealed class ScreenRun : IDisposable
         host.RunFrames(2);
         host.input.Release(host.seconds, key);
         host.RunFrames(1);
+    }
+
+    /// <summary>Frames until the screen's one second of refusing the back action has run out.</summary>
+    public void UntilCanExit(GUILayer screen) => host.RunUntil(() => screen.canexit, 90, $"{screen.GetType().Name} to take the back action");
+
+    /// <summary>The main menu's quit, answered yes.</summary>
+    public void QuitFromTheMainMenu()
+    {
+        var menu = Assert.IsType<MainMenuGUI>(CGame.menuLayer!.openScreen);
+        UntilCanExit(menu);
+        Click(menu.btn_quit);
+        Click(Assert.IsType<AlertGUI>(CGame.popupLayer!.GetScreen(PopupLayer.ePopup.Alert)).buttons[0]);
+    }
+
+    /// <summary>What drives the menus in a walk: the keyboard alone, or a game controller alone.</summary>
+    public enum eHands
+    {
+        Keyboard,
+        Controller,
+    }
+
+    /// <summary>The hands of the walks; plugging in a controller makes them a controller's.</summary>
+    public eHands hands { get; private set; } = eHands.Keyboard;
+
+    /// <summary>A desktop game controller plugged in, found by the root's detection.</summary>
+    public void PlugController(string name = "Xbox Wireless Controller")
+    {
+        host.input.SetJoysticks(host.seconds, name);
+        host.RunUntil(() => ControlManager.IsControllerConnected, 150, $"the controller \"{name}\" to be detected");
+        hands = eHands.Controller;
+    }
+
+    /// <summary>One button of the game pressed and let go, by the hands of the walk.</summary>
+    public void Push(ControlManager.eControlButton button) =>
+        Press(hands == eHands.Keyboard ? KeyBindings.KeyOf(button) : ControlProfiles.DesktopGamepad.KeyFor(button)!.Value);
+
+    /// <summary>The screen that takes the buttons now: the front-most popup, else the open menu, else the display.</summary>
+    public GUILayer? Top()
+    {
+        if (CGame.popupLayer is { } popups && popups.openPopups.Count > 0)
+            return popups.GetScreen(popups.openPopups[^1]);
+        if (CGame.menuLayer is { } menus && menus.gameObject.activeSelf && menus.openScreen)
+            return menus.openScreen;
+        return CGame.gameManager?.hud;
+    }
+
+    /// <summary>Moves the selection to <paramref name="target"/> with the directions, the way a player would steer it there.</summary>
+    public void Reach(GuiButton? target)
+    {
+        Assert.True(target.IsAlive() && target!.gameObject.activeInHierarchy, $"{target?.name ?? "the button"} should be on screen");
+        GuiButton goal = target!;
+        for (int step = 0; step < 30; step++)
+        {
+            GUILayer top = Top() ?? throw new InvalidOperationException("no screen on top");
+            if (top.actualOkButton == goal)
+                return;
+            Vector3 from = top.actualOkButton ? top.actualOkButton!.transform.position : top.actualCursorPosition;
+            Vector3 d = goal.transform.position - from;
+            Push(MathF.Abs(d.X) > MathF.Abs(d.Y)
+                ? d.X < 0f ? ControlManager.eControlButton.LEFT : ControlManager.eControlButton.RIGHT
+                : d.Y < 0f ? ControlManager.eControlButton.DOWN : ControlManager.eControlButton.UP);
+        }
+        Assert.Fail($"{hands}: the directions never reached {goal.name} (stuck on {Top()?.actualOkButton?.name})");
+    }
+
+    /// <summary>Reaches a button and confirms it.</summary>
+    public void Choose(GuiButton? target)
+    {
+        Reach(target);
+        Push(ControlManager.eControlButton.OK);
+    }
+
+    /// <summary>The back button, once the top screen takes it.</summary>
+    public void Back()
+    {
+        UntilCanExit(Top() ?? throw new InvalidOperationException("no screen on top"));
+        Push(ControlManager.eControlButton.BACK);
     }
 
     public void UntilScene(int buildIndex, string what) => host.RunUntil(() => sceneIndex == buildIndex, 120, what);

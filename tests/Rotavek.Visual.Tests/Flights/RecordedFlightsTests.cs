@@ -33,6 +33,35 @@ public class RecordedFlightsTests
         Assert.True(failures.IsEmpty, string.Join(Environment.NewLine, failures.Order()));
     }
 
+    /// <summary>
+    /// The recorded mission 1 win replayed in a real window ends the same as headless: the window
+    /// plays a recorded timeline on the fixed frame length, not on its own frame times. (The
+    /// smaller window keeps the picture's shape, which is all the simulation sees of it.)
+    /// </summary>
+    [Fact]
+    public void MissionOneFlight_InTheWindow_EndsAsItDoesHeadless()
+    {
+        GameProcess.RequireDisplay();
+        string flight = Path.Combine(FlightsFolder, "mission1.input");
+        string[] common = ["--scene", "2", "--input-script", flight, "--report"];
+        GameProcess.Outcome headless = GameProcess.Run([.. common, "--headless", "--data-dir", Directory.CreateTempSubdirectory("rotavek-flight").FullName], withDisplay: false);
+        Assert.True(headless.exitCode == 0, headless.stderr);
+        using JsonDocument expected = JsonDocument.Parse(LastLine(headless));
+        double seconds = expected.RootElement.GetProperty("seconds").GetDouble();
+        GameProcess.Outcome window = GameProcess.Run(
+            [.. common, "--width", "640", "--height", "360", "--seconds", $"{seconds + 0.1:0.###}", "--data-dir", Directory.CreateTempSubdirectory("rotavek-flight").FullName],
+            timeoutSeconds: 300);
+        Assert.True(window.exitCode == 0, window.stderr);
+        using JsonDocument actual = JsonDocument.Parse(LastLine(window));
+
+        Assert.Equal("success", expected.RootElement.GetProperty("state").GetString());
+        foreach (string field in new[] { "state", "elapsedTime", "saved", "onHeli", "health", "deathType", "actLevel" })
+            Assert.True(expected.RootElement.GetProperty(field).ToString() == actual.RootElement.GetProperty(field).ToString(),
+                $"{field} differs: headless {LastLine(headless)}, window {LastLine(window)}");
+    }
+
+    static string LastLine(GameProcess.Outcome run) => run.stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries)[^1];
+
     static string? Check(int n)
     {
         Mission mission = Mission.GetMission(n)!;
@@ -55,6 +84,8 @@ public class RecordedFlightsTests
             return $"state {state} after {time} s with {saved} of {targets} delivered ({line})";
         if (targets != mission.SaveParam)
             return $"{targets} targets in the scene, but the mission's task names {mission.SaveParam}";
+        if (mission.Mode == Mission.eMissionMode.Cargo && r.GetProperty("cargo").GetInt32() != targets)
+            return $"{r.GetProperty("cargo").GetInt32()} loads delivered of {targets} ({line})";
         if (time > mission.Time1)
             return $"won in {time} s, slower than the gold time {mission.Time1} s";
         if (time < mission.Time1 / 2)

@@ -1,4 +1,6 @@
+using System.Numerics;
 using System.Text.Json;
+using Rotavek.Engine;
 
 namespace Rotavek.Visual.Tests.Hosting;
 
@@ -21,6 +23,36 @@ public class DesktopRunTests
         Assert.True(report.RootElement.GetProperty("frames").GetInt32() > 10);
         Assert.InRange(report.RootElement.GetProperty("seconds").GetDouble(), 0.9, 5.0);
         Assert.True(Directory.GetFiles(Path.Combine(_dataDir, "logs"), "rotavek-*.log").Length == 1);
+    }
+
+    /// <summary>
+    /// A click whose press and release reach the window between two frames, as a touchpad tap
+    /// does, still presses the menu's TUTORIAL button: the run ends in the tutorial's scene.
+    /// </summary>
+    [Fact]
+    public void QuickClick_OnTutorial_OpensTheTutorial()
+    {
+        GameProcess.RequireDisplay();
+        Vector2 button = TutorialButtonPixels();
+        Task<GameProcess.Outcome> run = Task.Run(() => GameProcess.Run(new[] { "--scene", "0", "--seconds", "9", "--report", "--data-dir", _dataDir }));
+        // Past the start-up: the menu is on screen by then.
+        Thread.Sleep(5000);
+        FakePointer.QuickClick((int)button.X, 720 - (int)button.Y);
+        GameProcess.Outcome outcome = run.Result;
+
+        Assert.True(outcome.exitCode == 0, outcome.stderr);
+        using JsonDocument report = JsonDocument.Parse(outcome.stdout.Split('\n').Last(l => l.StartsWith('{')));
+        Assert.Equal(1, report.RootElement.GetProperty("scene").GetInt32());
+    }
+
+    /// <summary>The centre of the main menu's TUTORIAL button in window pixels (from the bottom-left) of a 1280x720 window.</summary>
+    static Vector2 TutorialButtonPixels()
+    {
+        using var host = new HeadlessHost(new HostOptions { headless = true, scene = 0, width = 1280, height = 720 });
+        GameBootstrap.StartFirstScene(host.options);
+        host.RunFrames(10);
+        Vector3 gui = ((MainMenuGUI)CGame.menuLayer!.openScreen!).btn_tutorial!.transform.position;
+        return GuiSpace.ToScreenPixels(new Vector2(gui.X, gui.Y));
     }
 
     [Fact]
@@ -50,6 +82,26 @@ public class DesktopRunTests
         GameProcess.Outcome run = GameProcess.Run(args.Append("--data-dir").Append(_dataDir), withDisplay: false);
         Assert.Equal(exitCode, run.exitCode);
         Assert.False(string.IsNullOrWhiteSpace(run.stderr));
+    }
+
+    /// <summary>A headless run with nothing to end it says at once how it stops.</summary>
+    [Fact]
+    public void Headless_WithNoEnd_SaysHowItStops()
+    {
+        var start = new System.Diagnostics.ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true };
+        foreach (string a in new[] { GameProcess.Program, "--headless", "--data-dir", _dataDir })
+            start.ArgumentList.Add(a);
+        using var game = System.Diagnostics.Process.Start(start)!;
+        try
+        {
+            Task<string?> first = game.StandardError.ReadLineAsync();
+            Assert.True(first.Wait(30_000), "the run said nothing on its error stream");
+            Assert.Contains("stop it with Ctrl+C, or give --frames, --seconds or --input-script", first.Result);
+        }
+        finally
+        {
+            game.Kill(entireProcessTree: true);
+        }
     }
 
     [Fact]

@@ -104,8 +104,50 @@ public sealed class ScreenShots : IDisposable
         CGame.menuLayer.ShowSelectMissionGUI();
         Frames(5);
         var selection = (SelectMissionGUI)CGame.menuLayer.openScreen!;
+        // Mission 1, whose valley is built and pictured.
+        selection.SetSelectedMissionItemGUI(selection.selectMissionItemGUIs[0]);
+        Frames(3);
         using (Image shot = Capture("ui_select_mission.png"))
+        {
             AssertAmber(shot.image, selection.btn_start!, "the selection's start button");
+            // The mission's picture, rendered from its scene: the valley's greens fill the frame.
+            Vector3 pic = selection.ps_mission_pic!.transform.position;
+            Raylib_cs.Color c = Pixel(shot.image, new Vector2(pic.X, pic.Y - 60f));
+            Assert.True(c.G > c.B && c.G > 80, $"the mission picture is not drawn: {c.R},{c.G},{c.B}");
+        }
+
+        CGame.popupLayer.ShowDogTagsGUI();
+        Frames(3);
+        using (Image shot = Capture("ui_dogtags.png"))
+            AssertDark(shot.image, new Vector2(0f, 265f), "the dog tags' panel");
+        CGame.popupLayer.CloseDogTagsGUI();
+
+        CGame.menuLayer.CloseMainMenuGUI();
+        CGame.popupLayer.ShowOptionsGUI();
+        Frames(3);
+        var options = (OptionsGUI)CGame.popupLayer.GetScreen(PopupLayer.ePopup.Options)!;
+        using (Image shot = Capture("ui_options.png"))
+        {
+            AssertDark(shot.image, new Vector2(-300f, 232f), "the options' panel");
+            // The flag of the language on its button: England's is mostly blue and red.
+            Vector3 flag = options.btn_localization!.transform.position + new Vector3(-78f, 8f, 0f);
+            Raylib_cs.Color c = Pixel(shot.image, new Vector2(flag.X, flag.Y));
+            Assert.True(c.B > 60 || c.R > 150, $"no flag on the language button: {c.R},{c.G},{c.B}");
+        }
+        foreach (var (show, file) in new (Action, string)[]
+        {
+            (CGame.popupLayer.ShowControlHintGUI, "ui_controls.png"),
+            (CGame.popupLayer.ShowCreditsGUI, "ui_credits.png"),
+            (CGame.popupLayer.ShowAchievementsGUI, "ui_achievements.png"),
+            (CGame.popupLayer.ShowMoreGamesGUI, "ui_more_games.png"),
+        })
+        {
+            show();
+            Frames(3);
+            using (Image shot = Capture(file))
+                Pictures.AssertVaried(shot.image, 20);
+            CGame.popupLayer.Init();
+        }
     }
 
     void Frames(int count)

@@ -21,11 +21,17 @@ public sealed class MissionHelicopter
 
     public Helicopter? helicopter;
     /// <summary>The mounted weapon, or null when the helicopter flies unarmed.</summary>
-    public GameObject? weapon;
+    public HeliWeapon? weapon;
     public GameObject? rope;
     public Transform? hT;
     public Rigidbody? hR;
-    public float health;
+    float _health;
+    /// <summary>The mission's health, always within 0 and full: repairs stop at full, damage at 0.</summary>
+    public float health
+    {
+        get => _health;
+        set => _health = Mathf.Clamp(value, 0f, maxHealth);
+    }
     /// <summary>The helicopter can be steered: cleared when the mission ends, set again on revive.</summary>
     public bool isHeliAlive;
 
@@ -35,8 +41,7 @@ public sealed class MissionHelicopter
     public float maxHealth => helicopter ? helicopter!.maxHealth : 0f;
 
     /// <summary>The catalogue type of the mounted weapon; None when unarmed.</summary>
-    public WeaponInfo.eType MountedWeaponType =>
-        weapon && weapon!.GetComponent<ICatalogueTemplate<WeaponInfo.eType>>() is { } item ? item.Type : WeaponInfo.eType.None;
+    public WeaponInfo.eType MountedWeaponType => weapon ? weapon!.Type : WeaponInfo.eType.None;
 
     /// <summary>Replaces the helicopter; a locked or missing type falls back to the Scout.</summary>
     public void ChangeHelicopter(HelicopterInfo.eType type)
@@ -76,7 +81,7 @@ public sealed class MissionHelicopter
     public void ChangeWeapon(WeaponInfo.eType type)
     {
         if (weapon)
-            EngineObject.Destroy(weapon!);
+            EngineObject.Destroy(weapon!.gameObject);
         weapon = null;
         if (helicopter)
             helicopter!.weapon = null;
@@ -86,15 +91,12 @@ public sealed class MissionHelicopter
         if (template == null)
             return;
         Transform mount = helicopter!.playable ? helicopter.playable!.transform : helicopter.transform;
-        weapon = EngineObject.Instantiate(template, helicopter.transform.position + helicopter.WeaponPosition, WeaponMount, mount);
+        weapon = EngineObject.Instantiate(template, helicopter.transform.position + helicopter.WeaponPosition, WeaponMount, mount).GetComponent<HeliWeapon>();
         helicopter.weapon = weapon;
     }
 
     /// <summary>Adds to the health; negative for damage.</summary>
     public void AddHealth(float plus) => health += plus;
-
-    /// <summary>Health stays within 0 and full while the mission runs.</summary>
-    public void ClampHealth() => health = Mathf.Clamp(health, 0f, maxHealth);
 
     public void LoadToMaxHealth() => health = maxHealth;
 

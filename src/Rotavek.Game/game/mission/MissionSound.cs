@@ -88,6 +88,7 @@ public sealed class MissionSound
         SoundManager.isInCave = inside;
         if (_mission.helicopter)
             _mission.helicopter!.UpdateRotorReverb();
+        _mission.weapon?.UpdateShootReverb();
     }
 
     public void SetInFlames(bool inside)
