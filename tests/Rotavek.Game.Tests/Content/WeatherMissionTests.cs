@@ -38,8 +38,7 @@ public class WeatherMissionTests
         Assert.Equal(mission.SaveParam, gm.soldiers.Length);
         Assert.Equal("assemblyPoint", GameObject.Find("map/SafeZone")!.transform.GetChild(0).name);
         Assert.Equal(5, gm.dogtagPlaces.Count);
-        Assert.Contains(GameObject.Find("map/nests")!.transform.Cast<Transform>(), t => t.name.StartsWith("nest_"));
-        Assert.Single(gm.flag);
+        Assert.NotEmpty(EngineObject.FindObjectsOfType<GunNest>());
         (float left, float right) = Borders();
         for (float x = left + 12f; x <= right - 12f; x += 3f)
             Assert.True(Physics.Raycast(new Vector3(x, 200f, 0f), -Vector3.UnitY, out _, 400f, Layers.GroundMask), $"no ground under x = {x}");

@@ -14,11 +14,16 @@ public sealed class AmbienceShots : IDisposable
 {
     const int Width = 1280, Height = 720;
 
-    /// <summary>A moment of a recorded flight: the mission and the seconds since the run began.</summary>
-    sealed record Moment(string name, int mission, double seconds);
+    /// <summary>
+    /// A moment of a recorded flight: the mission, the seconds since the run began and, when the
+    /// moment is an event, what must hold (flown on from those seconds until it does).
+    /// </summary>
+    sealed record Moment(string name, int mission, double seconds, Func<bool>? until = null);
 
     static readonly Moment Day = new("day", 1, 20), Sunset = new("sunset", 4, 41), Rain = new("rain", 8, 30),
-        Cave = new("cave", 4, 84.6), Falls = new("waterfall", 4, 6.5);
+        Cave = new("cave", 4, 60, () => EngineObject.FindObjectsOfType<RenderFade>().Any(f => f.IsCave && f.t >= 1f)),
+        Falls = new("waterfall", 4, 6.5),
+        Flash = new("rain_lightning", 8, 30, () => CGame.Instance!.LightIntensity > 1.5f);
 
     readonly string _root = ReviewShots.RepoRoot;
     readonly string _previousDirectory = Environment.CurrentDirectory;
@@ -34,7 +39,7 @@ public sealed class AmbienceShots : IDisposable
         var shots = new List<Image>();
         try
         {
-            Image day = Take(Day), sunset = Take(Sunset), rain = Take(Rain), cave = Take(Cave), falls = Take(Falls), flash = Take(Rain, lightning: true);
+            Image day = Take(Day), sunset = Take(Sunset), rain = Take(Rain), cave = Take(Cave), falls = Take(Falls), flash = Take(Flash);
             shots.AddRange(new[] { day, sunset, rain, cave, falls, flash });
             (float r, float g, float b) d = Mean(day), s = Mean(sunset), w = Mean(rain), c = Mean(cave), f = Mean(flash);
             string figures = $"day {d}, sunset {s}, rain {w}, cave {c}, lightning {f}";
@@ -75,10 +80,9 @@ public sealed class AmbienceShots : IDisposable
 
     /// <summary>
     /// Replays a mission's recorded flight without drawing up to the moment (exactly as headless,
-    /// so the flight stays on its path), then draws a few frames in the window and keeps the last;
-    /// with <paramref name="lightning"/> it flies on to the next flash.
+    /// so the flight stays on its path), then draws a few frames in the window and keeps the last.
     /// </summary>
-    Image Take(Moment moment, bool lightning = false)
+    Image Take(Moment moment)
     {
         Mission mission = Mission.GetMission(moment.mission)!;
         string data = Directory.CreateTempSubdirectory("rotavek-ambience-").FullName;
@@ -90,12 +94,12 @@ public sealed class AmbienceShots : IDisposable
         InputScript.Load(Path.Combine(_root, "tests", "flights", $"mission{moment.mission}.input"), host.input);
         GameBootstrap.StartFirstScene(host.options);
         host.RunFrames((int)(moment.seconds * 60) - 3);
-        if (lightning)
-            host.RunUntil(() => CGame.Instance!.LightIntensity > 1.5f, 60 * 20, "a lightning flash");
+        if (moment.until != null)
+            host.RunUntil(moment.until, 60 * 60, moment.name);
         _window!.Reinstall();
         for (int i = 0; i < 3; i++)
             _window.Frame(host.options.frameSeconds);
-        string path = Path.Combine(ReviewShots.Folder, $"ambience_{moment.name}{(lightning ? "_lightning" : "")}.png");
+        string path = Path.Combine(ReviewShots.Folder, $"ambience_{moment.name}.png");
         File.Delete(path);
         ScreenCapture.CaptureScreenshot(path);
         _window.Frame(host.options.frameSeconds);
