@@ -11,7 +11,8 @@ namespace Rotavek.Bench.Flight;
 /// splashes, lightning, wind, a lake and falls) against mission 1's clear day, both replaying
 /// their recorded flights in the same process, each over the same length of camera travel
 /// (mission 1's first 60 s). Prints the median and 95th percentile frame cost of both and their
-/// ratio (the goal: the storm at most 1.3 times the day), headless or in a 1280x720 window.
+/// ratio (the goal: the storm at most 1.3 times the day), headless or in a 1280x720 window;
+/// headless it then tells where each flight's frame time goes.
 /// </summary>
 internal static class WeatherBench
 {
@@ -53,12 +54,22 @@ internal static class WeatherBench
         Print(Day.name, d);
         Print(Storm.name, s);
         double ratio = Percentile(s, 0.5) / Percentile(d, 0.5);
-        Console.WriteLine($"storm / day, median: {ratio:F2} x ({(ratio <= Goal ? "within" : "over")} the {Goal} x goal); 95th percentile: {Percentile(s, 0.95) / Percentile(d, 0.95):F2} x");
+        Console.WriteLine($"storm / day, median: {ratio:F2} x ({(ratio <= Goal ? "within" : "over")} the {Goal} x goal); 95th percentile: {Percentile(s, 0.95) / Percentile(d, 0.95):F2} x; mean: {s.Average() / d.Average():F2} x");
+        if (!window)
+        {
+            foreach (Flight flight in new[] { Day, Storm })
+            {
+                var profile = new FrameProfile();
+                int flown = Fly(flight, null, flight == Day ? DayFrames : MaxStormFrames, travel, profile).costs.Length + 60;
+                Console.WriteLine($"where a frame's time goes, {flight.name}:");
+                profile.Print(flown, Console.Out);
+            }
+        }
         return 0;
     }
 
     /// <summary>Replays a flight until it has run its frames or its camera has travelled that far; the cost of each frame in milliseconds and the camera's path.</summary>
-    static (double[] costs, double path) Fly(Flight flight, RenderWindow? window, int frames, double travel)
+    static (double[] costs, double path) Fly(Flight flight, RenderWindow? window, int frames, double travel, FrameProfile? profile = null)
     {
         var options = new HostOptions
         {
@@ -75,13 +86,14 @@ internal static class WeatherBench
         Vector3? last = null;
         for (int i = 0; i < frames && path < travel; i++)
         {
-
-
             Application.targetFrameRate = -1;
             long start = Stopwatch.GetTimestamp();
             if (window != null)
                 Raylib.BeginDrawing();
-            EngineLoop.RunFrame(MissionFlight.FrameSeconds);
+            if (profile != null)
+                profile.RunFrame(MissionFlight.FrameSeconds);
+            else
+                EngineLoop.RunFrame(MissionFlight.FrameSeconds);
             if (window != null)
                 Raylib.EndDrawing();
             costs.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
