@@ -4,7 +4,7 @@ using Rotavek.Game.Tests.MissionRuntime;
 
 namespace Rotavek.Game.Tests.World;
 
-/// <summary>Small scenery behaviours: shadows on the ground, parallax, volumes that clear away debris.</summary>
+/// <summary>Small scenery behaviours: shadows on the ground (under everything that moves), parallax, volumes that clear away debris.</summary>
 public class SceneryEffectsTests
 {
     /// <summary>A shadow blob under the test helicopter, and the sun at the given angles.</summary>
@@ -46,6 +46,23 @@ public class SceneryEffectsTests
             scene.host.RunFrames(2);
             Assert.False(shadow.GetComponent<MeshRenderer>()!.enabled, "high up the helicopter casts no shadow");
         }
+    }
+
+    [Theory]
+    [InlineData(SoldierModel.TemplateName)]
+    [InlineData(InfantryModel.TemplateName)]
+    [InlineData("heli_scout")]
+    [InlineData("heli_huey")]
+    [InlineData("heli_chinook")]
+    [InlineData("heli_crane")]
+    public void EveryFigureThatMoves_LaysItsShadowOnTheGround(string template)
+    {
+        using var host = new HeadlessHost();
+        GameBootstrap.Configure();
+        GameObject model = Templates.Get(template)!;
+        Shadow shadow = Assert.Single(model.GetComponentsInChildren<Shadow>(includeInactive: true));
+        Assert.Same(model.transform, shadow.transform.parent);
+        Assert.NotNull(shadow.GetComponent<MeshRenderer>());
     }
 
     [Fact]
