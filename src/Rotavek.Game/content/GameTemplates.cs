@@ -28,6 +28,8 @@ public static class GameTemplates
         Templates.Register(PropModels.Tent, PropModels.BuildTent);
         Templates.Register(PropModels.Sandbags, PropModels.BuildSandbags);
         Templates.Register(VillageModels.Hut, VillageModels.BuildHut);
+        Templates.Register(OutpostModels.Watchtower, OutpostModels.BuildWatchtower);
+        Templates.Register(OutpostModels.RadioMast, OutpostModels.BuildRadioMast);
         CombatTemplates.Register();
     }
 }
