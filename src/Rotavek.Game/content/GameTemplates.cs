@@ -21,6 +21,7 @@ public static class GameTemplates
         Templates.Register(DepotModels.CargoPad, DepotModels.BuildCargoPad);
         Templates.Register(DepotModels.FuelDump, DepotModels.BuildFuelDump);
         Templates.Register(BridgeModel.TemplateName, BridgeModel.Build);
+        Templates.Register(TrussBridgeModel.TemplateName, TrussBridgeModel.Build);
         Templates.Register(SoldierModel.TemplateName, SoldierModel.Build);
         Templates.Register(DogtagModel.TemplateName, DogtagModel.Build);
         ScreenLayers.Register();

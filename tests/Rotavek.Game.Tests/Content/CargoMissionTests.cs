@@ -11,7 +11,7 @@ namespace Rotavek.Tests.Content;
 /// </summary>
 public class CargoMissionTests
 {
-    public static TheoryData<int> Missions() => new(9);
+    public static TheoryData<int> Missions() => new(9, 11);
 
     static HeadlessHost Load(int level)
     {
@@ -89,6 +89,23 @@ public class CargoMissionTests
             Vector3 p = nest.transform.position;
             Assert.InRange(p.X, left + 10f, right - 10f);
             Assert.InRange(p.Y - GroundUnder(p, nest.name), -0.3f, 0.3f);
+        }
+    }
+
+    /// <summary>Mission 11's bridge closes span by span as the girders come in, from the near bank out, and no further.</summary>
+    [Fact]
+    public void TheBridge_ShowsASpanForEachGirderDelivered()
+    {
+        using HeadlessHost host = Load(11);
+        GameManager gm = CGame.gameManager!;
+        BridgeWorks works = EngineObject.FindObjectOfType<BridgeWorks>()!;
+        Assert.Equal(gm.soldiers.Length, works.spans.Count);
+        Assert.True(works.spans.Zip(works.spans.Skip(1)).All(p => p.First.transform.position.X < p.Second.transform.position.X), "the spans go out from the near bank");
+        for (int delivered = 0; delivered <= works.spans.Count; delivered++)
+        {
+            gm.saved = delivered;
+            host.RunFrames(1);
+            Assert.Equal(Enumerable.Range(0, works.spans.Count).Select(i => i < delivered), works.spans.Select(s => s.activeSelf));
         }
     }
 }
