@@ -29,6 +29,7 @@ public static class GameTemplates
         Templates.Register(PropModels.Tent, PropModels.BuildTent);
         Templates.Register(PropModels.Sandbags, PropModels.BuildSandbags);
         Templates.Register(VillageModels.Hut, VillageModels.BuildHut);
+        Templates.Register(VillageModels.Shrine, VillageModels.BuildShrine);
         Templates.Register(OutpostModels.Watchtower, OutpostModels.BuildWatchtower);
         Templates.Register(OutpostModels.RadioMast, OutpostModels.BuildRadioMast);
         CombatTemplates.Register();
