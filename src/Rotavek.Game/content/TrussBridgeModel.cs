@@ -4,15 +4,16 @@ using Rotavek.Engine;
 namespace Rotavek;
 
 /// <summary>
-/// A steel truss bridge over a river with three middle spans blown out: stone piers stand in the
+/// A steel truss bridge over a river with four middle spans blown out: stone piers stand in the
 /// water, a truss reaches out from each bank, and the missing spans wait hidden as children for
 /// <see cref="BridgeWorks"/> to put in place. The deck is at y = 0 and 4 wide; the gap's middle at
-/// x = 0, the gap from -12 to 12 in spans of 8, the trusses from 12 out to 26 on each side.
+/// x = 0, the gap from -16 to 16 in spans of 8, the trusses from 16 out to 28 on each side.
 /// </summary>
 public static class TrussBridgeModel
 {
     public const string TemplateName = "prop_truss_bridge";
-    public const float Span = 8f, GapHalf = 12f, Reach = 26f;
+    public const float Span = 8f, GapHalf = 16f, Reach = 28f;
+    const int Missing = 4;
 
     static readonly Color Steel = Art.Rgb(0x5E6A64), SteelDark = Art.Rgb(0x424C48), Deck = Art.Rgb(0x6E6A60), Stone = Art.Rgb(0x9A9282), Charred = HeliParts.Charred;
 
@@ -21,8 +22,8 @@ public static class TrussBridgeModel
         var b = new MeshBuilder();
         foreach (float side in new[] { -1f, 1f })
             Truss(b, side * (GapHalf + Reach) / 2f, Reach - GapHalf);
-        foreach (float x in new[] { -GapHalf, -GapHalf + Span, GapHalf - Span, GapHalf })
-            Pier(b, x);
+        for (int i = 0; i <= Missing; i++)
+            Pier(b, -GapHalf + Span * i);
         // The torn ends of the standing trusses, blackened and bent down.
         foreach (float side in new[] { -1f, 1f })
             b.Box(Matrix4x4.CreateScale(1.6f, 0.2f, 3.6f) * Matrix4x4.CreateRotationZ(side * 0.35f) * Matrix4x4.CreateTranslation(side * (GapHalf - 0.5f), -0.4f, 0f), Charred);
@@ -31,7 +32,7 @@ public static class TrussBridgeModel
         root.AddComponent<MeshFilter>().sharedMesh = b.ToMesh(TemplateName);
         root.AddComponent<MeshRenderer>().sharedMaterial = Art.lit;
         var works = root.AddComponent<BridgeWorks>();
-        for (int i = 0; i < 3; i++)
+        for (int i = 0; i < Missing; i++)
         {
             var span = new MeshBuilder();
             Truss(span, 0f, Span);

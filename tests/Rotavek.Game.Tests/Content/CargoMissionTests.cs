@@ -92,11 +92,11 @@ public class CargoMissionTests
         }
     }
 
-    /// <summary>Mission 11's bridge closes span by span as the girders come in, from the near bank out, and no further.</summary>
+    /// <summary>Mission 14's bridge closes span by span as the girders come in, from the near bank out, and no further.</summary>
     [Fact]
     public void TheBridge_ShowsASpanForEachGirderDelivered()
     {
-        using HeadlessHost host = Load(11);
+        using HeadlessHost host = Load(14);
         GameManager gm = CGame.gameManager!;
         BridgeWorks works = EngineObject.FindObjectOfType<BridgeWorks>()!;
         Assert.Equal(gm.soldiers.Length, works.spans.Count);
