@@ -33,5 +33,6 @@ public static class GameTemplates
         Templates.Register(OutpostModels.Watchtower, OutpostModels.BuildWatchtower);
         Templates.Register(OutpostModels.RadioMast, OutpostModels.BuildRadioMast);
         CombatTemplates.Register();
+        EnvironmentModels.Register();
     }
 }
