@@ -92,6 +92,19 @@ public class CargoMissionTests
         }
     }
 
+    /// <summary>The storm, its wind and its grading come with the rain; the sunset has its grading too; a day has neither.</summary>
+    [Theory]
+    [MemberData(nameof(Missions))]
+    public void TheWeather_FollowsTheAmbience(int level)
+    {
+        using HeadlessHost host = Load(level);
+        GameManager gm = CGame.gameManager!;
+        Mission.eAmbient ambient = gm.mission!.AmbientType;
+        Assert.Equal(ambient == Mission.eAmbient.jungle_rain, gm.thunder != null);
+        Assert.Equal(ambient == Mission.eAmbient.jungle_rain, gm.maxWindSpeed > 0f);
+        Assert.Equal(ambient != Mission.eAmbient.jungle_day, Camera.main!.GetComponent<PostEffect>() != null);
+    }
+
     /// <summary>Mission 14's bridge closes span by span as the girders come in, from the near bank out, and no further.</summary>
     [Fact]
     public void TheBridge_ShowsASpanForEachGirderDelivered()
