@@ -36,6 +36,7 @@ public static class GameBootstrap
         Configure();
         if (options.gameValues.TryGetValue(GameHostSetup.AsLevelFlag, out int level))
             User.ArriveAtLevelInMemory(level);
+        CloudCommands.ApplyRunFolder(options);
         GameSettings.ApplyAtStart(options);
         MissionRunRules.Apply(options);
         Runtime.Current.GetOrAddSystem<UnplayableScene>();
