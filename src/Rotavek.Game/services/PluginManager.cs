@@ -10,11 +10,11 @@ public static class PluginManager
 {
     sealed class Services : IEngineSystem
     {
-        public readonly SocialManager social = new();
+        public readonly SocialManager social = new(new LocalProfile());
         public readonly AnalyticsManager analytics = new();
-        public IRewardedVideo ads = new NoAdNetwork();
-        public IAchievementList achievements = new ReportedAchievements();
-        public IMoreGamesFeed moreGames = new ShippedMoreGamesFeed();
+        public IRewardedVideo ads = new RewardCountdown();
+        public IAchievementList achievements = new AccountAchievements();
+        public IMoreGamesFeed moreGames = MoreGamesFeed.FromSettings();
         public bool videoShow;
         public bool watchedAdInThisSession;
     }

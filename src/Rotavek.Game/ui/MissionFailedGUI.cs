@@ -45,10 +45,11 @@ public sealed class MissionFailedGUI : ResultPopupGUI
         SoundManager.PlayGUITap();
         if (!PluginManager.ads.IsVideoAdAvailable() || btn_video!.disabled)
             return;
-        PluginManager.ads.ShowVideoAd(() =>
+        PluginManager.ads.ShowVideoAd(RewardedOffer.revive, () =>
         {
             ContinueGame();
             PluginManager.WatchedAdInThisSession = true;
+            PluginManager.social.SendEvent("event_revive_video_watched", 1);
         });
     }
 

@@ -12,9 +12,9 @@ public sealed class ScreenRun : IDisposable
     public readonly HeadlessHost host;
 
     /// <summary>A run of the scene; with a data folder of its own, the folder outlives the run. The desktop's rules unless <paramref name="platform"/> names others.</summary>
-    public ScreenRun(int scene, string? dataDir = null, string? platform = null, Dictionary<string, string>? choices = null)
+    public ScreenRun(int scene, string? dataDir = null, string? platform = null, Dictionary<string, string>? choices = null, Dictionary<string, string>? texts = null)
     {
-        host = new HeadlessHost(new HostOptions { headless = true, scene = scene, dataDir = dataDir, platform = platform, gameChoices = choices ?? new() });
+        host = new HeadlessHost(new HostOptions { headless = true, scene = scene, dataDir = dataDir, platform = platform, gameChoices = choices ?? new(), gameTexts = texts ?? new() });
         // English, unless the player of this data folder chose a language.
         if (!PlayerPrefs.HasKey(Localization.LangKey))
             PlayerPrefs.SetInt(Localization.LangKey, (int)Language.eLanguage.English);

@@ -69,6 +69,7 @@ public sealed class MissionFlow
         {
             User.RecordMissionSuccess(mission.Level, elapsedTime);
             result.BestTime = User.GetMissionTime(mission.Level);
+            CountSuccess(mission);
         }
         _mission.sound.DestroyMusic();
         bool tutorial = mission?.AppLevel == CGame.eApplicationLevel.tutorial;
@@ -79,6 +80,18 @@ public sealed class MissionFlow
             else
                 CGame.popupLayer?.ShowMissionCompletedGUI(result);
         });
+    }
+
+    // The leaderboard and the counted events of a completed mission; the tutorial has neither.
+    void CountSuccess(Mission mission)
+    {
+        if (mission.AppLevel == CGame.eApplicationLevel.tutorial)
+            return;
+        SocialManager social = PluginManager.social;
+        social.SubmitScore(mission.Level, elapsedTime);
+        social.SendEvent("event_missions_completed", mission.Level);
+        if (mission.GetMedalType(elapsedTime) is var medal and not Mission.eMedal.none)
+            social.SendEvent($"event_{medal}_medals_collected", 1);
     }
 
     void EndFlight()

@@ -1,0 +1,145 @@
+using Rotavek.Engine;
+using Rotavek.Game.Tests.Progress;
+using Rotavek.Game.Tests.Ui;
+
+namespace Rotavek.Game.Tests.Services;
+
+/// <summary>
+/// The local profile behind the social facade: the progress of the recorded mission 1 win, the
+/// medal achievements with their time of unlock and their toast, the best-times leaderboard, and
+/// that a signed-out player has nothing recorded.
+/// </summary>
+public sealed class SocialTests : IDisposable
+{
+    readonly RunFolder _folder = new();
+
+    public void Dispose() => _folder.Dispose();
+
+    static float Progress(SocialManager.eAchievement a) => PluginManager.social.GetAchievements().Single(e => e.achievement == a).progress;
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheMissionOneWin_IsRecordedInTheDataFolder_OnlyWhileSignedIn(bool signedIn)
+    {
+        float flown = MissionOneWin.Fly(_folder.Path, () =>
+        {
+            if (!signedIn)
+                PluginManager.social.Logout();
+        }, atResult: () => Assert.Contains(PluginManager.social.reported, r => r.Achievement == SocialManager.eAchievement.rotavek_lvl_1));
+
+        using HeadlessHost next = _folder.StartRun();
+        // Four soldiers of the 50, 100 and 200 of the three rescue ranks; four fast boardings of twenty.
+        var expected = new Dictionary<SocialManager.eAchievement, float>
+        {
+            [SocialManager.eAchievement.rotavek_lvl_1] = 8f,
+            [SocialManager.eAchievement.rotavek_lvl_2] = 4f,
+            [SocialManager.eAchievement.rotavek_lvl_3] = 2f,
+            [SocialManager.eAchievement.hurry_guys] = 20f,
+        };
+        foreach (AchievementEntry entry in PluginManager.social.GetAchievements())
+        {
+            Assert.Equal(signedIn ? expected.GetValueOrDefault(entry.achievement) : 0f, entry.progress, 3);
+            Assert.Null(entry.unlockedAt);
+        }
+        IReadOnlyList<BestTime> board = PluginManager.social.GetBestTimes(1);
+        Assert.Equal(signedIn ? [flown] : [], board.Select(t => t.seconds));
+        IReadOnlyDictionary<string, long> events = PluginManager.social.adapter.Events();
+        Assert.Equal(signedIn ? 1 : 0, events.GetValueOrDefault("event_missions_completed"));
+        Assert.Equal(signedIn ? 1 : 0, events.GetValueOrDefault("event_gold_medals_collected"));
+    }
+
+    [Fact]
+    public void TheMedalRules_UnlockTheirAchievements_WithTheTime_AToast_AndTheScreenShowsThem()
+    {
+        DateTimeOffset before = DateTimeOffset.UtcNow;
+        using (var run = new ScreenRun(0, _folder.Path))
+        {
+            User.ActLevel = CGame.LEVELCOUNT + 1;
+            // The medals are counted on the record as it was: the last gold counts at the next completion.
+            foreach (Mission m in Mission.Missions.Where(m => m.Level > 0).Append(Mission.GetMission(1)!))
+                User.CompleteMission(m.Level, m.Time1);
+            Assert.StartsWith("Achievement unlocked: ", Notice.current);
+
+            CGame.popupLayer!.ShowAchievementsGUI();
+            run.host.RunFrames(2);
+            var screen = Assert.IsType<AchievementsGUI>(CGame.popupLayer.GetScreen(PopupLayer.ePopup.Achievements));
+            SocialManager.eAchievement[] medals = [SocialManager.eAchievement.rotavek_legend, SocialManager.eAchievement.rotavek_hero, SocialManager.eAchievement.rotavek_survivor];
+            Assert.Equal(medals, screen.rows.Where(r => r.entry.unlocked).Select(r => r.entry.achievement).Order());
+            Assert.All(medals, a => Assert.NotNull(screen.transform.Find("lbl_unlocked_" + a)));
+            Assert.Null(screen.transform.Find("lbl_unlocked_" + SocialManager.eAchievement.rambo));
+        }
+
+        using HeadlessHost next = _folder.StartRun();
+        AchievementEntry legend = PluginManager.social.GetAchievements().Single(e => e.achievement == SocialManager.eAchievement.rotavek_legend);
+        Assert.True(legend.unlocked);
+        Assert.InRange(legend.unlockedAt!.Value, before, DateTimeOffset.UtcNow);
+        PluginManager.social.ReportAchievement(SocialManager.eAchievement.rotavek_legend, 40f);
+        Assert.Equal(legend, PluginManager.social.GetAchievements().Single(e => e.achievement == SocialManager.eAchievement.rotavek_legend));
+    }
+
+    [Fact]
+    public void SignedOut_NothingIsRecorded_AndSigningInAgainRecords()
+    {
+        using var run = new ScreenRun(0, _folder.Path);
+        var menu = Assert.IsType<MainMenuGUI>(CGame.menuLayer!.openScreen);
+        run.Click(menu.btn_playgames_log);
+        Assert.False(PluginManager.social.IsLoggedIn());
+        Assert.False(menu.btn_playgames_backups!.gameObject.activeSelf, "the backups belong to a signed-in player");
+
+        PluginManager.social.ReportAchievement(SocialManager.eAchievement.rambo, 100f);
+        PluginManager.social.SubmitScore(1, 30f);
+        PluginManager.social.SendEvent("event_missions_completed", 1);
+        Assert.Equal(0f, Progress(SocialManager.eAchievement.rambo));
+        Assert.Empty(PluginManager.social.GetBestTimes(1));
+        Assert.Null(Notice.current);
+        Assert.False(PlayerPrefs.HasKey(LocalProfile.PreferenceKey));
+
+        run.Click(menu.btn_playgames_log);
+        PluginManager.social.ReportAchievement(SocialManager.eAchievement.rambo, 100f);
+        Assert.Equal(100f, Progress(SocialManager.eAchievement.rambo));
+        Assert.Equal("Achievement unlocked: " + Localization.Localize("ACHIEVEMENT_rambo").ToUpperInvariant(), Notice.current);
+    }
+
+    [Fact]
+    public void TheLeaderboard_KeepsTheTenBestTimesOfEachMission_FastestFirst_WithTheirDates()
+    {
+        using HeadlessHost host = _folder.StartRun();
+        float[] flown = [61f, 45.5f, 80f, 52f, 47f, 90f, 44f, 58f, 70f, 49f, 66f, 75f];
+        foreach (float t in flown)
+            PluginManager.social.SubmitScore(3, t);
+        foreach (float bad in new[] { float.NaN, -5f, 0f, float.PositiveInfinity })
+            PluginManager.social.SubmitScore(3, bad);
+        PluginManager.social.SubmitScore(4, 100f);
+
+        IReadOnlyList<BestTime> board = PluginManager.social.GetBestTimes(3);
+        Assert.Equal(flown.Order().Take(LocalProfile.LeaderboardSize), board.Select(t => t.seconds));
+        Assert.All(board, t => Assert.InRange(t.date, DateTimeOffset.UtcNow.AddMinutes(-1), DateTimeOffset.UtcNow));
+        Assert.Equal([100f], PluginManager.social.GetBestTimes(4).Select(t => t.seconds));
+    }
+
+    public static TheoryData<string> DamagedProfiles => new()
+    {
+        "{\"achievements\":",
+        "{\"achievements\":{\"no_such_thing\":{\"progress\":100}}}",
+        "{\"bestTimes\":{\"1\":[{\"seconds\":-3}]}}",
+        "[1,2,3]",
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedProfiles))]
+    public void AProfileThatDoesNotRead_IsKeptAside_AndAFreshOneRecords(string text)
+    {
+        using (HeadlessHost first = _folder.StartRun())
+        {
+            PlayerPrefs.SetString(LocalProfile.PreferenceKey, text);
+            PlayerPrefs.Save();
+        }
+        using HeadlessHost host = _folder.StartRun();
+        PluginManager.social.ReportAchievement(SocialManager.eAchievement.buddha, 100f);
+
+        Assert.Equal(100f, Progress(SocialManager.eAchievement.buddha));
+        string kept = Assert.Single(Directory.GetFiles(_folder.Path, LocalProfile.PreferenceKey + ".damaged-*"));
+        Assert.Equal(text, File.ReadAllText(kept));
+    }
+}
