@@ -10,18 +10,20 @@ public sealed record MoreGame(string name, string description, string downloadLi
 }
 
 /// <summary>
-/// Reads a more-games feed: "header" (header-title) and "games" (name, description,
-/// download-link, trailer-link, image-link, image-data). The feed comes from outside, so every
-/// field is checked: texts are trimmed to a length the screen can show and cleared of control
-/// characters, links other than absolute http and https are dropped, a game without a name is
-/// left out, and only the first <see cref="MaxGames"/> are kept. A feed without one game to show
-/// is refused.
+/// Reads a more-games feed: "games", each with "name", "description", "download-link",
+/// "trailer-link", "image-link" and "image-data" (any may be absent). The feed comes from
+/// outside, so every field is checked, and one that fails refuses the whole feed: a text that is
+/// not a text, too long or holds control characters; a link that is not an absolute http or https
+/// address; more than <see cref="MaxGames"/> games; a game without a name. A picture that does
+/// not decode only leaves its game without one.
 /// </summary>
 public static class FeedReader
 {
     public const int MaxGames = 12, MaxName = 60, MaxDescription = 300, MaxLink = 2048;
 
-    /// <summary>The games of the feed text; <paramref name="problem"/> says why there are none.</summary>
+    sealed class Refusal(string why) : Exception(why);
+
+    /// <summary>The games of the feed text, or null with <paramref name="problem"/> saying why it is refused.</summary>
     public static IReadOnlyList<MoreGame>? Read(string json, string source, out string problem)
     {
         problem = "";
@@ -30,59 +32,59 @@ public static class FeedReader
             using JsonDocument feed = JsonDocument.Parse(json, new JsonDocumentOptions { MaxDepth = 8 });
             if (feed.RootElement.ValueKind != JsonValueKind.Object
                 || !feed.RootElement.TryGetProperty("games", out JsonElement games) || games.ValueKind != JsonValueKind.Array)
-            {
-                problem = "it has no list of games";
-                return null;
-            }
-            var read = new List<MoreGame>();
-            foreach (JsonElement g in games.EnumerateArray())
-            {
-                if (read.Count == MaxGames)
-                    break;
-                if (g.ValueKind == JsonValueKind.Object && Game(g, $"{source} game {read.Count}") is { } game)
-                    read.Add(game);
-            }
-            if (read.Count == 0)
-                problem = "it has no game to show";
-            return read.Count == 0 ? null : read;
+                throw new Refusal("it has no list of games");
+            if (games.GetArrayLength() > MaxGames)
+                throw new Refusal($"it lists {games.GetArrayLength()} games; at most {MaxGames} are taken");
+            var read = games.EnumerateArray().Select((g, i) => Game(g, $"{source} game {i}")).ToList();
+            return read.Count > 0 ? read : throw new Refusal("it has no game to show");
         }
         catch (JsonException e)
         {
             problem = $"it is not JSON ({e.Message})";
-            return null;
         }
+        catch (Refusal e)
+        {
+            problem = e.Message;
+        }
+        return null;
     }
 
-    static MoreGame? Game(JsonElement g, string source)
+    static MoreGame Game(JsonElement g, string source)
     {
-        string name = Text(g, "name", MaxName);
+        if (g.ValueKind != JsonValueKind.Object)
+            throw new Refusal($"{source} is not an object");
+        string name = Text(g, "name", MaxName, source);
         if (name.Length == 0)
-            return null;
-        string imageData = g.TryGetProperty("image-data", out JsonElement data) && data.ValueKind == JsonValueKind.String ? data.GetString()! : "";
-        return new MoreGame(name, Text(g, "description", MaxDescription), Link(g, "download-link"), Link(g, "trailer-link"), Link(g, "image-link"))
+            throw new Refusal($"{source} has no name");
+        string imageData = Text(g, "image-data", FeedPicture.MaxBytes / 3 * 4 + 4, source, anyCharacters: true);
+        return new MoreGame(name, Text(g, "description", MaxDescription, source), Link(g, "download-link", source), Link(g, "trailer-link", source),
+            Link(g, "image-link", source))
         {
             picture = imageData.Length > 0 ? FeedPicture.FromBase64(imageData, source) : null,
         };
     }
 
-    static string Text(JsonElement g, string key, int max)
+    static string Text(JsonElement g, string key, int max, string source, bool anyCharacters = false)
     {
-        if (!g.TryGetProperty(key, out JsonElement value) || value.ValueKind != JsonValueKind.String)
+        if (!g.TryGetProperty(key, out JsonElement value) || value.ValueKind == JsonValueKind.Null)
             return "";
-        string text = new(value.GetString()!.Where(c => !char.IsControl(c) || c == '\n').ToArray());
-        text = text.Trim();
-        return text.Length <= max ? text : text[..max].TrimEnd() + "…";
+        if (value.ValueKind != JsonValueKind.String)
+            throw new Refusal($"{source}: \"{key}\" is not a text");
+        string text = value.GetString()!.Trim();
+        if (text.Length > max)
+            throw new Refusal($"{source}: \"{key}\" is {text.Length} characters long; at most {max} are taken");
+        if (!anyCharacters && text.Any(c => char.IsControl(c) && c != '\n'))
+            throw new Refusal($"{source}: \"{key}\" holds control characters");
+        return text;
     }
 
-    /// <summary>An absolute http or https address; anything else (script:, file:, data:, relative, too long) is dropped.</summary>
-    public static string Link(JsonElement g, string key)
+    static string Link(JsonElement g, string key, string source)
     {
-        if (!g.TryGetProperty(key, out JsonElement value) || value.ValueKind != JsonValueKind.String)
-            return "";
-        string link = value.GetString()!.Trim();
-        return IsWebLink(link) ? link : "";
+        string link = Text(g, key, MaxLink, source);
+        return link.Length == 0 || IsWebLink(link) ? link : throw new Refusal($"{source}: \"{key}\" is no http or https address");
     }
 
+    /// <summary>An absolute http or https address with a host; script:, file:, data: and relative addresses are not.</summary>
     public static bool IsWebLink(string link) =>
         link.Length <= MaxLink && Uri.TryCreate(link, UriKind.Absolute, out Uri? uri)
         && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps) && !string.IsNullOrEmpty(uri.Host);
