@@ -36,6 +36,7 @@ public static class GameBootstrap
         Configure();
         if (options.gameValues.TryGetValue(GameHostSetup.AsLevelFlag, out int level))
             User.ArriveAtLevelInMemory(level);
+        PluginManager.Start();
         CloudCommands.ApplyRunFolder(options);
         GameSettings.ApplyAtStart(options);
         MissionRunRules.Apply(options);

@@ -144,6 +144,7 @@ public partial class CGame : Behaviour
             Time.timeScale = 0.1f;
             menuLayer?.ShowMainMenuGUI();
             InitMenuMusic();
+            CrossPromo.OnMenuStart();
         }
     }
 

@@ -34,19 +34,19 @@ public sealed class MoreGamesFeedTests : IDisposable
         $"{{\"name\":\"{name}\",\"description\":\"A game.\",\"download-link\":\"{link}\"{extra}}}";
 
     // Opens the screen on a feed at the address and runs frames until the fetch is over.
-    static MoreGamesGUI ShowFeed(ScreenRun run, string address)
+    static async Task<MoreGamesGUI> ShowFeed(ScreenRun run, string address)
     {
         var feed = new MoreGamesFeed(address);
         PluginManager.moreGames = feed;
         CGame.popupLayer!.ShowMoreGamesGUI();
         // The fetch runs on the network's clock, not the frames'; its own limit ends it within seconds.
-        Assert.True(feed.downloaded.Wait(TimeSpan.FromSeconds(30)), "the feed's fetch should end");
+        await feed.downloaded.WaitAsync(TimeSpan.FromSeconds(30));
         run.host.RunFrames(2);
         return Assert.IsType<MoreGamesGUI>(CGame.popupLayer.GetScreen(PopupLayer.ePopup.MoreGames));
     }
 
     [Fact]
-    public void AGoodFeed_TakesTheShippedOnesPlace_WithItsPictures_FromTheFeedAndFromTheirAddresses()
+    public async Task AGoodFeed_TakesTheShippedOnesPlace_WithItsPictures_FromTheFeedAndFromTheirAddresses()
     {
         string inline = Convert.ToBase64String(Png(40, 20));
         string linked = _server.On("pic.png", Png(16, 32));
@@ -56,8 +56,7 @@ public sealed class MoreGamesFeedTests : IDisposable
             Game("Lantern Post", link: ""))));
         using var run = new ScreenRun(0);
 
-        MoreGamesGUI screen = ShowFeed(run, feed);
-        Assert.True(SpinWait.SpinUntil(() => PluginManager.moreGames.Games()[1].picture != null, TimeSpan.FromSeconds(30)), "the linked picture should arrive");
+        MoreGamesGUI screen = await ShowFeed(run, feed);
         run.host.RunFrames(2);
         screen = Assert.IsType<MoreGamesGUI>(CGame.popupLayer!.GetScreen(PopupLayer.ePopup.MoreGames));
 
@@ -111,7 +110,7 @@ public sealed class MoreGamesFeedTests : IDisposable
 
     [Theory]
     [MemberData(nameof(BadFeeds))]
-    public void ABadFeed_LeavesTheShippedGames_AndTheFramesGoOnWhileItIsFetched(string what, Func<FeedServer, string> serve)
+    public async Task ABadFeed_LeavesTheShippedGames_AndTheFramesGoOnWhileItIsFetched(string what, Func<FeedServer, string> serve)
     {
         string address = serve(_server);
         using var run = new ScreenRun(0);
@@ -123,10 +122,10 @@ public sealed class MoreGamesFeedTests : IDisposable
         Assert.Equal(before + 30, run.host.frames);
         Assert.Equal(ShippedNames(), Assert.IsType<MoreGamesGUI>(CGame.popupLayer.GetScreen(PopupLayer.ePopup.MoreGames)).shown.Select(g => g.name));
 
-        Assert.True(feed.downloaded.Wait(TimeSpan.FromSeconds(30)), $"the fetch of a feed {what} should end");
+        await feed.downloaded.WaitAsync(TimeSpan.FromSeconds(30));
         run.host.RunFrames(2);
         var screen = Assert.IsType<MoreGamesGUI>(CGame.popupLayer.GetScreen(PopupLayer.ePopup.MoreGames));
-        Assert.Equal(ShippedNames(), screen.shown.Select(g => g.name));
+        Assert.True(ShippedNames().SequenceEqual(screen.shown.Select(g => g.name)), $"a feed {what} leaves the shipped games");
         Assert.NotEmpty(screen.shown);
     }
 
@@ -141,24 +140,24 @@ public sealed class MoreGamesFeedTests : IDisposable
 
     [Theory]
     [MemberData(nameof(BadPictures))]
-    public void APictureThatDoesNotDecode_LeavesItsGameWithoutOne(string what, Func<FeedServer, string> picture)
+    public async Task APictureThatDoesNotDecode_LeavesItsGameWithoutOne(string what, Func<FeedServer, string> picture)
     {
         string feed = _server.On("feed", Encoding.UTF8.GetBytes(Feed(Game("Harbour Tug", extra: $",\"image-data\":\"{picture(_server)}\""), Game("Ridge Runner"))));
         using var run = new ScreenRun(0);
 
-        MoreGamesGUI screen = ShowFeed(run, feed);
+        MoreGamesGUI screen = await ShowFeed(run, feed);
         Assert.Equal(["Harbour Tug", "Ridge Runner"], screen.shown.Select(g => g.name));
         Assert.True(screen.shown[0].picture == null, $"a picture {what} is not shown");
     }
 
     [Fact]
-    public void ALinkedPictureTooLarge_IsNotFetchedWhole_AndItsGameStays()
+    public async Task ALinkedPictureTooLarge_IsNotFetchedWhole_AndItsGameStays()
     {
         string big = _server.On("big.png", new byte[FeedPicture.MaxBytes + 1]);
         string feed = _server.On("feed", Encoding.UTF8.GetBytes(Feed(Game("Harbour Tug", extra: $",\"image-link\":\"{big}\""))));
         using var run = new ScreenRun(0);
 
-        MoreGamesGUI screen = ShowFeed(run, feed);
+        MoreGamesGUI screen = await ShowFeed(run, feed);
         run.host.RunFrames(120);
         Assert.Equal("Harbour Tug", Assert.Single(screen.shown).name);
         Assert.Null(PluginManager.moreGames.Games()[0].picture);
