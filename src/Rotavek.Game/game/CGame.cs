@@ -136,6 +136,7 @@ public partial class CGame : Behaviour
                 gm.hud?.gameObject.SetActive(true);
                 gm.ChangeState(GameManager.eState.inprogress);
                 gm.StartGame();
+                PluginManager.social.SendTutorialEvent("event_tutorial_started");
             }
         }
         else if (scene == (int)eApplicationLevel.menu)

@@ -78,8 +78,8 @@ public sealed class MoreGamesGUI : GUIPopup
             Vector2 size = aspect >= 1f ? new(PictureSide, PictureSide / aspect) : new(PictureSide * aspect, PictureSide);
             MeshRenderer shape = GuiArt.Shape(cards, "ps_picture_" + index, at + new Vector3(-CardSize.X / 2f + 15f + PictureSide / 2f, 0f, -1f), GuiArt.Picture(size));
             shape.sharedMaterial!.mainTexture = picture;
-            textX = (PictureSide + 10f) / 2f;
-            textWidth -= PictureSide + 10f;
+            textX = (PictureSide + 15f) / 2f;
+            textWidth -= PictureSide + 35f;
         }
         ScreenArt.Line(cards, "lbl_name_" + index, at + new Vector3(textX, 48f, -1f), 28f, ScreenArt.TitleColor, textWidth, text: game.name.ToUpperInvariant());
         GuiText.Show(GuiText.Label(cards, "lbl_description_" + index, at + new Vector3(textX, 2f, -1f), 19f, ScreenArt.TextColor, maxWidth: textWidth), game.description);

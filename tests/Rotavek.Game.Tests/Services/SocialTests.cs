@@ -142,4 +142,32 @@ public sealed class SocialTests : IDisposable
         string kept = Assert.Single(Directory.GetFiles(_folder.Path, LocalProfile.PreferenceKey + ".damaged-*"));
         Assert.Equal(text, File.ReadAllText(kept));
     }
+
+    public static TheoryData<string, Action<ScreenRun>> TutorialEnds => new()
+    {
+        { "event_tutorial_success", run => CGame.popupLayer!.ShowTutorialSuccessGUI(new Result { mission = Mission.GetMission(0) }) },
+        { "event_tutorial_failed", run => CGame.popupLayer!.ShowMissionFailedGUI(new Result { mission = Mission.GetMission(0), deathType = GameManager.eDeathType.crash }) },
+        { "event_tutorial_aborted", run =>
+            {
+                CGame.popupLayer!.ShowPauseGUI();
+                run.host.RunFrames(2);
+                Assert.IsType<PauseGUI>(CGame.popupLayer.GetScreen(PopupLayer.ePopup.Pause)).OnMenu();
+            }
+        },
+    };
+
+    [Theory]
+    [MemberData(nameof(TutorialEnds))]
+    public void HowTheTutorialEnds_IsCountedByItsWholeSeconds(string eventName, Action<ScreenRun> end)
+    {
+        using var run = new ScreenRun(1, _folder.Path);
+        run.host.RunFrames(6 * 60);
+        // The scene's own clock, which the tutorial's slow steps hold back.
+        int seconds = (int)Time.timeSinceLevelLoad;
+        Assert.True(seconds >= 1, $"the tutorial ran {seconds} s");
+        end(run);
+
+        Assert.Equal(seconds, PluginManager.social.adapter.Events().GetValueOrDefault(eventName));
+        Assert.Single(PluginManager.social.adapter.Events().Keys.Where(k => k.StartsWith("event_tutorial_", StringComparison.Ordinal) && k != "event_tutorial_started"));
+    }
 }

@@ -66,6 +66,9 @@ public sealed class SocialManager
     /// <summary>Counts a game event (a tutorial begun, a medal won) by <paramref name="steps"/>.</summary>
     public void SendEvent(string eventName, int steps) => adapter.SendEvent(eventName, steps);
 
+    /// <summary>Counts a tutorial event by the whole seconds since its scene loaded.</summary>
+    public void SendTutorialEvent(string eventName) => SendEvent(eventName, (int)Engine.Time.timeSinceLevelLoad);
+
     /// <summary>Enters a mission's completion time in its leaderboard.</summary>
     public void SubmitScore(int level, float seconds) => adapter.SubmitScore(level, seconds);
 
