@@ -31,6 +31,7 @@ public class PopupLayer : Behaviour
         CrossPromo,
         RewardedOffer,
         Backups,
+        BestTimes,
     }
 
     /// <summary>Depth between stacked popups, in interface units.</summary>
@@ -181,6 +182,11 @@ public class PopupLayer : Behaviour
     public void ShowBackupsGUI() => Open(ePopup.Backups, BackupsGUI.Create);
 
     public void CloseBackupsGUI() => Close(ePopup.Backups);
+
+    /// <summary>The best times of each mission, over the achievements.</summary>
+    public void ShowBestTimesGUI() => Open(ePopup.BestTimes, BestTimesGUI.Create);
+
+    public void CloseBestTimesGUI() => Close(ePopup.BestTimes, showMenus: false);
 
     /// <summary>Opens a popup in front of the others; one of the same kind already open is closed first.</summary>
     void Open(ePopup popup, Func<Transform, GUIPopup?> create, Result? with = null, bool hideMenus = true)

@@ -170,4 +170,29 @@ public sealed class SocialTests : IDisposable
         Assert.Equal(seconds, PluginManager.social.adapter.Events().GetValueOrDefault(eventName));
         Assert.Single(PluginManager.social.adapter.Events().Keys.Where(k => k.StartsWith("event_tutorial_", StringComparison.Ordinal) && k != "event_tutorial_started"));
     }
+
+    [Fact]
+    public void TheBestTimesScreen_ShowsAMissionsBoardFastestFirst_AndTheArrowsStepThroughTheMissions()
+    {
+        using var run = new ScreenRun(0, _folder.Path);
+        User.ActLevel = 5;
+        foreach (float t in new[] { 75f, 52.5f, 61f })
+            PluginManager.social.SubmitScore(1, t);
+        CGame.popupLayer!.ShowAchievementsGUI();
+        run.host.RunFrames(2);
+        run.UntilCanExit(CGame.popupLayer.GetScreen(PopupLayer.ePopup.Achievements)!);
+        run.Click(Assert.IsType<AchievementsGUI>(CGame.popupLayer.GetScreen(PopupLayer.ePopup.Achievements)).btn_best_times);
+
+        var board = Assert.IsType<BestTimesGUI>(CGame.popupLayer.GetScreen(PopupLayer.ePopup.BestTimes));
+        Assert.Equal(1, board.level);
+        Assert.Equal(["00:52", "01:01", "01:15"], board.rows.Select(ScreenRun.Text));
+        Assert.Equal("", ScreenRun.Text(board.lbl_empty));
+        run.Click(board.btn_next);
+        Assert.Equal(2, board.level);
+        Assert.Empty(board.rows);
+        Assert.Equal(BestTimesGUI.Empty, ScreenRun.Text(board.lbl_empty));
+        run.Click(board.btn_previous);
+        run.Click(board.btn_previous);
+        Assert.Equal(CGame.LEVELCOUNT, board.level);
+    }
 }
