@@ -22,7 +22,7 @@ public static class CrossPromo
             starts = 0;
         MoreGame? offered = PluginManager.moreGames.Games().FirstOrDefault(g => g.downloadLink.Length > 0);
         if (offered != null && !IsAppInstalled(offered) && starts == 0)
-            CGame.popupLayer?.ShowCrossPromoPopupGUI(Title + ": " + offered.name, offered.downloadLink);
+            CGame.popupLayer?.ShowCrossPromoPopupGUI(Title, offered.downloadLink, offered);
         PlayerPrefs.SetInt(StartTimesKey, starts + 1);
     }
 

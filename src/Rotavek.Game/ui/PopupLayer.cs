@@ -160,14 +160,14 @@ public class PopupLayer : Behaviour
     }
 
     /// <summary>The invitation to another game of ours, with its store page; a second request while one is open is ignored.</summary>
-    public void ShowCrossPromoPopupGUI(string title, string? storeLink = null)
+    public void ShowCrossPromoPopupGUI(string title, string? storeLink = null, MoreGame? game = null)
     {
         if (IsOpen(ePopup.CrossPromo))
         {
             ShowMenus(false);
             return;
         }
-        Open(ePopup.CrossPromo, layer => CrossPromoGUI.Create(layer, title, storeLink));
+        Open(ePopup.CrossPromo, layer => CrossPromoGUI.Create(layer, title, storeLink, game));
     }
 
     public void CloseCrosspromoPopupGUI() => Close(ePopup.CrossPromo);

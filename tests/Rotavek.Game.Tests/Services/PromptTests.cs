@@ -22,7 +22,7 @@ public sealed class PromptTests : IDisposable
             if (start == 1)
             {
                 var promo = Assert.IsType<CrossPromoGUI>(run.Top());
-                Assert.StartsWith(CrossPromo.Title, promo.title);
+                Assert.Equal(CrossPromo.Title, promo.title);
                 Assert.True(FeedReader.IsWebLink(promo.storeLink!));
             }
             if (start == 5)
