@@ -12,8 +12,14 @@ public sealed class PromptTests : IDisposable
     public void Dispose() => _folder.Dispose();
 
     [Fact]
-    public void TheCrossPromotion_ComesOnTheFirstStartAndEveryFourthAfter_AndStopsWhenTurnedOff()
+    public void TheCrossPromotion_WaitsForTheTutorial_ThenComesOnTheFirstStartAndEveryFourthAfter_AndStopsWhenTurnedOff()
     {
+        using (var newPlayer = new ScreenRun(0, _folder.Path, crossPromotion: true))
+        {
+            Assert.False(CGame.popupLayer!.IsOpen(PopupLayer.ePopup.CrossPromo));
+            Assert.False(PlayerPrefs.HasKey(CrossPromo.StartTimesKey));
+            User.TutorialPlayed = true;
+        }
         var shown = new List<bool>();
         for (int start = 1; start <= 6; start++)
         {
