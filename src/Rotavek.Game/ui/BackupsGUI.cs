@@ -78,7 +78,7 @@ public sealed class BackupsGUI : GUIPopup
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Logger.Warning("gpgs snapshot creation failed with message: " + e.Message);
+            Logger.Warning("Backups: creation failed: " + e.Message);
             Notice.Show("Progress backup failed, please try again later!");
         }
         Reopen();
@@ -97,7 +97,7 @@ public sealed class BackupsGUI : GUIPopup
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Logger.Warning("gpgs snapshot failed to load: " + e.Message);
+            Logger.Warning("Backups: restore failed: " + e.Message);
             Notice.Show("Backup restore failed, please try again later!");
         }
         Reopen();
@@ -127,7 +127,7 @@ public sealed class BackupsGUI : GUIPopup
     {
         exittimeout = 1f;
         SoundManager.PlayGUIBack();
-        Logger.Log("gpgs snapshot user closed interface");
+        Logger.Log("Backups: closed");
         CGame.popupLayer?.CloseBackupsGUI();
     }
 }

@@ -130,7 +130,7 @@ public sealed class MainMenuGUI : GUIMenu
         if (!PluginManager.social.IsLoggedIn())
             return;
         SoundManager.PlayGUITap();
-        Logger.Log("gpgs request to open snapshots");
+        Logger.Log("Backups: opened");
         CGame.popupLayer?.ShowBackupsGUI();
     }
 

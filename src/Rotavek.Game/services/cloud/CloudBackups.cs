@@ -40,11 +40,11 @@ public static class CloudBackups
     /// <summary>Backs the current record up; an IOException says why nothing was added.</summary>
     public static BackupEntry Add(CloudFolder folder)
     {
-        Logger.Log("gpgs snapshot requesting new snapshot...");
+        Logger.Log("Backups: adding one...");
         User.Save();
         string text = PlayerPrefs.GetString(User.SaveKey);
         BackupEntry made = folder.Add(text, BackupFormat.Description(BackupFormat.DeviceModel(), User.ActLevel), DateTimeOffset.UtcNow);
-        Logger.Log($"gpgs snapshot snapshot created successfully: {made.name} in {folder.path}");
+        Logger.Log($"Backups: added {made.name} in {folder.path}");
         return made;
     }
 
@@ -58,7 +58,7 @@ public static class CloudBackups
     /// </summary>
     public static string Restore(CloudFolder folder, string name)
     {
-        Logger.Log("gpgs snapshot requested by user: " + name);
+        Logger.Log("Backups: restoring " + name);
         string text = folder.Load(name);
         if (ProgressRecord.Unreadable(text) is { } problem)
             throw new IOException($"backup {name} holds no progress record that reads: {problem}");
@@ -70,7 +70,7 @@ public static class CloudBackups
         if (PlayerPrefs.HasUnsavedChanges)
             throw new IOException($"the preferences in {DataFolder.Path} could not be written; the record it replaced is kept in {kept}");
         User.Load();
-        Logger.Log("gpgs snapshot requested success: " + name);
+        Logger.Log("Backups: restored " + name);
         return kept;
     }
 
