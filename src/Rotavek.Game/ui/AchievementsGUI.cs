@@ -13,7 +13,7 @@ public sealed class AchievementsGUI : GUIPopup
     static readonly Vector2 PanelSize = new(1000f, 620f);
     const float FirstRowY = 175f, RowStep = 62f;
 
-    [NonSerialized] public GuiButton? btn_back, btn_best_times;
+    [NonSerialized] public GuiButton? btn_back;
     [NonSerialized] public SpriteText? lbl_title, lbl_summary;
     [NonSerialized] public readonly List<(AchievementEntry entry, SpriteText name, GuiBar bar)> rows = new();
 
@@ -39,9 +39,7 @@ public sealed class AchievementsGUI : GUIPopup
             ? $"{earned}/{entries.Count}"
             : Localization.Localize("ACHIEVEMENTS_signed_out");
         lbl_summary = ScreenArt.Line(transform, "lbl_summary", new Vector3(0f, -272f, -1f), 24f, ScreenArt.DimText, PanelSize.X - 60f, text: summary);
-        btn_best_times = GuiButton.Create(transform, "btn_best_times", new Vector3(380f, -272f, -1f), new Vector2(200f, 46f), BestTimesGUI.Title.ToUpperInvariant(),
-            GuiButton.eLook.Secondary, OnBestTimes, 20f);
-        InitOkButtons([btn_back, btn_best_times], OnBack);
+        InitOkButtons([btn_back], OnBack);
     }
 
     (AchievementEntry, SpriteText, GuiBar) Row(AchievementEntry entry, Vector3 at)
@@ -59,12 +57,6 @@ public sealed class AchievementsGUI : GUIPopup
             ScreenArt.Line(transform, "lbl_unlocked_" + entry.achievement, at + new Vector3(220f, 12f, 0f), 18f, ScreenArt.DimText, 120f,
                 SpriteText.Anchor_Pos.Middle_Right, when.ToLocalTime().ToString("yyyy-MM-dd", CultureInfo.InvariantCulture));
         return (entry, name, bar);
-    }
-
-    public void OnBestTimes()
-    {
-        SoundManager.PlayGUITap();
-        CGame.popupLayer?.ShowBestTimesGUI();
     }
 
     public void OnBack()

@@ -5,78 +5,74 @@ using Rotavek.Engine;
 namespace Rotavek;
 
 /// <summary>
-/// The leaderboard of one mission: its ten best times, fastest first, each with the day it was
-/// flown; the arrows step through the missions. It opens on the furthest mission with a time. Back closes it.
+/// A mission's best-times board: its ten best runs, best first, each with its time, the day it
+/// was flown, the helicopter and the weapon, and a watch button for a run whose replay is kept.
+/// It reads the board of the progress record, whose first row is the medal's time. Back closes it.
 /// </summary>
 public sealed class BestTimesGUI : GUIPopup
 {
-    public const string Title = "Best times";
-    public const string Empty = "No times yet: complete the mission to enter one here.";
-    static readonly Vector2 PanelSize = new(760f, 620f);
-    const float FirstRowY = 140f, RowStep = 38f;
+    static readonly Vector2 PanelSize = new(980f, 640f);
+    const float FirstRowY = 150f, RowStep = 44f;
 
-    [NonSerialized] public GuiButton? btn_back, btn_previous, btn_next;
+    [NonSerialized] public GuiButton? btn_back;
     [NonSerialized] public SpriteText? lbl_title, lbl_mission_name, lbl_empty;
-    [NonSerialized] public readonly List<SpriteText> rows = new();
-    [NonSerialized] public int level = 1;
-    [NonSerialized] Transform? _board;
+    /// <summary>Each row's labels (place, time, date, helicopter, weapon) and its watch button, null when it has no replay to show.</summary>
+    [NonSerialized] public readonly List<(SpriteText[] cells, GuiButton? watch)> rows = new();
+    [NonSerialized] Mission? _mission;
 
-    public static BestTimesGUI Create(Transform layer)
+    public static BestTimesGUI Create(Transform layer, Mission mission)
     {
         BestTimesGUI screen = Place<BestTimesGUI>(layer);
-        screen.Init();
+        screen.Init(mission);
         return screen;
     }
 
-    public void Init()
+    public void Init(Mission mission)
     {
+        _mission = mission;
         BlackGUIBehind(0.5f);
-        ScreenArt.Plate(transform, "panel", Vector3.Zero, PanelSize);
-        lbl_title = ScreenArt.Title(transform, new Vector3(0f, 255f, -1f), Title.ToUpperInvariant(), 600f);
+        ScreenArt.Plate(transform, "panel", new Vector3(0f, -20f, 0f), PanelSize);
+        lbl_title = ScreenArt.Title(transform, new Vector3(0f, 250f, -1f), ScreenTexts.Upper("BOARD_title"), 600f);
+        lbl_mission_name = ScreenArt.Line(transform, "lbl_mission_name", new Vector3(0f, 200f, -1f), 30f, ScreenArt.TextColor, 800f, text: ScreenTexts.MissionLine(mission));
         btn_back = ScreenArt.BackButton(transform, OnBack);
-        btn_previous = GuiButton.Create(transform, "btn_previous", new Vector3(-320f, 195f, -1f), new Vector2(70f, 50f), "<", GuiButton.eLook.Secondary, OnPrevious, 30f);
-        btn_next = GuiButton.Create(transform, "btn_next", new Vector3(320f, 195f, -1f), new Vector2(70f, 50f), ">", GuiButton.eLook.Secondary, OnNext, 30f);
-        lbl_mission_name = ScreenArt.Line(transform, "lbl_mission_name", new Vector3(0f, 195f, -1f), 30f, ScreenArt.TextColor, 540f);
-        lbl_empty = ScreenArt.Line(transform, "lbl_empty", new Vector3(0f, 20f, -1f), 26f, ScreenArt.DimText, PanelSize.X - 100f);
-        // The furthest mission with a time; before any, the last one completed.
-        int withTimes = Enumerable.Range(1, CGame.LEVELCOUNT).LastOrDefault(l => PluginManager.social.GetBestTimes(l).Count > 0);
-        ShowMission(withTimes > 0 ? withTimes : Math.Clamp(User.ActLevel - 1, 1, CGame.LEVELCOUNT));
-        InitOkButtons([btn_back, btn_previous, btn_next], OnBack);
+        IReadOnlyList<BoardRow> board = User.GetBoard(mission.Level);
+        lbl_empty = ScreenArt.Line(transform, "lbl_empty", new Vector3(0f, 0f, -1f), 30f, ScreenArt.DimText, 700f, text: board.Count == 0 ? Localization.Localize("BOARD_empty") : "");
+        for (int i = 0; i < board.Count; i++)
+            Row(i, board[i]);
+        InitOkButtons([btn_back, .. rows.Select(r => r.watch).OfType<GuiButton>()], OnBack);
     }
 
-    /// <summary>Shows the board of a mission level (1..25).</summary>
-    public void ShowMission(int missionLevel)
+    void Row(int place, BoardRow row)
     {
-        level = missionLevel;
-        Mission? mission = Mission.GetMission(level);
-        GuiText.Show(lbl_mission_name, ScreenTexts.MissionLine(mission));
-        if (_board != null)
-            Destroy(_board.gameObject);
-        _board = GuiArt.Node(transform, "board", Vector3.Zero).transform;
-        rows.Clear();
-        IReadOnlyList<BestTime> times = PluginManager.social.GetBestTimes(level);
-        for (int i = 0; i < times.Count; i++)
+        float y = FirstRowY - RowStep * place;
+        Color color = place == 0 ? ScreenArt.TitleColor : Color.white;
+        SpriteText Cell(string name, float x, float width, string text, SpriteText.Anchor_Pos anchor = SpriteText.Anchor_Pos.Middle_Left) =>
+            ScreenArt.Line(transform, $"lbl_{name}_{place + 1}", new Vector3(x, y, -1f), 24f, color, width, anchor, text);
+        SpriteText[] cells =
+        [
+            Cell("place", -430f, 50f, (place + 1).ToString(CultureInfo.InvariantCulture) + ".", SpriteText.Anchor_Pos.Middle_Right),
+            Cell("time", -360f, 140f, Clock(row.time)),
+            Cell("date", -210f, 220f, row.date),
+            Cell("helicopter", 20f, 160f, HelicopterInfo.GetHelicopterInfo(row.helicopter)?.Name.ToUpperInvariant() ?? ""),
+            Cell("weapon", 190f, 130f, WeaponInfo.GetWeaponInfo(row.weapon)?.Name.ToUpperInvariant() ?? "-"),
+        ];
+        GuiButton? watch = null;
+        if (ReplayWatch.Playable(row) is { } file)
         {
-            float y = FirstRowY - RowStep * i;
-            ScreenArt.Line(_board, $"lbl_rank_{i}", new Vector3(-250f, y, -1f), 24f, ScreenArt.TitleColor, 60f, SpriteText.Anchor_Pos.Middle_Right,
-                (i + 1).ToString(CultureInfo.InvariantCulture) + ".");
-            rows.Add(ScreenArt.Line(_board, $"lbl_time_{i}", new Vector3(-200f, y, -1f), 24f, Color.white, 160f, SpriteText.Anchor_Pos.Middle_Left, Util.TimeToStr(times[i].seconds)));
-            ScreenArt.Line(_board, $"lbl_date_{i}", new Vector3(250f, y, -1f), 22f, ScreenArt.DimText, 260f, SpriteText.Anchor_Pos.Middle_Right,
-                times[i].date.ToLocalTime().ToString("yyyy-MM-dd HH:mm", CultureInfo.InvariantCulture));
+            watch = GuiButton.Create(transform, $"btn_watch_{place + 1}", new Vector3(400f, y, -3f), new Vector2(130f, 38f),
+                ScreenTexts.Upper("BOARD_watch"), GuiButton.eLook.Secondary, () => OnWatch(file), 20f);
         }
-        GuiText.Show(lbl_empty, times.Count == 0 ? (PluginManager.social.IsLoggedIn() ? Empty : Localization.Localize("ACHIEVEMENTS_signed_out")) : "");
+        rows.Add((cells, watch));
     }
 
-    public void OnPrevious()
-    {
-        SoundManager.PlayGUITap();
-        ShowMission(level == 1 ? CGame.LEVELCOUNT : level - 1);
-    }
+    /// <summary>Minutes, seconds and hundredths: runs on a board are told apart by less than a second.</summary>
+    public static string Clock(float time) =>
+        Util.TimeToStr(time) + "." + ((int)(time * 100f) % 100).ToString("00", CultureInfo.InvariantCulture);
 
-    public void OnNext()
+    public void OnWatch(string file)
     {
         SoundManager.PlayGUITap();
-        ShowMission(level == CGame.LEVELCOUNT ? 1 : level + 1);
+        ReplayWatch.Watch(file);
     }
 
     public void OnBack()

@@ -12,13 +12,13 @@ namespace Rotavek;
 /// </summary>
 public sealed class OptionsGUI : GUIPopup
 {
-    static readonly Vector2 PanelSize = new(1000f, 570f);
-    const float PanelY = 30f;
+    static readonly Vector2 PanelSize = new(1000f, 630f);
+    const float PanelY = 0f;
     const float FirstRowY = 190f, RowStep = 62f;
     static readonly Vector2 ControlSize = new(230f, 54f);
 
     [NonSerialized] public GuiButton? btn_close, btn_sounds, btn_voice, btn_quality, btn_control_difficulty, btn_localization;
-    [NonSerialized] public GuiButton? btn_display, btn_vsync, btn_scale, btn_controls, btn_credits, btn_cloud, btn_analytics;
+    [NonSerialized] public GuiButton? btn_display, btn_vsync, btn_scale, btn_ghost, btn_controls, btn_credits, btn_cloud, btn_analytics;
     [NonSerialized] public GuiSlider? sld_music, sld_effects;
     [NonSerialized] public SpriteText? lbl_title, lbl_localization_val, lbl_quality_val, lbl_control_difficulty_val;
     [NonSerialized] public GameObject? go_quality_kieg_1, go_quality_kieg_2, go_quality_kieg_3;
@@ -41,7 +41,7 @@ public sealed class OptionsGUI : GUIPopup
     GuiButton[] Navigable() =>
     [
         btn_close!, btn_sounds!, sld_music!.button!, btn_voice!, sld_effects!.button!, btn_quality!, btn_control_difficulty!, btn_localization!,
-        btn_display!, btn_vsync!, btn_scale!, btn_cloud!, btn_controls!, btn_credits!, btn_analytics!,
+        btn_display!, btn_vsync!, btn_scale!, btn_ghost!, btn_controls!, btn_credits!, btn_cloud!, btn_analytics!,
     ];
 
     void Build()
@@ -62,10 +62,12 @@ public sealed class OptionsGUI : GUIPopup
         btn_display = Choice(1, 0, "OPTIONS_display_title", "btn_display", OnDisplay);
         btn_vsync = Choice(1, 1, "OPTIONS_vsync_title", "btn_vsync", OnVSync);
         btn_scale = Choice(1, 2, "OPTIONS_scale_title", "btn_scale", OnScale);
-        btn_cloud = Wide(1, 3, "OPTIONS_cloud_title", "btn_cloud", OnCloud);
+        // A wide switch that says its state, in line with the wide buttons under it.
+        btn_ghost = Wide(1, 3, "OPTIONS_ghost_title", "btn_ghost", OnGhost);
         btn_controls = Wide(1, 4, "hint_c", "btn_controls", OnControls);
         btn_credits = Wide(1, 5, "OPTIONS_credits", "btn_credits", OnCredits);
-        btn_analytics = Wide(1, 6, "OPTIONS_analytics_title", "btn_analytics", OnAnalytics);
+        btn_cloud = Wide(1, 6, "OPTIONS_cloud_title", "btn_cloud", OnCloud);
+        btn_analytics = Wide(1, 7, "OPTIONS_analytics_title", "btn_analytics", OnAnalytics);
 
         lbl_quality_val = btn_quality.label;
         // Left of the marks.
@@ -174,6 +176,7 @@ public sealed class OptionsGUI : GUIPopup
             _ => "OPTIONS_display_windowed",
         }));
         Toggle(btn_vsync, User.VSync);
+        GuiText.Show(btn_ghost?.label, ScreenTexts.Upper("OPTIONS_ghost_title") + ": " + ScreenTexts.Upper(User.GhostEnabled ? "BUTTON_on" : "BUTTON_off"));
         GuiText.Show(btn_scale?.label, $"{User.InterfaceScale}%");
         RefreshServiceButtons();
     }
@@ -239,6 +242,14 @@ public sealed class OptionsGUI : GUIPopup
         SoundManager.PlayGUITap();
         User.DisplayMode = (FullScreenMode)(((int)User.DisplayMode + 1) % 3);
         GameSettings.ApplyDisplayMode();
+        RefreshDisplayButtons();
+    }
+
+    /// <summary>The best run's ghost in the missions, from the next mission start.</summary>
+    public void OnGhost()
+    {
+        SoundManager.PlayGUITap();
+        User.GhostEnabled = !User.GhostEnabled;
         RefreshDisplayButtons();
     }
 

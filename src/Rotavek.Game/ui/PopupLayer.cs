@@ -114,6 +114,11 @@ public class PopupLayer : Behaviour
 
     public void CloseDogTagsGUI() => Close(ePopup.DogTags);
 
+    /// <summary>A mission's best-times board.</summary>
+    public void ShowBestTimesGUI(Mission mission) => Open(ePopup.BestTimes, layer => BestTimesGUI.Create(layer, mission));
+
+    public void CloseBestTimesGUI() => Close(ePopup.BestTimes);
+
     public void ShowMoreGamesGUI() => Open(ePopup.MoreGames, MoreGamesGUI.Create);
 
     public void CloseMoreGamesGUI() => Close(ePopup.MoreGames);
@@ -182,11 +187,6 @@ public class PopupLayer : Behaviour
     public void ShowBackupsGUI() => Open(ePopup.Backups, BackupsGUI.Create);
 
     public void CloseBackupsGUI() => Close(ePopup.Backups);
-
-    /// <summary>The best times of each mission, over the achievements.</summary>
-    public void ShowBestTimesGUI() => Open(ePopup.BestTimes, BestTimesGUI.Create);
-
-    public void CloseBestTimesGUI() => Close(ePopup.BestTimes, showMenus: false);
 
     /// <summary>Opens a popup in front of the others; one of the same kind already open is closed first.</summary>
     void Open(ePopup popup, Func<Transform, GUIPopup?> create, Result? with = null, bool hideMenus = true)

@@ -10,9 +10,9 @@ static class MissionOneWin
 
     /// <summary>
     /// Flies it to the result; <paramref name="beforeTakeOff"/> runs once the scene is loaded,
-    /// <paramref name="atResult"/> before the run closes. Answers the flight's time.
+    /// <paramref name="atResult"/> before the run closes.
     /// </summary>
-    public static float Fly(string dataDir, Action? beforeTakeOff = null, Action? atResult = null)
+    public static void Fly(string dataDir, Action? beforeTakeOff = null, Action? atResult = null)
     {
         using var host = new HeadlessHost(new HostOptions { headless = true, scene = 2, dataDir = dataDir, inputScript = Flight });
         Rng.Reset(host.options.randomStart);
@@ -22,6 +22,5 @@ static class MissionOneWin
         host.RunUntil(() => Application.quitRequested, 90 * 60, "the recorded flight reaching its result");
         Assert.Equal(GameManager.eState.success, CGame.gameManager!.State);
         atResult?.Invoke();
-        return CGame.gameManager.elapsedTime;
     }
 }

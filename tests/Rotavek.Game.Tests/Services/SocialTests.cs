@@ -22,7 +22,7 @@ public sealed class SocialTests : IDisposable
     [InlineData(false)]
     public void TheMissionOneWin_IsRecordedInTheDataFolder_OnlyWhileSignedIn(bool signedIn)
     {
-        float flown = MissionOneWin.Fly(_folder.Path, () =>
+        MissionOneWin.Fly(_folder.Path, () =>
         {
             if (!signedIn)
                 PluginManager.social.Logout();
@@ -42,8 +42,6 @@ public sealed class SocialTests : IDisposable
             Assert.Equal(signedIn ? expected.GetValueOrDefault(entry.achievement) : 0f, entry.progress, 3);
             Assert.Null(entry.unlockedAt);
         }
-        IReadOnlyList<BestTime> board = PluginManager.social.GetBestTimes(1);
-        Assert.Equal(signedIn ? [flown] : [], board.Select(t => t.seconds));
         IReadOnlyDictionary<string, long> events = PluginManager.social.adapter.Events();
         Assert.Equal(signedIn ? 1 : 0, events.GetValueOrDefault("event_missions_completed"));
         Assert.Equal(signedIn ? 1 : 0, events.GetValueOrDefault("event_gold_medals_collected"));
@@ -88,10 +86,8 @@ public sealed class SocialTests : IDisposable
         Assert.False(menu.btn_playgames_backups!.gameObject.activeSelf, "the backups belong to a signed-in player");
 
         PluginManager.social.ReportAchievement(SocialManager.eAchievement.rambo, 100f);
-        PluginManager.social.SubmitScore(1, 30f);
         PluginManager.social.SendEvent("event_missions_completed", 1);
         Assert.Equal(0f, Progress(SocialManager.eAchievement.rambo));
-        Assert.Empty(PluginManager.social.GetBestTimes(1));
         Assert.Null(Notice.current);
         Assert.False(PlayerPrefs.HasKey(LocalProfile.PreferenceKey));
 
@@ -101,28 +97,11 @@ public sealed class SocialTests : IDisposable
         Assert.Equal("Achievement unlocked: " + Localization.Localize("ACHIEVEMENT_rambo").ToUpperInvariant(), Notice.current);
     }
 
-    [Fact]
-    public void TheLeaderboard_KeepsTheTenBestTimesOfEachMission_FastestFirst_WithTheirDates()
-    {
-        using HeadlessHost host = _folder.StartRun();
-        float[] flown = [61f, 45.5f, 80f, 52f, 47f, 90f, 44f, 58f, 70f, 49f, 66f, 75f];
-        foreach (float t in flown)
-            PluginManager.social.SubmitScore(3, t);
-        foreach (float bad in new[] { float.NaN, -5f, 0f, float.PositiveInfinity })
-            PluginManager.social.SubmitScore(3, bad);
-        PluginManager.social.SubmitScore(4, 100f);
-
-        IReadOnlyList<BestTime> board = PluginManager.social.GetBestTimes(3);
-        Assert.Equal(flown.Order().Take(LocalProfile.LeaderboardSize), board.Select(t => t.seconds));
-        Assert.All(board, t => Assert.InRange(t.date, DateTimeOffset.UtcNow.AddMinutes(-1), DateTimeOffset.UtcNow));
-        Assert.Equal([100f], PluginManager.social.GetBestTimes(4).Select(t => t.seconds));
-    }
-
     public static TheoryData<string> DamagedProfiles => new()
     {
         "{\"achievements\":",
         "{\"achievements\":{\"no_such_thing\":{\"progress\":100}}}",
-        "{\"bestTimes\":{\"1\":[{\"seconds\":-3}]}}",
+        "{\"achievements\":{\"rambo\":{\"progress\":\"lots\"}}}",
         "[1,2,3]",
     };
 
@@ -169,30 +148,5 @@ public sealed class SocialTests : IDisposable
 
         Assert.Equal(seconds, PluginManager.social.adapter.Events().GetValueOrDefault(eventName));
         Assert.Single(PluginManager.social.adapter.Events().Keys.Where(k => k.StartsWith("event_tutorial_", StringComparison.Ordinal) && k != "event_tutorial_started"));
-    }
-
-    [Fact]
-    public void TheBestTimesScreen_ShowsAMissionsBoardFastestFirst_AndTheArrowsStepThroughTheMissions()
-    {
-        using var run = new ScreenRun(0, _folder.Path);
-        User.ActLevel = 5;
-        foreach (float t in new[] { 75f, 52.5f, 61f })
-            PluginManager.social.SubmitScore(1, t);
-        CGame.popupLayer!.ShowAchievementsGUI();
-        run.host.RunFrames(2);
-        run.UntilCanExit(CGame.popupLayer.GetScreen(PopupLayer.ePopup.Achievements)!);
-        run.Click(Assert.IsType<AchievementsGUI>(CGame.popupLayer.GetScreen(PopupLayer.ePopup.Achievements)).btn_best_times);
-
-        var board = Assert.IsType<BestTimesGUI>(CGame.popupLayer.GetScreen(PopupLayer.ePopup.BestTimes));
-        Assert.Equal(1, board.level);
-        Assert.Equal(["00:52", "01:01", "01:15"], board.rows.Select(ScreenRun.Text));
-        Assert.Equal("", ScreenRun.Text(board.lbl_empty));
-        run.Click(board.btn_next);
-        Assert.Equal(2, board.level);
-        Assert.Empty(board.rows);
-        Assert.Equal(BestTimesGUI.Empty, ScreenRun.Text(board.lbl_empty));
-        run.Click(board.btn_previous);
-        run.Click(board.btn_previous);
-        Assert.Equal(CGame.LEVELCOUNT, board.level);
     }
 }

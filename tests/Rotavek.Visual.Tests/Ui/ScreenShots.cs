@@ -170,12 +170,6 @@ public sealed class ScreenShots : IDisposable
             Assert.True(c.R > 180 && c.G > 130 && c.B < 120, $"the earned medal is not gold: {c.R},{c.G},{c.B}");
             Assert.StartsWith("Achievement unlocked: ", Notice.current);
         }
-        PluginManager.social.SubmitScore(1, 48.2f);
-        PluginManager.social.SubmitScore(1, 55.9f);
-        achievements.OnBestTimes();
-        Frames(3);
-        using (Image shot = Capture("ui_best_times.png"))
-            AssertDark(shot.image, new Vector2(-300f, 100f), "the best times' panel");
         CGame.popupLayer.Init();
 
         CloudBackups.runFolder = Path.Combine(_dataDir, "cloud");

@@ -67,7 +67,10 @@ public sealed class MissionFlow
         var result = new Result { mission = mission, ElapsedTime = elapsedTime };
         if (mission != null)
         {
-            User.RecordMissionSuccess(mission.Level, elapsedTime);
+            ReplayRecorder? recorder = ReplayRecorder.current;
+            BoardRow? run = recorder?.Finish(elapsedTime, User.ActHelicopterType, _mission.heli.MountedWeaponType);
+            int place = User.RecordMissionSuccess(mission.Level, elapsedTime, run);
+            recorder?.Keep(place);
             result.BestTime = User.GetMissionTime(mission.Level);
             CountSuccess(mission);
         }
@@ -82,13 +85,12 @@ public sealed class MissionFlow
         });
     }
 
-    // The leaderboard and the counted events of a completed mission; the tutorial has neither.
+    // The counted events of a completed mission; the tutorial has none.
     void CountSuccess(Mission mission)
     {
         if (mission.AppLevel == CGame.eApplicationLevel.tutorial)
             return;
         SocialManager social = PluginManager.social;
-        social.SubmitScore(mission.Level, elapsedTime);
         social.SendEvent("event_missions_completed", mission.Level);
         if (mission.GetMedalType(elapsedTime) is var medal and not Mission.eMedal.none)
             social.SendEvent($"event_{medal}_medals_collected", 1);

@@ -1,11 +1,9 @@
 namespace Rotavek;
 
-/// <summary>One best time of a mission's leaderboard, with the day it was flown.</summary>
-public sealed record BestTime(float seconds, DateTimeOffset date);
-
 /// <summary>
 /// A game-services account as the social facade uses it: the sign-in, achievements with their
-/// progress and time of unlock, counted events and a leaderboard of best times per mission.
+/// progress and time of unlock, and counted events. (The best-times board of each mission is the
+/// progress record's own, so a backup carries it.)
 /// The desktop's is <see cref="LocalProfile"/>; an online service would be another.
 /// </summary>
 public interface ISocialAdapter
@@ -22,16 +20,10 @@ public interface ISocialAdapter
     /// <summary>Counts an event by <paramref name="steps"/>. Only while signed in.</summary>
     void SendEvent(string eventName, int steps);
 
-    /// <summary>Enters a mission's time in its leaderboard. Only while signed in.</summary>
-    void SubmitScore(int level, float seconds);
-
     IReadOnlyList<AchievementEntry> Achievements();
 
     /// <summary>How often each event was counted, by name.</summary>
     IReadOnlyDictionary<string, long> Events();
-
-    /// <summary>The best times of a mission, fastest first, at most <see cref="LocalProfile.LeaderboardSize"/>.</summary>
-    IReadOnlyList<BestTime> BestTimes(int level);
 
     /// <summary>Raised once when an achievement becomes unlocked.</summary>
     event Action<SocialManager.eAchievement>? Unlocked;

@@ -13,7 +13,6 @@ namespace Rotavek;
 public sealed class LocalProfile : ISocialAdapter
 {
     public const string PreferenceKey = "SocialProfile";
-    public const int LeaderboardSize = 10;
     // Far above what a player's profile holds; a larger entry is no profile of ours.
     const int MaxTextLength = 64 << 10;
 
@@ -56,18 +55,6 @@ public sealed class LocalProfile : ISocialAdapter
         Write(profile);
     }
 
-    public void SubmitScore(int level, float seconds)
-    {
-        if (!IsLoggedIn() || !float.IsFinite(seconds) || seconds <= 0f)
-            return;
-        Profile profile = Read();
-        string key = level.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        List<Profile.Time> board = profile.bestTimes.GetValueOrDefault(key) ?? new();
-        board.Add(new Profile.Time { seconds = seconds, date = DateTimeOffset.UtcNow });
-        profile.bestTimes[key] = board.OrderBy(t => t.seconds).Take(LeaderboardSize).ToList();
-        Write(profile);
-    }
-
     public IReadOnlyList<AchievementEntry> Achievements()
     {
         Profile profile = Read();
@@ -78,10 +65,6 @@ public sealed class LocalProfile : ISocialAdapter
     }
 
     public IReadOnlyDictionary<string, long> Events() => Read().events;
-
-    public IReadOnlyList<BestTime> BestTimes(int level) =>
-        (Read().bestTimes.GetValueOrDefault(level.ToString(System.Globalization.CultureInfo.InvariantCulture)) ?? new())
-            .Select(t => new BestTime(t.seconds, t.date)).ToList();
 
     // The entry is read once a run; an entry that does not read is kept in a file beside the preferences and a fresh profile starts.
     Profile Read()
@@ -117,7 +100,6 @@ public sealed class LocalProfile : ISocialAdapter
     {
         public Dictionary<string, Achievement> achievements { get; set; } = new();
         public Dictionary<string, long> events { get; set; } = new();
-        public Dictionary<string, List<Time>> bestTimes { get; set; } = new();
 
         public sealed class Achievement
         {
@@ -126,24 +108,14 @@ public sealed class LocalProfile : ISocialAdapter
             public DateTimeOffset? unlocked { get; set; }
         }
 
-        public sealed class Time
-        {
-            public float seconds { get; set; }
-            public DateTimeOffset date { get; set; }
-        }
-
         // Values a hand-edited entry may hold that the screens could not show.
         public void Check()
         {
             achievements ??= new();
             events ??= new();
-            bestTimes ??= new();
             foreach (var (key, held) in achievements)
                 if (held == null || !Enum.TryParse<SocialManager.eAchievement>(key, out _) || !float.IsFinite(held.progress))
                     throw new JsonException($"the achievement \"{key}\" is not one of the game's");
-            foreach (var (key, board) in bestTimes)
-                if (board == null || board.Any(t => t == null || !float.IsFinite(t.seconds) || t.seconds <= 0f))
-                    throw new JsonException($"the best times of \"{key}\" do not read");
         }
     }
 }

@@ -3,8 +3,7 @@ using System.Globalization;
 namespace Rotavek;
 
 /// <summary>
-/// The social facade: the sign-in, the achievements, the counted events and the leaderboard of
-/// best times, handed to the run's account (<see cref="ISocialAdapter"/>). Every report is also
+/// The social facade: the sign-in, the achievements and the counted events, handed to the run's account (<see cref="ISocialAdapter"/>). Every report is also
 /// kept in order for this run and written to the log; the account records it only while signed in.
 /// An achievement newly unlocked is announced on screen.
 /// </summary>
@@ -69,12 +68,7 @@ public sealed class SocialManager
     /// <summary>Counts a tutorial event by the whole seconds since its scene loaded.</summary>
     public void SendTutorialEvent(string eventName) => SendEvent(eventName, (int)Engine.Time.timeSinceLevelLoad);
 
-    /// <summary>Enters a mission's completion time in its leaderboard.</summary>
-    public void SubmitScore(int level, float seconds) => adapter.SubmitScore(level, seconds);
-
     public IReadOnlyList<AchievementEntry> GetAchievements() => adapter.Achievements();
-
-    public IReadOnlyList<BestTime> GetBestTimes(int level) => adapter.BestTimes(level);
 
     static void Announce(eAchievement achievement)
     {
