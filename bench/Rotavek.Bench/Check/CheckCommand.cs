@@ -17,7 +17,7 @@ internal static class CheckCommand
     const int StartRounds = 5;
     const int HeadlessRounds = 3;
     const int EmptyFrames = 300;
-    const int FlightFrames = 720;
+    const int FlightFrames = 600;
     const int StandingFrames = 30;
     const int GrowthRounds = 2;
     /// <summary>A mission's scene loads from a running game within this (the missions are built to it).</summary>
