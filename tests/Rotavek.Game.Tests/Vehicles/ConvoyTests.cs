@@ -42,15 +42,17 @@ public class ConvoyTests
         }
     }
 
-    [Fact]
-    public void PrisonerTruck_Destroyed_FreesEveryPrisonerInOneFrame_AndSendsInOneNewConvoyAtTheSpawnPoint()
+    [Theory]
+    [InlineData(VehicleModels.PrisonerTruck, VehicleModels.PrisonersPerTruck, 1)]
+    [InlineData(VehicleModels.Truck, 0, 0)]
+    public void Truck_Destroyed_FreesEveryPrisonerInOneFrame_AndOnlyAFullOneSendsInANewConvoyAtTheSpawnPoint(string template, int aboard, int newConvoys)
     {
         using CombatScene scene = ConvoyScene();
         ConvoyManager road = VehicleStage.Road(RoadZ, -20f, 40f);
-        JeepConvoy truck = VehicleStage.Vehicle<JeepConvoy>(VehicleModels.PrisonerTruck, -14f, RoadZ, Vector3.UnitX);
+        JeepConvoy truck = VehicleStage.Vehicle<JeepConvoy>(template, -14f, RoadZ, Vector3.UnitX);
         scene.host.RunFrames(30);
         List<GameObject> prisoners = truck.collector!.Seated().ToList();
-        Assert.Equal(VehicleModels.PrisonersPerTruck, prisoners.Count);
+        Assert.Equal(aboard, prisoners.Count);
 
         Transform pool = Gunfire.Pool(ProjectileModels.M60, new Vector3(-14f, 8f, -6f), count: 12);
         float lifeAtStart = truck.life;
@@ -69,10 +71,10 @@ public class ConvoyTests
         Assert.All(prisoners, p => Assert.Null(p.transform.parent));
         Assert.True(truck.destroyed!.activeInHierarchy, "the wreck is left on the road");
         Assert.Equal(1, scene.gm.kills);
-        JeepConvoy fresh = Assert.Single(EngineObject.FindObjectsOfType<JeepConvoy>());
-        Assert.NotSame(truck, fresh);
-        Assert.Equal(road.convoySpawnPoint!.position, fresh.transform.position);
-        Assert.Empty(fresh.collector!.Seated());
+        List<JeepConvoy> fresh = EngineObject.FindObjectsOfType<JeepConvoy>();
+        Assert.Equal(newConvoys, fresh.Count);
+        Assert.All(fresh, f => Assert.Equal(road.convoySpawnPoint!.position, f.transform.position));
+        Assert.All(fresh, f => Assert.Empty(f.collector!.Seated()));
     }
 
     [Fact]

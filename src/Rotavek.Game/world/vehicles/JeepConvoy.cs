@@ -8,8 +8,8 @@ namespace Rotavek;
 /// A convoy truck on the convoy road: it drives from waypoint to waypoint at up to 1.5 units per
 /// second. One with a prisoner hold turns off the road after any free soldier its catcher finds,
 /// while it has a seat for him, and takes him aboard. At the end of the road it stops; if it
-/// stops with prisoners aboard, they are lost and so is the mission. Destroyed, a prisoner truck
-/// frees everyone aboard at once and a new convoy comes in at the start of the road.
+/// stops with prisoners aboard, they are lost and so is the mission. Destroyed with prisoners
+/// aboard, a truck frees them all at once and a new convoy comes in at the start of the road.
 /// </summary>
 public class JeepConvoy : Vehicle, ISoldierChaser
 {
@@ -115,7 +115,10 @@ public class JeepConvoy : Vehicle, ISoldierChaser
     {
         if (collector == null)
             return;
-        cM?.SpawnNewConvoy();
+        // Only a truck that carried someone sends for another: an empty one burning on the road
+        // must not feed the door gun an endless column.
+        if (collector.Seated().Any())
+            cM?.SpawnNewConvoy();
         collector.FreePrisoners(tr);
         collector.gameObject.SetActive(false);
         soldierTrigger?.gameObject.SetActive(false);
