@@ -11,10 +11,11 @@ namespace Rotavek;
 public sealed class ConvoyRoad : Behaviour
 {
     const float Step = 1.5f;
-    const float Lift = 0.07f;
+    // Off the flight plane the ground's facets roll a little above its collider; the road keeps above them.
+    const float Lift = 0.17f;
     const float ProbeFrom = 60f;
 
-    public float width = 3.4f;
+    public float width = 3f;
     public Color dirt = new(0.55f, 0.44f, 0.3f);
     public Color ruts = new(0.4f, 0.31f, 0.21f);
     /// <summary>The road runs on this far before the first waypoint, from where the convoys come in.</summary>
