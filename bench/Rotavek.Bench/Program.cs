@@ -21,6 +21,10 @@ if (args.Length > 0 && args[0] == "cargo")
 //   dotnet run -c Release --project bench/Rotavek.Bench -- firefight [silent]
 if (args.Length > 0 && args[0] == "firefight")
     return Rotavek.Bench.Combat.FirefightBench.Run(args[1..]);
+// Twenty enemy vehicles on mission 6's convoy road driving and firing, against the same scene with them asleep:
+//   dotnet run -c Release --project bench/Rotavek.Bench -- vehicles
+if (args.Length > 0 && args[0] == "vehicles")
+    return Rotavek.Bench.Combat.VehicleBench.Run(args[1..]);
 // Whole-run frame times in a real window (under Xvfb in CI):
 //   dotnet run -c Release --project bench/Rotavek.Bench -- render [quality 0-2] [msaa] [folder for PNGs]
 if (args.Length > 0 && args[0] == "render")

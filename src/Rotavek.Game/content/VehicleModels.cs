@@ -18,6 +18,7 @@ public static class VehicleModels
         TankGreen = Art.Rgb(0x55603C), Tube = Art.Rgb(0x444C30);
 
     const float JeepLife = 40f, TankLife = 120f, TruckLife = 60f;
+    const float JeepRateOfFire = 3f;
     const float JeepWheel = 0.38f, TankWheel = 0.34f, TruckWheel = 0.5f;
 
     public static GameObject BuildJeep()
@@ -63,7 +64,7 @@ public static class VehicleModels
             foreach (float x in new[] { -0.78f, 0.78f })
                 wheels.Add(VehicleParts.Wheel(alive.transform, "wheel", new Vector3(x, JeepWheel, z), JeepWheel, 0.26f));
         ParticleSystem dust = VehicleParts.Dust(alive.transform, new Vector3(0f, 0.2f, -1.8f), 0.7f);
-        VehicleParts.Gear(root, JeepWheel, dust, wheels, 5f);
+        VehicleParts.Gear(root, JeepWheel, dust, wheels, 2.5f);
 
         GameObject gunner = Art.Empty(alive.transform, "gunner", new Vector3(0f, 0.45f, -1.15f));
         gunner.transform.localEulerAngles = new Vector3(0f, -90f, 0f);
@@ -74,6 +75,9 @@ public static class VehicleModels
         pose.clip = SoldierClips.Idle[1];
 
         EnemyMG mg = EnemyModels.MachineGun(alive.transform, new Vector3(0f, 1.75f, -0.75f), 0f);
+        // Shorter bursts than a nest's, from a gun on a bouncing jeep.
+        mg.rateOfFire = JeepRateOfFire;
+        mg.fireCone = 3.5f;
         VehicleParts.Fit(vehicle, alive, body, life, 1.2f, 1.6f);
         return mg;
     }
@@ -100,7 +104,7 @@ public static class VehicleModels
             foreach (float x in new[] { -1.62f, 1.62f })
                 wheels.Add(VehicleParts.Wheel(alive.transform, "roadwheel", new Vector3(x, 0.42f, -2f + i), TankWheel, 0.08f));
         ParticleSystem dust = VehicleParts.Dust(alive.transform, new Vector3(0f, 0.2f, -2.9f), 1.1f);
-        VehicleParts.Gear(root, TankWheel, dust, wheels, 7f);
+        VehicleParts.Gear(root, TankWheel, dust, wheels, 3.5f);
 
         // The turret turns about y; the launch tube on it raises and lowers.
         GameObject turret = Art.Empty(alive.transform, "turret", new Vector3(0f, 1.22f, -0.3f));
@@ -178,7 +182,7 @@ public static class VehicleModels
             foreach (float x in new[] { -0.92f, 0.92f })
                 wheels.Add(VehicleParts.Wheel(alive.transform, "wheel", new Vector3(x, TruckWheel, z), TruckWheel, 0.32f));
         ParticleSystem dust = VehicleParts.Dust(alive.transform, new Vector3(0f, 0.2f, -3.1f), 0.9f);
-        VehicleParts.Gear(root, TruckWheel, dust, wheels, 5f);
+        VehicleParts.Gear(root, TruckWheel, dust, wheels, 3f);
         VehicleParts.Fit(truck, alive, body, TruckLife, 1.5f, 1.9f);
 
         truck.collector = Hold(root.transform, prisoners);

@@ -54,13 +54,13 @@ static class VehicleParts
         ps.emissionRate = 0f;
         ps.startColor = new Color(0.62f, 0.52f, 0.38f, 0.55f);
         ps.endColor = new Color(0.7f, 0.62f, 0.5f, 0f);
-        ps.startSize = size;
-        ps.endSizeMultiplier = 2.6f;
+        ps.startSize = size * 1.3f;
+        ps.endSizeMultiplier = 2.8f;
         ps.startSpeed = 0.8f;
-        ps.startLifetime = 1.6f;
+        ps.startLifetime = 1.4f;
         ps.shapeAngle = 35f;
         ps.shapeRadius = 0.6f;
-        ps.maxParticles = 60;
+        ps.maxParticles = 24;
         return ps;
     }
 
