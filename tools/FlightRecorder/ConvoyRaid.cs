@@ -5,7 +5,8 @@ using Rotavek.Engine;
 /// A convoy mission: the prisoner trucks are caught on their road one by one, nearest first. The
 /// pilot lands behind each, where the door gun finds it, and waits until it burns and the freed
 /// prisoners have run aboard; once nobody is left to free or the bay is full, it carries them to
-/// the safe zone, as often as it takes.
+/// the safe zone, as often as it takes. Gun nests, jeeps and tanks on the way are destroyed
+/// first, nearest first, the same way.
 /// </summary>
 sealed class ConvoyRaid(HelicopterInfo.eType heli, WeaponInfo.eType weapon) : FlightPlan
 {
@@ -13,6 +14,8 @@ sealed class ConvoyRaid(HelicopterInfo.eType heli, WeaponInfo.eType weapon) : Fl
     const float Standoff = 11f;
     /// <summary>A landing spot this far behind the moving truck is given up for a new one.</summary>
     const float Drift = 5f;
+    /// <summary>A prisoner truck this near is destroyed before anyone is picked up.</summary>
+    const float TruckReach = 35f;
     /// <summary>How long it waits for the freed prisoners to run to it.</summary>
     const int BoardingFrames = 60 * 8;
 
@@ -26,16 +29,22 @@ sealed class ConvoyRaid(HelicopterInfo.eType heli, WeaponInfo.eType weapon) : Fl
         {
             while (gm.onHeli < seats && (FreeSoldiers().Any() || PrisonerTrucks().Any()))
             {
-                if (FreeSoldiers().Any())
+                // The trucks close by first: their prisoners run to the helicopter wherever it goes.
+                bool truckNear = PrisonerTrucks().Any(t => MathF.Abs(t.transform.position.X - pilot.heli.position.X) < TruckReach);
+                if (FreeSoldiers().Any() && !truckNear)
                 {
                     if (!Board(pilot))
                         return false;
                 }
-                else if (!Destroy(pilot, PrisonerTrucks().MinBy(t => MathF.Abs(t.transform.position.X - pilot.heli.position.X))!))
+                else
                 {
-                    return false;
+                    JeepConvoy truck = PrisonerTrucks().MinBy(t => MathF.Abs(t.transform.position.X - pilot.heli.position.X))!;
+                    if (!ClearTheWay(pilot, truck.transform.position.X) || !truck.isKilled && !Destroy(pilot, Foe.Of(truck)))
+                        return false;
                 }
             }
+            if (!ClearTheWay(pilot, zoneX))
+                return false;
             int expected = gm.saved + gm.onHeli;
             if (!pilot.FlyTo(zoneX - 6f, () => gm.saved >= expected || gm.State == GameManager.eState.success))
                 return false;
@@ -44,19 +53,43 @@ sealed class ConvoyRaid(HelicopterInfo.eType heli, WeaponInfo.eType weapon) : Fl
         return pilot.WaitForResult();
     }
 
-    /// <summary>Lands behind the truck, again and again as it pulls away, until it is destroyed.</summary>
-    static bool Destroy(Pilot pilot, JeepConvoy truck)
+    /// <summary>Destroys, nearest first, every live gun nest, jeep and tank between the helicopter and x.</summary>
+    static bool ClearTheWay(Pilot pilot, float to)
     {
-        while (!truck.isKilled)
+        while (true)
         {
-            float dir = MathF.Sign(truck.transform.position.X - pilot.heli.position.X);
-            float spot = truck.transform.position.X - dir * Standoff;
-            if (!pilot.FlyTo(spot, () => truck.isKilled || MathF.Abs(truck.transform.position.X - dir * Standoff - spot) > Drift))
+            float from = pilot.heli.position.X, dir = MathF.Sign(to - from);
+            Foe? next = Guards().Where(f => (f.x() - from) * dir > -Standoff && (to - f.x()) * dir > -Standoff).MinBy(f => MathF.Abs(f.x() - from));
+            if (next == null)
+                return true;
+            if (!Destroy(pilot, next))
                 return false;
         }
-        Console.WriteLine($"{truck.name} destroyed at {pilot.gm.elapsedTime:0.0} s (health {pilot.gm.health:0})");
+    }
+
+    /// <summary>Lands short of the enemy, again and again as it moves, until it is destroyed.</summary>
+    static bool Destroy(Pilot pilot, Foe foe)
+    {
+        while (!foe.killed())
+        {
+            float dir = MathF.Sign(foe.x() - pilot.heli.position.X);
+            float spot = foe.x() - dir * Standoff;
+            if (!pilot.FlyTo(spot, () => foe.killed() || MathF.Abs(foe.x() - dir * Standoff - spot) > Drift))
+                return false;
+        }
+        Console.WriteLine($"{foe.name} destroyed at {pilot.gm.elapsedTime:0.0} s (health {pilot.gm.health:0})");
         return true;
     }
+
+    sealed record Foe(string name, Func<float> x, Func<bool> killed)
+    {
+        public static Foe Of(Component enemy) => new(enemy.name, () => enemy.transform.position.X, () => ((IEnemy)enemy).isKilled);
+    }
+
+    /// <summary>What stands in the way: gun nests, launchers, jeeps and tanks, and the trucks' escorts.</summary>
+    static IEnumerable<Foe> Guards() =>
+        EngineObject.FindObjectsOfType<GunNest>().Where(n => !n.isKilled).Select(Foe.Of)
+            .Concat(EngineObject.FindObjectsOfType<Vehicle>().Where(v => !v.isKilled && v is not JeepConvoy { collector: not null }).Select(Foe.Of));
 
     /// <summary>Stays down near the nearest free soldiers until they are aboard.</summary>
     static bool Board(Pilot pilot)
