@@ -75,6 +75,12 @@ public class ConvoyTests
         Assert.Equal(newConvoys, fresh.Count);
         Assert.All(fresh, f => Assert.Equal(road.convoySpawnPoint!.position, f.transform.position));
         Assert.All(fresh, f => Assert.Empty(f.collector!.Seated()));
+
+        // They drop from the bed and, down on the ground, run snapped to it like any soldier.
+        scene.host.RunFrames(90);
+        Assert.All(prisoners, p => Assert.True(p.GetComponent<Rigidbody>()!.isKinematic, $"{p.name} still falls"));
+        Assert.All(prisoners, p => Assert.InRange(p.transform.position.Y, -0.05f, 0.05f));
+
     }
 
     [Fact]
