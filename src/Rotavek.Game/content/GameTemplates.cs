@@ -29,5 +29,6 @@ public static class GameTemplates
         Templates.Register(PropModels.Sandbags, PropModels.BuildSandbags);
         Templates.Register(VillageModels.Hut, VillageModels.BuildHut);
         CombatTemplates.Register();
+        EnvironmentModels.Register();
     }
 }
