@@ -69,9 +69,13 @@ public class Soldier : Behaviour, IPassenger
         DisableIfNotVisible? visibility = GetComponentInChildren<DisableIfNotVisible>(includeInactive: true);
         if (CGame.gameManager?.mission?.Mode == Mission.eMissionMode.Convoj)
         {
-            // Convoys chase soldiers anywhere, seen or not.
+            // Convoys chase soldiers anywhere, seen or not. Switched off first: the switch would
+            // otherwise still freeze an unseen soldier at its own start, before it is gone.
             if (visibility)
+            {
+                visibility!.enabled = false;
                 Destroy(visibility);
+            }
         }
         else if (visibility)
             enabled = false; // the visibility switch wakes it while it is on screen

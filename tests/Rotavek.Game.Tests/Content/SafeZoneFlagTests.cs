@@ -16,7 +16,10 @@ public class SafeZoneFlagTests
     [InlineData(4)]
     [InlineData(5)]
     [InlineData(6)]
+    [InlineData(7)]
+    [InlineData(8)]
     [InlineData(9)]
+    [InlineData(11)]
     public void TheSafeZone_FliesAWavingFlag_StandingOnTheGround(int buildIndex)
     {
         using var host = new HeadlessHost(new HostOptions { headless = true, scene = buildIndex });

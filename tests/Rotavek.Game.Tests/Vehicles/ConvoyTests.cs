@@ -114,6 +114,16 @@ public class ConvoyTests
     }
 
     [Fact]
+    public void ConvoyMission_SoldierOutOfView_IsNotFrozen_SoTheConvoysCanChaseHim()
+    {
+        using CombatScene scene = ConvoyScene();
+        Soldier unseen = VehicleStage.Soldier(200f, 0f);
+        scene.host.RunFrames(10);
+        Assert.True(unseen.enabled, "a soldier out of view must still run");
+        Assert.Null(unseen.GetComponentInChildren<DisableIfNotVisible>(includeInactive: true));
+    }
+
+    [Fact]
     public void ConvoyMission_CountsTheFreeSoldiersAndThePrisonersAboardAsItsTargets()
     {
         using CombatScene scene = ConvoyScene();
