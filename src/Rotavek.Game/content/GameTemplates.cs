@@ -21,6 +21,7 @@ public static class GameTemplates
         Templates.Register(DepotModels.CargoPad, DepotModels.BuildCargoPad);
         Templates.Register(DepotModels.FuelDump, DepotModels.BuildFuelDump);
         Templates.Register(BridgeModel.TemplateName, BridgeModel.Build);
+        Templates.Register(TrussBridgeModel.TemplateName, TrussBridgeModel.Build);
         Templates.Register(SoldierModel.TemplateName, SoldierModel.Build);
         Templates.Register(DogtagModel.TemplateName, DogtagModel.Build);
         ScreenLayers.Register();
@@ -28,6 +29,9 @@ public static class GameTemplates
         Templates.Register(PropModels.Tent, PropModels.BuildTent);
         Templates.Register(PropModels.Sandbags, PropModels.BuildSandbags);
         Templates.Register(VillageModels.Hut, VillageModels.BuildHut);
+        Templates.Register(VillageModels.Shrine, VillageModels.BuildShrine);
+        Templates.Register(OutpostModels.Watchtower, OutpostModels.BuildWatchtower);
+        Templates.Register(OutpostModels.RadioMast, OutpostModels.BuildRadioMast);
         CombatTemplates.Register();
         EnvironmentModels.Register();
     }

@@ -19,7 +19,11 @@ public class SafeZoneFlagTests
     [InlineData(7)]
     [InlineData(8)]
     [InlineData(9)]
+    [InlineData(10)]
     [InlineData(11)]
+    [InlineData(12)]
+    [InlineData(15)]
+    [InlineData(22)]
     public void TheSafeZone_FliesAWavingFlag_StandingOnTheGround(int buildIndex)
     {
         using var host = new HeadlessHost(new HostOptions { headless = true, scene = buildIndex });
