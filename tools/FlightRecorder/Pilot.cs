@@ -58,7 +58,7 @@ sealed partial class Pilot(HeadlessHost host)
             else
                 Cruise(dx, vx, floor);
             return false;
-        }, 60 * 60);
+        }, 60 * 180);
     }
 
     void Cruise(float dx, float vx, Func<float, float>? floor)
