@@ -12,6 +12,7 @@ sealed partial class Pilot(HeadlessHost host)
 {
     const double StartAt = 0.5;
     const float Clearance = 3.5f;
+    const float SpeedClearance = 0.25f;
 
     readonly List<(int frame, string line)> _events = new();
     bool _left, _right;
@@ -64,7 +65,8 @@ sealed partial class Pilot(HeadlessHost host)
     void Cruise(float dx, float vx, Func<float, float>? floor)
     {
         float dir = MathF.Sign(dx);
-        float want = GroundAhead(dir) + Clearance;
+        // Fast, the long helicopters pitch hard: their noses dip, so keep higher the faster it goes.
+        float want = GroundAhead(dir) + Clearance + SpeedClearance * MathF.Abs(vx);
         if (floor != null)
             want = MathF.Max(want, floor(heli.position.X));
         float y = heli.position.Y;
