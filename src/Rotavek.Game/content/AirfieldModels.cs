@@ -73,15 +73,19 @@ public static class AirfieldModels
         return PropModels.Solid(PropModels.Single(PlaneWreck, b.ToMesh(PlaneWreck)));
     }
 
-    /// <summary>Forty units of pierced-steel planking, 12 deep, lying flat with its markings.</summary>
+    /// <summary>
+    /// Forty units of pierced-steel planking, 12 deep, with its markings, on a bed 0.7 high: laid
+    /// behind the flight plane, where the ground's rows roll, its top stays above them.
+    /// </summary>
     public static GameObject BuildRunway()
     {
         var b = new MeshBuilder();
-        b.Box(new Vector3(0f, 0.03f, 0f), new Vector3(40f, 0.06f, 12f), Art.Rgb(0x6E6C5E));
+        const float top = 0.7f;
+        b.Box(new Vector3(0f, top / 2 - 0.2f, 0f), new Vector3(40f, top + 0.4f, 12f), Art.Rgb(0x6E6C5E));
         for (int i = 0; i < 20; i++)
-            b.Box(new Vector3(-19f + 2f * i, 0.065f, 0f), new Vector3(0.1f, 0.01f, 12f), Art.Rgb(0x56564A));
+            b.Box(new Vector3(-19f + 2f * i, top + 0.005f, 0f), new Vector3(0.1f, 0.01f, 12f), Art.Rgb(0x56564A));
         for (int i = 0; i < 6; i++)
-            b.Box(new Vector3(-15f + 6f * i, 0.07f, 1f), new Vector3(3f, 0.01f, 0.5f), Art.Rgb(0xDCD6C0));
+            b.Box(new Vector3(-15f + 6f * i, top + 0.01f, 1f), new Vector3(3f, 0.01f, 0.5f), Art.Rgb(0xDCD6C0));
         return PropModels.Single(Runway, b.ToMesh(Runway));
     }
 }
