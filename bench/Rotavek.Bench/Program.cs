@@ -25,6 +25,10 @@ if (args.Length > 0 && args[0] == "cargo")
 //   dotnet run -c Release --project bench/Rotavek.Bench -- firefight [silent]
 if (args.Length > 0 && args[0] == "firefight")
     return Rotavek.Bench.Combat.FirefightBench.Run(args[1..]);
+// Restart to control against a full scene load, in the same run, for missions 1 and 5 (or those named):
+//   dotnet run -c Release --project bench/Rotavek.Bench -- restart [missions]
+if (args.Length > 0 && args[0] == "restart")
+    return Rotavek.Bench.Restart.RestartBench.Run(args[1..]);
 // Whole-run frame times in a real window (under Xvfb in CI):
 //   dotnet run -c Release --project bench/Rotavek.Bench -- render [quality 0-2] [msaa] [folder for PNGs]
 if (args.Length > 0 && args[0] == "render")
