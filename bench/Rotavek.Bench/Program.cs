@@ -9,6 +9,10 @@ if (args.Length > 0 && args[0] == "audio")
 //   dotnet run -c Release --project bench/Rotavek.Bench -- flight [runs]
 // The same flight in a 1280x720 window (under Xvfb in CI), frame times without the frame-rate cap:
 //   dotnet run -c Release --project bench/Rotavek.Bench -- flight window [folder for a PNG]
+// The rain mission with its storm against mission 1, over the same camera travel, headless or in a window:
+//   dotnet run -c Release --project bench/Rotavek.Bench -- weather [window]
+if (args.Length > 0 && args[0] == "weather")
+    return Rotavek.Bench.Flight.WeatherBench.Run(args[1..]);
 if (args.Length > 1 && args[0] == "flight" && args[1] == "window")
     return Rotavek.Bench.Flight.WindowFlightBench.Run(args[2..]);
 if (args.Length > 0 && args[0] == "flight")

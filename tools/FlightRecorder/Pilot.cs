@@ -19,6 +19,13 @@ sealed partial class Pilot(HeadlessHost host)
 
     public GameManager gm => CGame.gameManager!;
 
+    /// <summary>
+    /// A plan's own cruise for places where the ground below is not all there is (caves, tree
+    /// crowns, water): given the distance to go and the speed, it sets the keys and says it did.
+    /// Without one the pilot keeps clear of the ground ahead.
+    /// </summary>
+    public Func<float, float, bool>? cruise;
+
     /// <summary>Frames flown so far.</summary>
     public int frames => host.frames;
     public Transform heli => gm.helicopter!.transform;
@@ -64,6 +71,8 @@ sealed partial class Pilot(HeadlessHost host)
 
     void Cruise(float dx, float vx, Func<float, float>? floor)
     {
+        if (cruise != null && cruise(dx, vx))
+            return;
         float dir = MathF.Sign(dx);
         // Fast, the long helicopters pitch hard: their noses dip, so keep higher the faster it goes.
         float want = GroundAhead(dir) + Clearance + SpeedClearance * MathF.Abs(vx);

@@ -40,5 +40,6 @@ public static class GameTemplates
         Templates.Register(BaseModels.Radar, BaseModels.BuildRadar);
         Templates.Register(BaseModels.Barracks, BaseModels.BuildBarracks);
         CombatTemplates.Register();
+        EnvironmentModels.Register();
     }
 }
