@@ -34,15 +34,14 @@ internal static class MissionsBench
             missions = Directory.GetFiles(flights, "mission*.input")
                 .Select(f => int.Parse(Path.GetFileNameWithoutExtension(f)["mission".Length..])).Order().ToArray();
         using RenderWindow? window = inWindow ? new RenderWindow(1280, 720, "Rotavek missions bench") : null;
-        window?.Reinstall();
 
-        Fly(1, flights, inWindow);
-        (double load, double frame) first = Fly(1, flights, inWindow);
+        Fly(1, flights, window);
+        (double load, double frame) first = Fly(1, flights, window);
         Console.WriteLine($"{(inWindow ? "window 1280x720" : "headless")}: mission 1 loads in {first.load * 1000:F0} ms, median frame {first.frame:F3} ms");
         bool ok = true;
         foreach (int n in missions.Where(m => m != 1))
         {
-            (double load, double frame) = Fly(n, flights, inWindow);
+            (double load, double frame) = Fly(n, flights, window);
             double ratio = frame / first.frame;
             bool fine = load <= LoadGoalSeconds && ratio <= FrameGoalRatio;
             ok &= fine;
@@ -52,7 +51,7 @@ internal static class MissionsBench
     }
 
     /// <summary>Loads mission n as a player arriving at it and flies its recording for 60 s; the load's seconds and the median frame's milliseconds.</summary>
-    static (double load, double frame) Fly(int n, string flights, bool inWindow)
+    static (double load, double frame) Fly(int n, string flights, RenderWindow? window)
     {
         Mission mission = Mission.GetMission(n)!;
         HostOptions options = MissionFlight.Options() with
@@ -61,6 +60,9 @@ internal static class MissionsBench
             gameValues = new Dictionary<string, int> { [GameHostSetup.AsLevelFlag] = n },
         };
         using var host = new HeadlessHost(options);
+        // Each run starts afresh: the window's drawing goes back in.
+        window?.Reinstall();
+        bool inWindow = window != null;
         InputScript.Load(Path.Combine(flights, $"mission{n}.input"), host.input);
         long start = Stopwatch.GetTimestamp();
         GameBootstrap.StartFirstScene(host.options);
