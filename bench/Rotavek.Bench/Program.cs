@@ -17,14 +17,14 @@ if (args.Length > 1 && args[0] == "flight" && args[1] == "window")
     return Rotavek.Bench.Flight.WindowFlightBench.Run(args[2..]);
 if (args.Length > 0 && args[0] == "flight")
     return Rotavek.Bench.Flight.HeadlessFlightBench.Run(args[1..]);
-// Every mission with a recorded flight against mission 1: load time and median frame, headless or in a window:
-//   dotnet run -c Release --project bench/Rotavek.Bench -- missions [window] [mission numbers]
-if (args.Length > 0 && args[0] == "missions")
-    return Rotavek.Bench.Flight.MissionsBench.Run(args[1..]);
 // Mission 3's cargo flight with its rope against the same keys without one, a frame's cost each:
 //   dotnet run -c Release --project bench/Rotavek.Bench -- cargo [runs]
 if (args.Length > 0 && args[0] == "cargo")
     return Rotavek.Bench.Flight.CargoFlightBench.Run(args[1..]);
+// Every mission with a recorded flight (or those named): its load and median frame against mission 1's:
+//   dotnet run -c Release --project bench/Rotavek.Bench -- missions [N ...]
+if (args.Length > 0 && args[0] == "missions")
+    return Rotavek.Bench.Flight.MissionSceneBench.Run(args[1..]);
 // A firefight on mission 5's ridge against the same scene with every gun off, headless ("silent": sound off):
 //   dotnet run -c Release --project bench/Rotavek.Bench -- firefight [silent]
 if (args.Length > 0 && args[0] == "firefight")

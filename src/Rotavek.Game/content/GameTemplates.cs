@@ -21,6 +21,7 @@ public static class GameTemplates
         Templates.Register(DepotModels.CargoPad, DepotModels.BuildCargoPad);
         Templates.Register(DepotModels.FuelDump, DepotModels.BuildFuelDump);
         Templates.Register(BridgeModel.TemplateName, BridgeModel.Build);
+        Templates.Register(TrussBridgeModel.TemplateName, TrussBridgeModel.Build);
         Templates.Register(SoldierModel.TemplateName, SoldierModel.Build);
         Templates.Register(DogtagModel.TemplateName, DogtagModel.Build);
         ScreenLayers.Register();
@@ -29,7 +30,6 @@ public static class GameTemplates
         Templates.Register(PropModels.Sandbags, PropModels.BuildSandbags);
         Templates.Register(VillageModels.Hut, VillageModels.BuildHut);
         Templates.Register(FortModels.Palisade, FortModels.BuildPalisade);
-        Templates.Register(FortModels.Watchtower, FortModels.BuildWatchtower);
         Templates.Register(AirfieldModels.Hangar, AirfieldModels.BuildHangar);
         Templates.Register(AirfieldModels.ControlTower, AirfieldModels.BuildControlTower);
         Templates.Register(AirfieldModels.PlaneWreck, AirfieldModels.BuildPlaneWreck);
@@ -39,6 +39,9 @@ public static class GameTemplates
         Templates.Register(BaseModels.Bunker, BaseModels.BuildBunker);
         Templates.Register(BaseModels.Radar, BaseModels.BuildRadar);
         Templates.Register(BaseModels.Barracks, BaseModels.BuildBarracks);
+        Templates.Register(VillageModels.Shrine, VillageModels.BuildShrine);
+        Templates.Register(OutpostModels.Watchtower, OutpostModels.BuildWatchtower);
+        Templates.Register(OutpostModels.RadioMast, OutpostModels.BuildRadioMast);
         CombatTemplates.Register();
         EnvironmentModels.Register();
     }
