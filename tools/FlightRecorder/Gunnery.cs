@@ -20,7 +20,10 @@ static class Gunnery
                    .OrderBy(e => MathF.Abs(e.x - from)).FirstOrDefault() is { } enemy)
         {
             if (!pilot.FlyTo(enemy.x - dir * Standoff, () => enemy.killed()))
+            {
+                Console.WriteLine($"{enemy.name} at x {enemy.x:0.0} still stands; the helicopter is at {pilot.heli.position:0.0} (health {pilot.gm.health:0})");
                 return false;
+            }
             Console.WriteLine($"{enemy.name} destroyed at {pilot.gm.elapsedTime:0.0} s (health {pilot.gm.health:0})");
             from = pilot.gm.helicopter!.transform.position.X;
         }

@@ -12,6 +12,7 @@ sealed partial class Pilot(HeadlessHost host)
 {
     const double StartAt = 0.5;
     const float Clearance = 3.5f;
+    const float SpeedClearance = 0.25f;
 
     readonly List<(int frame, string line)> _events = new();
     bool _left, _right;
@@ -65,7 +66,7 @@ sealed partial class Pilot(HeadlessHost host)
             else
                 Cruise(dx, vx, floor);
             return false;
-        }, 60 * 60);
+        }, 60 * 180);
     }
 
     void Cruise(float dx, float vx, Func<float, float>? floor)
@@ -73,7 +74,8 @@ sealed partial class Pilot(HeadlessHost host)
         if (cruise != null && cruise(dx, vx))
             return;
         float dir = MathF.Sign(dx);
-        float want = GroundAhead(dir) + Clearance;
+        // Fast, the long helicopters pitch hard: their noses dip, so keep higher the faster it goes.
+        float want = GroundAhead(dir) + Clearance + SpeedClearance * MathF.Abs(vx);
         if (floor != null)
             want = MathF.Max(want, floor(heli.position.X));
         float y = heli.position.Y;

@@ -26,10 +26,25 @@ sealed class SoldierSorties(HelicopterInfo.eType heli, WeaponInfo.eType weapon) 
         float zoneX = GameObject.Find("SafeZone")!.transform.position.X;
         int seats = gm.helicopter!.soldierCollector!.slots.Count;
         bool armed = weapon != WeaponInfo.eType.None;
-        List<List<float>> groups = Groups(gm.soldiers.Select(s => s.transform.position.X));
         int delivered = 0;
         while (gm.State != GameManager.eState.success)
         {
+            // Sortie by sortie from those still waiting: a bay that filled up mid-group leaves the rest of it for the next.
+            List<List<float>> groups = Groups(Waiting(gm).Select(s => s.transform.position.X));
+            if (groups.Count == 0 && gm.onHeli > 0)
+            {
+                // The last ones caught up with the helicopter after it had unloaded: hop across the zone to unload again.
+                int all = gm.saved + gm.onHeli;
+                float hop = MathF.Abs(gm.helicopter!.transform.position.X - (zoneX - 6f)) < 4f ? zoneX + 5f : zoneX - 6f;
+                if (!pilot.FlyTo(hop, () => gm.saved >= all || gm.State == GameManager.eState.success))
+                    return false;
+                continue;
+            }
+            if (groups.Count == 0)
+            {
+                Console.WriteLine($"nobody left to pick up: {string.Join(", ", gm.soldiers.Select(s => $"{s.name} {s.tag} at {s.transform.position.X:0}"))}");
+                return false;
+            }
             int aboard = 0;
             while (groups.Count > 0 && aboard < seats)
             {
@@ -66,6 +81,9 @@ sealed class SoldierSorties(HelicopterInfo.eType heli, WeaponInfo.eType weapon) 
                 floor = MathF.Max(floor, nest.transform.position.Y + OverNest);
         return floor;
     }
+
+    /// <summary>The soldiers on the ground: boarding tags a soldier "Saved".</summary>
+    static IEnumerable<GameObject> Waiting(GameManager gm) => gm.soldiers.Where(s => s && s.CompareTag("Soldier"));
 
     static List<List<float>> Groups(IEnumerable<float> xs)
     {

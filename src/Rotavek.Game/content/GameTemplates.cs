@@ -29,6 +29,16 @@ public static class GameTemplates
         Templates.Register(PropModels.Tent, PropModels.BuildTent);
         Templates.Register(PropModels.Sandbags, PropModels.BuildSandbags);
         Templates.Register(VillageModels.Hut, VillageModels.BuildHut);
+        Templates.Register(FortModels.Palisade, FortModels.BuildPalisade);
+        Templates.Register(AirfieldModels.Hangar, AirfieldModels.BuildHangar);
+        Templates.Register(AirfieldModels.ControlTower, AirfieldModels.BuildControlTower);
+        Templates.Register(AirfieldModels.PlaneWreck, AirfieldModels.BuildPlaneWreck);
+        Templates.Register(AirfieldModels.Runway, AirfieldModels.BuildRunway);
+        Templates.Register(TempleModels.Pagoda, TempleModels.BuildPagoda);
+        Templates.Register(TempleModels.Gate, TempleModels.BuildGate);
+        Templates.Register(BaseModels.Bunker, BaseModels.BuildBunker);
+        Templates.Register(BaseModels.Radar, BaseModels.BuildRadar);
+        Templates.Register(BaseModels.Barracks, BaseModels.BuildBarracks);
         Templates.Register(VillageModels.Shrine, VillageModels.BuildShrine);
         Templates.Register(OutpostModels.Watchtower, OutpostModels.BuildWatchtower);
         Templates.Register(OutpostModels.RadioMast, OutpostModels.BuildRadioMast);
