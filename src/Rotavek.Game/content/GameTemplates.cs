@@ -28,6 +28,11 @@ public static class GameTemplates
         Templates.Register(PropModels.Tent, PropModels.BuildTent);
         Templates.Register(PropModels.Sandbags, PropModels.BuildSandbags);
         Templates.Register(VillageModels.Hut, VillageModels.BuildHut);
+        Templates.Register(RuinModels.Temple, RuinModels.BuildTemple);
+        Templates.Register(RuinModels.Column, RuinModels.BuildColumn);
+        Templates.Register(CampModels.Watchtower, CampModels.BuildWatchtower);
+        Templates.Register(CampModels.Palisade, CampModels.BuildPalisade);
+        Templates.Register(ForestModels.BurntTree, ForestModels.BuildBurntTree);
         CombatTemplates.Register();
     }
 }

@@ -61,7 +61,7 @@ public static class PropModels
     }
 
     /// <summary>A box round the prop's mesh on the scenery layer, for the views and checks that keep out of it.</summary>
-    static GameObject Solid(GameObject prop)
+    internal static GameObject Solid(GameObject prop)
     {
         prop.layer = Layers.Scenery;
         Bounds b = prop.GetComponent<MeshFilter>()!.sharedMesh!.bounds;
@@ -71,7 +71,8 @@ public static class PropModels
         return prop;
     }
 
-    static GameObject Single(string name, Mesh mesh)
+    /// <summary>A template drawing one mesh with the shared lit material.</summary>
+    internal static GameObject Single(string name, Mesh mesh)
     {
         GameObject root = GameObject.CreateTemplate(name);
         root.AddComponent<MeshFilter>().sharedMesh = mesh;
