@@ -16,9 +16,18 @@ public class SoldierMissionTests
     static int MeshesNamed(string mesh) =>
         EngineObject.FindObjectsOfType<MeshFilter>().Count(f => f.sharedMesh?.name == mesh);
 
+    /// <summary>Two or more of the mesh west of the helipad and two or more east of it.</summary>
+    static bool TowersEachSide(string mesh)
+    {
+        float[] xs = EngineObject.FindObjectsOfType<MeshFilter>().Where(f => f.sharedMesh?.name == mesh).Select(f => f.transform.position.X).ToArray();
+        float pad = GameObject.Find("map/helipad")?.transform.position.X ?? 0f;
+        return xs.Count(x => x < pad) >= 2 && xs.Count(x => x > pad) >= 2;
+    }
+
     static readonly Dictionary<int, Landmark> Landmarks = new()
     {
         [17] = new("a ruined temple", () => MeshesNamed(RuinModels.Temple) >= 1 && MeshesNamed(RuinModels.Column) >= 2),
+        [18] = new("twin camps either side of the start", () => TowersEachSide(CampModels.Watchtower) && MeshesNamed(CampModels.Palisade) >= 8),
     };
 
     public static TheoryData<int> Missions()
