@@ -16,6 +16,18 @@ public class SoldierMissionTests
     static int MeshesNamed(string mesh) =>
         EngineObject.FindObjectsOfType<MeshFilter>().Count(f => f.sharedMesh?.name == mesh);
 
+    /// <summary>How much of the way between the borders has its ground below <paramref name="y"/>: a river bed's width.</summary>
+    static float UnitsOfGroundBelow(float y)
+    {
+        if (GameObject.Find("map/borderLeft") is not { } left || GameObject.Find("map/borderRight") is not { } right)
+            return 0f;
+        float units = 0f;
+        for (float x = left.transform.position.X; x < right.transform.position.X; x += 1f)
+            if (Physics.Raycast(new Vector3(x, 100f, 0f), -Vector3.UnitY, out RaycastHit hit, 200f, Layers.GroundMask) && hit.point.Y < y)
+                units += 1f;
+        return units;
+    }
+
     /// <summary>Two or more of the mesh west of the helipad and two or more east of it.</summary>
     static bool TowersEachSide(string mesh)
     {
@@ -26,6 +38,7 @@ public class SoldierMissionTests
 
     static readonly Dictionary<int, Landmark> Landmarks = new()
     {
+        [12] = new("a river crossing", () => UnitsOfGroundBelow(-1f) >= 30f && MeshesNamed(BridgeModel.TemplateName) >= 1),
         [17] = new("a ruined temple", () => MeshesNamed(RuinModels.Temple) >= 1 && MeshesNamed(RuinModels.Column) >= 2),
         [18] = new("twin camps either side of the start", () => TowersEachSide(CampModels.Watchtower) && MeshesNamed(CampModels.Palisade) >= 8),
     };
