@@ -29,12 +29,12 @@ sealed class SoldierSorties(HelicopterInfo.eType heli, WeaponInfo.eType weapon) 
         float zoneX = GameObject.Find("SafeZone")!.transform.position.X;
         int seats = gm.helicopter!.soldierCollector!.slots.Count;
         bool armed = weapon != WeaponInfo.eType.None;
-        List<List<float>> groups = Groups(gm.soldiers.Select(s => s.transform.position.X));
         int delivered = 0;
         while (gm.State != GameManager.eState.success)
         {
             int aboard = 0;
-            while (groups.Count > 0 && aboard < seats)
+            // The groups are taken from where the soldiers wait now: one that ran after a full bay stands elsewhere.
+            while (aboard < seats && Groups(Waiting(gm)) is { Count: > 0 } groups)
             {
                 float here = gm.helicopter!.transform.position.X;
                 List<float> group = groups.MinBy(g => MathF.Abs(g.Average() - here))!;
@@ -48,10 +48,6 @@ sealed class SoldierSorties(HelicopterInfo.eType heli, WeaponInfo.eType weapon) 
                 int wanted = delivered + aboard;
                 if (!pilot.FlyTo(at, () => gm.onHeli + gm.saved >= wanted || gm.helicopter!.soldierCollector!.isFull, armed ? null : OverTheNests))
                     return false;
-                if (next == group)
-                    groups.Remove(group);
-                else
-                    next.ForEach(x => group.Remove(x));
                 Console.WriteLine($"{gm.onHeli} aboard at {gm.elapsedTime:0.0} s (health {gm.health:0})");
             }
             delivered += aboard;
@@ -96,6 +92,10 @@ sealed class SoldierSorties(HelicopterInfo.eType heli, WeaponInfo.eType weapon) 
                 floor = MathF.Max(floor, nest.transform.position.Y + OverNest);
         return floor;
     }
+
+    /// <summary>Where the soldiers still to be picked up stand.</summary>
+    static IEnumerable<float> Waiting(GameManager gm) =>
+        gm.soldiers.Where(s => s && s.CompareTag("Soldier")).Select(s => s.transform.position.X);
 
     static List<List<float>> Groups(IEnumerable<float> xs)
     {

@@ -28,6 +28,11 @@ public class SoldierMissionTests
         return units;
     }
 
+    /// <summary>Rock walls close behind the flight plane, drawn only, at least 40 high along 150 units or more.</summary>
+    static int CanyonWalls() =>
+        EngineObject.FindObjectsOfType<GroundProfileMesh>().Count(g => !g.addCollider && g.transform.position.Z < 30f
+            && g.points.Where(p => p.Y >= 40f).Select(p => p.X).DefaultIfEmpty().Max() - g.points.Where(p => p.Y >= 40f).Select(p => p.X).DefaultIfEmpty().Min() >= 150f);
+
     /// <summary>Two or more of the mesh west of the helipad and two or more east of it.</summary>
     static bool TowersEachSide(string mesh)
     {
@@ -39,6 +44,7 @@ public class SoldierMissionTests
     static readonly Dictionary<int, Landmark> Landmarks = new()
     {
         [12] = new("a river crossing", () => UnitsOfGroundBelow(-1f) >= 30f && MeshesNamed(BridgeModel.TemplateName) >= 1),
+        [13] = new("a canyon between rock walls", () => CanyonWalls() >= 1),
         [17] = new("a ruined temple", () => MeshesNamed(RuinModels.Temple) >= 1 && MeshesNamed(RuinModels.Column) >= 2),
         [18] = new("twin camps either side of the start", () => TowersEachSide(CampModels.Watchtower) && MeshesNamed(CampModels.Palisade) >= 8),
     };
