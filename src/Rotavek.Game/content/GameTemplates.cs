@@ -33,6 +33,7 @@ public static class GameTemplates
         Templates.Register(CampModels.Watchtower, CampModels.BuildWatchtower);
         Templates.Register(CampModels.Palisade, CampModels.BuildPalisade);
         Templates.Register(ForestModels.BurntTree, ForestModels.BuildBurntTree);
+        Templates.Register(ForestModels.SmoulderingTree, ForestModels.BuildSmoulderingTree);
         CombatTemplates.Register();
     }
 }

@@ -45,7 +45,7 @@ public class SoldierMissionTests
     {
         [12] = new("a river crossing", () => UnitsOfGroundBelow(-1f) >= 30f && MeshesNamed(BridgeModel.TemplateName) >= 1),
         [13] = new("a canyon between rock walls", () => CanyonWalls() >= 1),
-        [16] = new("a burnt forest", () => MeshesNamed(ForestModels.BurntTree) >= 10),
+        [16] = new("a burnt forest, still smouldering", () => MeshesNamed(ForestModels.BurntTree) + MeshesNamed(ForestModels.SmoulderingTree) >= 10 && MeshesNamed(ForestModels.SmoulderingTree) >= 3),
         [17] = new("a ruined temple", () => MeshesNamed(RuinModels.Temple) >= 1 && MeshesNamed(RuinModels.Column) >= 2),
         [18] = new("twin camps either side of the start", () => TowersEachSide(CampModels.Watchtower) && MeshesNamed(CampModels.Palisade) >= 8),
     };
