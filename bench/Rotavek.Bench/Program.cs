@@ -9,6 +9,10 @@ if (args.Length > 0 && args[0] == "audio")
 //   dotnet run -c Release --project bench/Rotavek.Bench -- flight [runs]
 // The same flight in a 1280x720 window (under Xvfb in CI), frame times without the frame-rate cap:
 //   dotnet run -c Release --project bench/Rotavek.Bench -- flight window [folder for a PNG]
+// The rain mission with its storm against mission 1, over the same camera travel, headless or in a window:
+//   dotnet run -c Release --project bench/Rotavek.Bench -- weather [window]
+if (args.Length > 0 && args[0] == "weather")
+    return Rotavek.Bench.Flight.WeatherBench.Run(args[1..]);
 if (args.Length > 1 && args[0] == "flight" && args[1] == "window")
     return Rotavek.Bench.Flight.WindowFlightBench.Run(args[2..]);
 if (args.Length > 0 && args[0] == "flight")
@@ -21,6 +25,10 @@ if (args.Length > 0 && args[0] == "cargo")
 //   dotnet run -c Release --project bench/Rotavek.Bench -- firefight [silent]
 if (args.Length > 0 && args[0] == "firefight")
     return Rotavek.Bench.Combat.FirefightBench.Run(args[1..]);
+// Restart to control against a full scene load, in the same run, for missions 1 and 5 (or those named):
+//   dotnet run -c Release --project bench/Rotavek.Bench -- restart [missions]
+if (args.Length > 0 && args[0] == "restart")
+    return Rotavek.Bench.Restart.RestartBench.Run(args[1..]);
 // Whole-run frame times in a real window (under Xvfb in CI):
 //   dotnet run -c Release --project bench/Rotavek.Bench -- render [quality 0-2] [msaa] [folder for PNGs]
 if (args.Length > 0 && args[0] == "render")

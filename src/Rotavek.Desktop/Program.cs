@@ -17,12 +17,18 @@ HostOptions options = parsed.options;
 CrashReport.Install();
 try
 {
+    options = GameBootstrap.ForReplay(options);
     return options.headless ? HeadlessRun.Run(options) : DesktopHost.Run(options);
 }
 catch (SceneLoadException e)
 {
     ConsoleText.Error(e.Message);
     return 1;
+}
+catch (ReplayException e)
+{
+    ConsoleText.Error(e.Message);
+    return 2;
 }
 catch (InputScriptException e)
 {

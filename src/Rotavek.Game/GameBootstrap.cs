@@ -30,15 +30,35 @@ public static class GameBootstrap
             SceneRegistry.Register(i, SceneFile(i));
     }
 
+    /// <summary>
+    /// The options of a --replay run: its mission, its seed and its recorded input. Throws a
+    /// <see cref="ReplayException"/> that says why when the file cannot be read or played.
+    /// </summary>
+    public static HostOptions ForReplay(HostOptions options)
+    {
+        if (options.replay == null)
+            return options;
+        Replay replay = ReplayPlayback.ReadPlayable(options.replay);
+        return options with { randomStart = replay.seed, tape = replay.tape };
+    }
+
     /// <summary>Loads the first scene the options ask for (the menu by default), with the player's settings in place.</summary>
     public static Scene StartFirstScene(HostOptions options)
     {
         Configure();
+        Replay? replay = options.replay != null ? ReplayPlayback.ReadPlayable(options.replay) : null;
         if (options.gameValues.TryGetValue(GameHostSetup.AsLevelFlag, out int level))
             User.ArriveAtLevelInMemory(level);
+        if (replay != null)
+            User.PlayRecordInMemory(replay.record);
         GameSettings.ApplyAtStart(options);
         MissionRunRules.Apply(options);
         Runtime.Current.GetOrAddSystem<UnplayableScene>();
+        Runtime.Current.AddSystem(new SceneSeed(options.randomStart));
+        if (replay != null)
+            return ReplayPlayback.Start(replay);
+        Runtime.Current.AddSystem(new ReplayRecorder(options.randomStart));
+        Runtime.Current.AddSystem(new GhostRace());
         if (options.gameChoices.TryGetValue(StartScreens.Flag, out string? screen))
         {
             StartScreens.Open(screen);

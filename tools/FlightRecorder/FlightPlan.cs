@@ -5,6 +5,7 @@ abstract class FlightPlan
 {
     public static FlightPlan For(Mission mission) => mission.Mode switch
     {
+        Mission.eMissionMode.Soldier when FerryRescue.Needed() => new FerryRescue(Gear.Weapon()),
         Mission.eMissionMode.Soldier when SoldierSorties.Needed() => new SoldierSorties(Gear.Helicopter(), Gear.Weapon()),
         Mission.eMissionMode.Soldier => new SoldierRescue(),
         Mission.eMissionMode.Cargo => new CargoDelivery(),

@@ -18,6 +18,13 @@ sealed partial class Pilot(HeadlessHost host)
 
     public GameManager gm => CGame.gameManager!;
 
+    /// <summary>
+    /// A plan's own cruise for places where the ground below is not all there is (caves, tree
+    /// crowns, water): given the distance to go and the speed, it sets the keys and says it did.
+    /// Without one the pilot keeps clear of the ground ahead.
+    /// </summary>
+    public Func<float, float, bool>? cruise;
+
     /// <summary>Frames flown so far.</summary>
     public int frames => host.frames;
     public Transform heli => gm.helicopter!.transform;
@@ -63,6 +70,8 @@ sealed partial class Pilot(HeadlessHost host)
 
     void Cruise(float dx, float vx, Func<float, float>? floor)
     {
+        if (cruise != null && cruise(dx, vx))
+            return;
         float dir = MathF.Sign(dx);
         float want = GroundAhead(dir) + Clearance;
         if (floor != null)

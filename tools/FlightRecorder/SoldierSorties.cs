@@ -63,7 +63,7 @@ sealed class SoldierSorties(HelicopterInfo.eType heli, WeaponInfo.eType weapon) 
     }
 
     /// <summary>Destroys, one by one from the nearest, every live enemy between from and to.</summary>
-    static bool ClearTheWay(Pilot pilot, float from, float to)
+    public static bool ClearTheWay(Pilot pilot, float from, float to)
     {
         float dir = MathF.Sign(to - from);
         while (Enemies().Where(e => (e.x - from) * dir > -Standoff && (to - e.x) * dir > -Standoff)

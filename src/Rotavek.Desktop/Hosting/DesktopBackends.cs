@@ -5,10 +5,14 @@ namespace Rotavek.Desktop;
 /// <summary>Plugs the Raylib window, input, sound and drawing into the engine's backend seams.</summary>
 internal static class DesktopBackends
 {
-    /// <summary>Plugs the backends in; a recorded input script replaces the live devices.</summary>
+    /// <summary>Plugs the backends in; a recorded tape or input script replaces the live devices.</summary>
     public static void Install(HostOptions options)
     {
-        if (options.inputScript != null)
+        if (options.tape != null)
+        {
+            Runtime.Current.AddSystem(new InputSystem(new TapePlayer(options.tape)));
+        }
+        else if (options.inputScript != null)
         {
             var script = new ScriptedInput();
             InputScript.Load(options.inputScript, script);

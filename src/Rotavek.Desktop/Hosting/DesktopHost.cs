@@ -62,15 +62,17 @@ internal static class DesktopHost
         var clock = Stopwatch.StartNew();
         // A recorded timeline plays on the headless host's fixed frame length, so a replay in the
         // window flies the very same flight; the window's own frame times would shift every step.
+        // A recorded run plays each frame at its recorded length, for the same reason.
         double? fixedFrame = options.inputScript != null ? options.frameSeconds : null;
-        double last = 0;
+        TapePlayer? tape = Runtime.Current.GetSystem<InputSystem>()?.backend as TapePlayer;
+        double last = 0, played = 0;
         int frames = 0;
-        double RunSeconds() => fixedFrame is { } f ? frames * f : clock.Elapsed.TotalSeconds;
+        double RunSeconds() => tape != null ? played : fixedFrame is { } f ? frames * f : clock.Elapsed.TotalSeconds;
         bool focused = true;
         while (!Raylib.WindowShouldClose() && !limits.Reached(frames, RunSeconds()))
         {
             double now = clock.Elapsed.TotalSeconds;
-            double frameSeconds = fixedFrame ?? (frames == 0 ? 1.0 / 60.0 : now - last);
+            double frameSeconds = tape?.nextFrameSeconds ?? fixedFrame ?? (frames == 0 ? 1.0 / 60.0 : now - last);
             last = now;
 
             bool nowFocused = Raylib.IsWindowFocused();
@@ -85,7 +87,8 @@ internal static class DesktopHost
             Raylib.ClearBackground(Color.Black);
             EngineLoop.RunFrame(frameSeconds);
             frames++;
-            bool lastFrame = limits.IsLast(frames, fixedFrame != null ? RunSeconds() : RunSeconds() + frameSeconds);
+            played += frameSeconds;
+            bool lastFrame = limits.IsLast(frames, fixedFrame != null || tape != null ? RunSeconds() : RunSeconds() + frameSeconds);
             if (lastFrame && options.screenshot != null)
                 Screenshot.Save(options.screenshot);
             Raylib.EndDrawing();

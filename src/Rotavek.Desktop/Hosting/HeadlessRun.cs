@@ -10,8 +10,8 @@ internal static class HeadlessRun
     {
         if (options.screenshot != null)
             ConsoleText.Error("--screenshot needs a window; it is ignored with --headless.");
-        if (options.frames == null && options.seconds == null && options.inputScript == null)
-            ConsoleText.Error("Running headless with no end: stop it with Ctrl+C, or give --frames, --seconds or --input-script.");
+        if (options.frames == null && options.seconds == null && options.inputScript == null && options.tape == null)
+            ConsoleText.Error("Running headless with no end: stop it with Ctrl+C, or give --frames, --seconds, --input-script or --replay.");
         var clock = Stopwatch.StartNew();
         using var host = new HeadlessHost(options with { dataDir = options.dataDir ?? DefaultDataDir() });
         if (options.inputScript != null)

@@ -14,6 +14,26 @@ public sealed partial class Animation
 
     [NonSerialized] readonly Dictionary<(Transform, AnimatedProperty), Blend> _blend = new();
     [NonSerialized] readonly Dictionary<string, Transform?> _paths = new(StringComparer.Ordinal);
+    /// <summary>The still pose last applied (0: none, or the clips were moving).</summary>
+    [NonSerialized] int _sampledPose;
+
+    /// <summary>What a still pose is made of (each playing clip's time and weight); 0 while any clip moves or fades.</summary>
+    int PoseKey()
+    {
+        var key = new HashCode();
+        foreach (AnimationState s in _states)
+        {
+            if (!s.enabled)
+                continue;
+            if (s.speed != 0f || s.fadeRate > 0f)
+                return 0;
+            key.Add(s.name);
+            key.Add(s.time);
+            key.Add(s.weight);
+        }
+        int k = key.ToHashCode();
+        return k == 0 ? 1 : k;
+    }
 
     /// <summary>Moves every playing clip on by dt seconds (times its speed), fades weights, applies the pose.</summary>
     internal void Advance(float dt)
@@ -31,7 +51,12 @@ public sealed partial class Animation
                     s.fadeRate = 0f;
             }
         }
+        // Held clips (speed 0, as off-screen soldiers are) give the pose already applied: sampling it again changes nothing.
+        int pose = PoseKey();
+        if (pose == _sampledPose && _sampledPose != 0)
+            return;
         Sample();
+        _sampledPose = pose;
         foreach (AnimationState s in _states)
         {
             if (!s.enabled)
@@ -69,7 +94,7 @@ public sealed partial class Animation
                 switch (curve.property)
                 {
                     case AnimatedProperty.LocalRotation:
-                        Quaternion q = Quaternion.Slerp(Quat.Euler(a.value), Quat.Euler(b.value), t);
+                        Quaternion q = Quaternion.Slerp(a.rotation, b.rotation, t);
                         if (acc.weight > 0f && Quaternion.Dot(acc.rotation, q) < 0f)
                             q = Quaternion.Negate(q);
                         acc.rotation = new Quaternion(acc.rotation.X + q.X * w, acc.rotation.Y + q.Y * w, acc.rotation.Z + q.Z * w, acc.rotation.W + q.W * w);

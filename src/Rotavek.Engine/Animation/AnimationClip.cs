@@ -32,6 +32,23 @@ public sealed class AnimationKey
     public float time;
     public Vector3 value;
     public Color color = Color.white;
+
+    [NonSerialized] Vector3 _turned = new(float.NaN);
+    [NonSerialized] Quaternion _turn;
+
+    /// <summary>The key's Euler angles as a rotation, worked out once while the angles stay the same.</summary>
+    internal Quaternion rotation
+    {
+        get
+        {
+            if (value != _turned)
+            {
+                _turn = Quat.Euler(value);
+                _turned = value;
+            }
+            return _turn;
+        }
+    }
 }
 
 /// <summary>Keys for one property of the object at a path below the animated one ("" is itself).</summary>

@@ -15,6 +15,25 @@ public static class Time
     public static float deltaTime => S.inFixedStep ? S.fixedDeltaTime : S.deltaTime;
 
     public static float unscaledDeltaTime => S.unscaledDeltaTime;
+
+    /// <summary>This frame's real length exactly as the host gave it: what a recording keeps to run the frame again.</summary>
+    public static double frameSeconds => S.frameSeconds;
+
+    /// <summary>The clocks as they stand now, for a recording to start from.</summary>
+    public static ClockMark Mark() => new(S.time, S.fixedTime, S.unscaledTime, S.frameCount, S.timeScale);
+
+    /// <summary>
+    /// Puts the clocks where a recording started, so that its frames run on the very same clock
+    /// values (timers compare against absolute times). Hosts do this before the first scene only.
+    /// </summary>
+    public static void Restore(ClockMark mark)
+    {
+        S.time = mark.time;
+        S.fixedTime = mark.fixedTime;
+        S.unscaledTime = mark.unscaledTime;
+        S.frameCount = mark.frameCount;
+        S.timeScale = mark.timeScale;
+    }
     public static float unscaledTime => (float)S.unscaledTime;
 
     /// <summary>Real seconds since the run started, unaffected by time scale.</summary>
@@ -53,6 +72,7 @@ internal sealed class TimeState
 {
     public double time, fixedTime, unscaledTime, levelLoadTime;
     public float deltaTime, unscaledDeltaTime;
+    public double frameSeconds;
     public float timeScale = 1f;
     public float fixedDeltaTime = 0.02f;
     public float maximumDeltaTime = 0.3333333f;
@@ -64,6 +84,7 @@ internal sealed class TimeState
     {
         frameCount++;
         unscaledSeconds = Math.Max(0.0, unscaledSeconds);
+        frameSeconds = unscaledSeconds;
         unscaledDeltaTime = (float)unscaledSeconds;
         unscaledTime += unscaledSeconds;
         double capped = Math.Min(unscaledSeconds, maximumDeltaTime);
@@ -81,3 +102,6 @@ internal sealed class TimeState
         return true;
     }
 }
+
+/// <summary>The clocks at one moment: scaled, fixed and real seconds, the frame count and the time scale.</summary>
+public readonly record struct ClockMark(double time, double fixedTime, double unscaledTime, int frameCount, float timeScale);

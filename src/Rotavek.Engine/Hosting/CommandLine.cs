@@ -29,6 +29,7 @@ public static class CommandLine
         public readonly Option<string> platform;
         public readonly Option<string> logLevel = new("--log-level") { Description = "Lowest level to log: log, warning or error.", DefaultValueFactory = _ => "log" };
         public readonly Option<string?> inputScript = new("--input-script") { Description = "Replay a recorded input timeline from FILE." };
+        public readonly Option<string?> replay = new("--replay") { Description = "Play a recorded run from FILE (a best run from the replays folder)." };
         public readonly List<(GameFlag flag, Option<int?> option)> gameFlags;
         public readonly List<(GameChoiceFlag flag, Option<string?> option)> choiceFlags;
         public readonly RootCommand root;
@@ -49,7 +50,7 @@ public static class CommandLine
             root = new RootCommand(game.summary)
             {
                 scene, sceneFile, dataDir, headless, frames, seconds, screenshot, report,
-                width, height, fullscreen, randomStart, platform, logLevel, inputScript,
+                width, height, fullscreen, randomStart, platform, logLevel, inputScript, replay,
             };
             gameFlags = game.flags.Select(f => (f, new Option<int?>(f.name) { Description = f.description })).ToList();
             foreach ((_, Option<int?> option) in gameFlags)
@@ -110,6 +111,7 @@ public static class CommandLine
                 _ => LogLevel.Info,
             },
             inputScript = parsed.GetValue(flags.inputScript),
+            replay = parsed.GetValue(flags.replay),
             gameValues = flags.gameFlags
                 .Where(g => parsed.GetValue(g.option) != null)
                 .ToDictionary(g => g.flag.name, g => parsed.GetValue(g.option)!.Value),
@@ -131,6 +133,8 @@ public static class CommandLine
             problems.Add($"--scene must be a build index from 0 to {last}; {scene} is not one.");
         if (scene != null && parsed.GetValue(flags.sceneFile) != null)
             problems.Add("--scene and --scene-file cannot be used together.");
+        if (parsed.GetValue(flags.replay) != null && (scene != null || parsed.GetValue(flags.sceneFile) != null || parsed.GetValue(flags.inputScript) != null))
+            problems.Add("--replay plays its own mission with its own input; it cannot be used with --scene, --scene-file or --input-script.");
         if (parsed.GetValue(flags.frames) is <= 0)
             problems.Add("--frames must be at least 1.");
         if (parsed.GetValue(flags.seconds) is { } s && (s <= 0 || !double.IsFinite(s)))

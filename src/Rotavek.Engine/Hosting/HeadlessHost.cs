@@ -7,6 +7,7 @@ namespace Rotavek.Engine;
 public sealed class HeadlessHost : IDisposable
 {
     readonly string? _ownedDataDir;
+    readonly TapePlayer? _tape;
     bool _disposed;
 
     public HeadlessHost(HostOptions? options = null)
@@ -23,25 +24,31 @@ public sealed class HeadlessHost : IDisposable
         HostServices.StartRun(this.options.dataDir ?? _ownedDataDir!);
         Screen.SetSize(this.options.width, this.options.height);
         input = new ScriptedInput();
-        Runtime.Current.AddSystem(new InputSystem(input));
+        _tape = this.options.tape is { } tape ? new TapePlayer(tape) : null;
+        Runtime.Current.AddSystem(new InputSystem(_tape ?? (IInputBackend)input));
     }
 
     public HostOptions options { get; }
 
-    /// <summary>The input timeline this run reads: tests and recorded flights feed it.</summary>
+    /// <summary>The input timeline this run reads: tests and recorded flights feed it (unread while a tape plays).</summary>
     public ScriptedInput input { get; }
 
     /// <summary>Frames run by this host so far.</summary>
     public int frames { get; private set; }
 
-    /// <summary>Real seconds of frames run (frames times the frame length).</summary>
-    public double seconds => frames * options.frameSeconds;
+    /// <summary>Real seconds of frames run (frames times the frame length, or the tape's lengths).</summary>
+    public double seconds { get; private set; }
+
+    /// <summary>True when the run plays a tape and every frame of it has run.</summary>
+    public bool tapeFinished => _tape is { isFinished: true };
 
     public void RunFrame()
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
-        EngineLoop.RunFrame(options.frameSeconds);
+        double length = _tape?.nextFrameSeconds ?? options.frameSeconds;
+        EngineLoop.RunFrame(length);
         frames++;
+        seconds = _tape != null ? seconds + length : frames * options.frameSeconds;
     }
 
     public void RunFrames(int count)

@@ -39,6 +39,12 @@ public sealed record HostOptions
     /// <summary>A recorded input timeline to replay.</summary>
     public string? inputScript { get; init; }
 
+    /// <summary>A recorded run to play again (the game reads it and sets <see cref="tape"/>).</summary>
+    public string? replay { get; init; }
+
+    /// <summary>Recorded input to play frame by frame, each frame at its recorded length, instead of the devices.</summary>
+    public InputTape? tape { get; init; }
+
     /// <summary>The values of the game's own flags given on the command line, by flag name.</summary>
     public IReadOnlyDictionary<string, int> gameValues { get; init; } = new Dictionary<string, int>();
 

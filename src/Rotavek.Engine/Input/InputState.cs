@@ -31,6 +31,9 @@ public sealed class InputState
         UpdateTouches();
     }
 
+    /// <summary>The device state of this frame, as the backend wrote it; read it, do not change it.</summary>
+    public DeviceState devices => _current;
+
     public bool GetKey(KeyCode key) => _current.IsHeld(key);
     public bool GetKeyDown(KeyCode key) => _current.IsHeld(key) && !_previous.IsHeld(key);
     public bool GetKeyUp(KeyCode key) => !_current.IsHeld(key) && _previous.IsHeld(key);

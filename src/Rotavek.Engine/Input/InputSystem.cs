@@ -14,5 +14,12 @@ public sealed class InputSystem : IEngineSystem
     /// <summary>This frame's input, as <see cref="Input"/> answers it.</summary>
     public InputState state { get; } = new();
 
-    void IEngineSystem.BeginFrame() => state.Advance(backend, Runtime.Current.time.unscaledTime);
+    /// <summary>Raised after each poll with the devices as this frame reads them (recordings listen here).</summary>
+    public event Action<DeviceState>? polled;
+
+    void IEngineSystem.BeginFrame()
+    {
+        state.Advance(backend, Runtime.Current.time.unscaledTime);
+        polled?.Invoke(state.devices);
+    }
 }

@@ -11,6 +11,15 @@ public enum ParticleSystemShapeType
     Box,
 }
 
+/// <summary>How a particle's quad faces the camera.</summary>
+public enum ParticleSystemRenderMode
+{
+    /// <summary>A square facing the camera.</summary>
+    Billboard,
+    /// <summary>Facing the camera, drawn out along the particle's motion: rain streaks, sparks.</summary>
+    Stretch,
+}
+
 public enum ParticleSystemSimulationSpace
 {
     /// <summary>Particles move with the system's object.</summary>

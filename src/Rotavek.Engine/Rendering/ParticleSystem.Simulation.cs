@@ -174,6 +174,8 @@ public sealed partial class ParticleSystem
             float half = startSize * Mathf.LerpUnclamped(1f, endSizeMultiplier, life) * 0.5f * scale;
             Vector3 center = local ? Vector3.Transform(p.position, world) : p.position;
             Vector3 r = basis.right * half, u = basis.up * half;
+            if (renderMode == ParticleSystemRenderMode.Stretch)
+                Stretch(local ? Vector3.TransformNormal(p.velocity, world) : p.velocity, basis, half, ref r, ref u);
             var tl = new RenderVertex(center - r + u, new Vector2(0f, 0f), c);
             var tr = new RenderVertex(center + r + u, new Vector2(1f, 0f), c);
             var br = new RenderVertex(center + r - u, new Vector2(1f, 1f), c);
@@ -183,5 +185,17 @@ public sealed partial class ParticleSystem
             v[k + 3] = tl; v[k + 4] = br; v[k + 5] = bl;
         }
         system.backend.DrawTriangles(v, effectiveMaterial, null);
+    }
+
+    /// <summary>Turns a quad's up side along the motion as the camera sees it and draws it out by the speed.</summary>
+    void Stretch(Vector3 velocity, in CameraBasis basis, float half, ref Vector3 r, ref Vector3 u)
+    {
+        Vector3 across = velocity - basis.forward * Vector3.Dot(velocity, basis.forward);
+        float length = across.Length();
+        if (length < 1e-4f)
+            return;
+        Vector3 along = across / length;
+        r = Vector3.Cross(basis.forward, along) * half;
+        u = along * (half + 0.5f * lengthScale * velocity.Length());
     }
 }

@@ -42,6 +42,10 @@ public sealed partial class ParticleSystem : Renderer
     public float shapeRadius = 1f;
     public Vector3 shapeBox = Vector3.One;
     public ParticleSystemSimulationSpace simulationSpace = ParticleSystemSimulationSpace.Local;
+    public ParticleSystemRenderMode renderMode = ParticleSystemRenderMode.Billboard;
+
+    /// <summary>Stretched quads grow this many units in length per unit of speed.</summary>
+    public float lengthScale = 0.05f;
     public int maxParticles = 1000;
 
     struct Particle

@@ -111,6 +111,9 @@ public static class PlayerPrefs
     /// Starts this run on empty preferences held in memory only: nothing is read from the data
     /// folder and nothing is written to it, until <see cref="Close"/>.
     /// </summary>
+    /// <summary>True while this run keeps its preferences in memory: nothing of it may reach the data folder.</summary>
+    public static bool isInMemory => Store.isMemoryOnly;
+
     public static void KeepInMemory() => s_store = PrefsStore.InMemory(DataFolder.Path);
 
     /// <summary>Drops unsaved changes and reads the file in <see cref="DataFolder.Path"/> again, as a new process would.</summary>

@@ -92,6 +92,9 @@ internal sealed class PrefsStore
     public static PrefsStore InMemory(string folder) =>
         new(System.IO.Path.Combine(folder, FileName), new Dictionary<string, PrefValue>(StringComparer.Ordinal), null, null, dirty: false) { _memoryOnly = true };
 
+    /// <summary>True for a store of a run that leaves the data folder untouched.</summary>
+    public bool isMemoryOnly => _memoryOnly;
+
     public bool TryGet(string key, out PrefValue value) => _entries.TryGetValue(key, out value);
 
     /// <summary>The backup copy's value of a key, while the main file is in use and the backup reads.</summary>

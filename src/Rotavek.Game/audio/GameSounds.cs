@@ -74,5 +74,6 @@ public static class GameSounds
         Add("Music_End", () => new EndMusic(low), false, AudioBus.Music, 0.35f);
         Loop("Enemy_Shot", () => new GunLoopVoice(GunLoopVoice.Enemy, low), true, fx, 0.6f, s_distance, s_reverb);
         Add("Enemy_Rocket", () => new LaunchVoice(enemy: true, low), true, fx, 0.7f, s_distance, s_reverb);
+        Loop("Wreck_Burning", () => new WreckFireVoice(low), true, fx, 0.6f, s_distance, s_reverb);
     }
 }

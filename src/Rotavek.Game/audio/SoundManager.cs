@@ -37,6 +37,8 @@ public class SoundManager : Behaviour
         Music_End = 22,
         Enemy_Shot = 23,
         Enemy_Rocket = 24,
+        /// <summary>The fire on a helicopter's wreck.</summary>
+        Wreck_Burning = 25,
     }
 
     /// <summary>Event names by kind, as the sound project calls them.</summary>
@@ -46,6 +48,7 @@ public class SoundManager : Behaviour
         "AMB_Jungle_Day", "AMB_Jungle_Sunset", "AMB_Jungle_Rain", "AMB_Warfare", "Bullet_hit",
         "Vehicle_Movement_01", "Vehicle_Movement_02", "Vehicle_Movement_03", "Military_Radio", "Military_Radio_BG",
         "Alarm", "GUI_low", "Music_Ingame", "Music_Menu", "Music_End", "Enemy_Shot", "Enemy_Rocket",
+        "Wreck_Burning",
     ];
 
     static RunReference<SoundManager> s_instance;
@@ -88,9 +91,9 @@ public class SoundManager : Behaviour
         return GameSounds.PathOf(s_eventNames[index], LowDevice);
     }
 
-    /// <summary>True on a slow device for the kinds it never plays (ambience, battle, engines, radio background, alarm, bullet hits).</summary>
+    /// <summary>True on a slow device for the kinds it never plays (ambience, battle, engines, radio background, alarm, bullet hits, fires).</summary>
     public static bool IsSoundDisabled(eSoundType type) =>
-        LowDevice && (type is >= eSoundType.AMB_JungleDay and <= eSoundType.Vehicle_Movement_03 or eSoundType.MilitaryRadioBG or eSoundType.Alarm);
+        LowDevice && (type is >= eSoundType.AMB_JungleDay and <= eSoundType.Vehicle_Movement_03 or eSoundType.MilitaryRadioBG or eSoundType.Alarm or eSoundType.Wreck_Burning);
 
     /// <summary>A new, not yet started instance for the kind, or null when its switch is off or the device should not play it.</summary>
     public static SoundEventInstance? GetEvent(eSoundType type)

@@ -6,13 +6,16 @@ namespace Rotavek;
 /// <summary>The shared pieces of the game's art: colours written as hex, and the few materials every model shares.</summary>
 internal static class Art
 {
-    static Material? s_lit, s_sky, s_skyOver, s_glass, s_smoke, s_mist;
+    static Material? s_lit, s_mountains, s_sky, s_skyOver, s_glass, s_smoke, s_mist;
 
     public static Color Rgb(uint rgb, float a = 1f) =>
         new(((rgb >> 16) & 0xFF) / 255f, ((rgb >> 8) & 0xFF) / 255f, (rgb & 0xFF) / 255f, a);
 
     /// <summary>Vertex-coloured, lit and fogged: scenery and models draw with this one material so repeats batch.</summary>
     public static Material lit => s_lit ??= new Material(Shader.lit) { name = "Art-Lit" };
+
+    /// <summary>The far mountain ranges: lit like the scenery, but their own, so a cave can dim them alone.</summary>
+    public static Material mountains => s_mountains ??= new Material(lit) { name = "Art-Mountains" };
 
     /// <summary>Unlit and unfogged, for the sky backdrop, the sun and the clouds.</summary>
     public static Material sky => s_sky ??= Material.Create("Rotavek/Sky");

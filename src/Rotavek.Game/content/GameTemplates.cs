@@ -35,5 +35,6 @@ public static class GameTemplates
         Templates.Register(ForestModels.BurntTree, ForestModels.BuildBurntTree);
         Templates.Register(ForestModels.SmoulderingTree, ForestModels.BuildSmoulderingTree);
         CombatTemplates.Register();
+        EnvironmentModels.Register();
     }
 }

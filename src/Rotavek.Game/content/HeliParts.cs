@@ -147,18 +147,53 @@ internal static class HeliParts
         return ps;
     }
 
-    /// <summary>The wreck: the same hull, charred and broken, inactive until the crash.</summary>
-    public static void Wreck(Transform root, Mesh hull)
+    /// <summary>
+    /// The wreck, inactive until the crash: the charred hull burning and smoking, and two broken
+    /// blades that fly off when it appears; the blades go once they have lain out of view a while.
+    /// </summary>
+    public static void Wreck(Transform root, Mesh hull, Vector3 hullCenter, Vector3 hullSize, float rotorRadius)
     {
         var wreck = new GameObject("destroyed");
         wreck.transform.SetParent(root, worldPositionStays: false);
+        wreck.AddComponent<ExplodingDebris>();
+
         var b = new MeshBuilder();
         b.Append(hull, Matrix4x4.CreateRotationZ(0.12f) * Matrix4x4.CreateTranslation(0f, -0.3f, 0f), Charred);
-        b.Box(Matrix4x4.CreateScale(3f, 0.05f, 0.25f) * Matrix4x4.CreateRotationZ(0.5f) * Matrix4x4.CreateTranslation(-1f, 0.8f, 0.6f), Black);
-        b.Box(Matrix4x4.CreateScale(2.2f, 0.05f, 0.25f) * Matrix4x4.CreateRotationY(1.2f) * Matrix4x4.CreateTranslation(1.2f, -0.6f, -0.8f), Black);
-        Art.Part(wreck.transform, "wreck", b.ToMesh("wreck"), Vector3.Zero);
-        Emitter(wreck.transform, "fire", new Vector3(0f, 0.5f, 0f),
-            new Puffs(30f, new Color(0.25f, 0.23f, 0.22f, 0.6f), new Color(0.1f, 0.1f, 0.1f, 0f), 1.2f, 3f, 2f, 3f));
+        GameObject body = Art.Part(wreck.transform, "hull", b.ToMesh("wreck"), Vector3.Zero);
+        Loose(body, 2f, hullCenter - new Vector3(0f, 0.3f, 0f), hullSize * 0.8f);
+        body.AddComponent<WreckFire>();
+        ParticleSystem flames = Emitter(body.transform, "fire", hullCenter,
+            new Puffs(30f, new Color(1f, 0.6f, 0.18f, 0.9f), new Color(1f, 0.2f, 0f, 0f), 1f, 0.4f, 2.5f, 0.6f));
+        // Flames glow: added light, not blended.
+        flames.sharedMaterial = null;
+        flames.shapeRadius = hullSize.X * 0.25f;
+        flames.shapeAngle = 15f;
+        ParticleSystem smoke = Emitter(body.transform, "smoke", hullCenter + new Vector3(0f, 0.6f, 0f),
+            new Puffs(10f, new Color(0.18f, 0.17f, 0.16f, 0.7f), new Color(0.3f, 0.3f, 0.3f, 0f), 1.3f, 4f, 2.2f, 3.5f));
+        smoke.gravityModifier = -0.05f;
+
+        float length = rotorRadius * 0.8f;
+        for (int i = 0; i < 2; i++)
+        {
+            var blade = new MeshBuilder().Box(Vector3.Zero, new Vector3(length, 0.06f, 0.25f), Black);
+            GameObject piece = Art.Part(wreck.transform, $"blade{i}", blade.ToMesh("wreck blade"), new Vector3(i == 0 ? -0.8f : 0.9f, hullCenter.Y + hullSize.Y * 0.4f, i == 0 ? 0.4f : -0.4f));
+            piece.transform.localEulerAngles = new Vector3(0f, i * 70f, 0f);
+            Loose(piece, 0.3f, Vector3.Zero, new Vector3(length, 0.1f, 0.25f));
+            piece.AddComponent<DebrisDestroyer>().lifeTime = 8f;
+        }
         wreck.SetActive(false);
+    }
+
+    /// <summary>A part that falls and tumbles on its own, kept near the flight plane.</summary>
+    static void Loose(GameObject part, float mass, Vector3 center, Vector3 size)
+    {
+        Rigidbody body = part.AddComponent<Rigidbody>();
+        body.mass = mass;
+        body.drag = 0.3f;
+        body.angularDrag = 1f;
+        body.constraints = RigidbodyConstraints.FreezePositionZ;
+        BoxCollider box = part.AddComponent<BoxCollider>();
+        box.center = center;
+        box.size = size;
     }
 }

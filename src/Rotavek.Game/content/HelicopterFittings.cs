@@ -40,10 +40,13 @@ internal static class HelicopterFittings
         heli.rotorMain = playable.Find("rotorMain");
         heli.rotorSecondary = playable.Find("rotorSecondary");
         heli.glass = playable.Find("glass")?.gameObject;
+        heli.dust = playable.Find("dust")?.GetComponent<ParticleSystem>();
+        heli.treeHit = playable.Find("treeHit")?.GetComponent<ParticleSystem>();
         heli.destroyed = root.transform.Find("destroyed")?.gameObject;
         if (playable.Find("awakeTriggers") is { } triggers)
             heli.awakeTriggers.AddRange(triggers.gameObject.GetComponentsInChildren<AwakeTrigger>(includeInactive: true));
         heli.soldierCollector = Bay(playable.Find("seats")!);
+        ShadowBlob.Attach(root.transform, hullSize.X * 1.4f, hullSize.Z * 1.6f);
         HeliDamageSmoke.Fit(root, playable);
     }
 

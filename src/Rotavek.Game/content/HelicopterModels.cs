@@ -51,7 +51,7 @@ public static class HelicopterModels
         HeliParts.Rotor(p, "rotorSecondary", d.secondRotor);
         HeliParts.Seats(p, d.bay);
         HeliParts.Fittings(p, d.mounts, tuning.WeaponPosition);
-        HeliParts.Wreck(root.transform, hull);
+        HeliParts.Wreck(root.transform, hull, d.hullCenter, d.hullSize, d.mainRotor.radius);
         HelicopterFittings.Fit(root, d.type, tuning, d.hullCenter, d.hullSize);
         return root;
     }

@@ -26,6 +26,7 @@ public static class InfantryModel
         Vietcong extra = root.AddComponent<Vietcong>();
         extra.animRun.AddRange(SoldierClips.Run);
         extra.torso = model.Find("torso")!.GetComponent<Renderer>();
+        ShadowBlob.Attach(root.transform, 0.9f, 0.9f);
         return root;
     }
 

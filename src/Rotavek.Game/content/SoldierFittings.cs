@@ -38,6 +38,8 @@ internal static class SoldierFittings
 
         Renderer Part(string path) => model.Find(path)!.GetComponent<Renderer>()!;
         model.Find("torso")!.gameObject.AddComponent<DisableIfNotVisible>().objectToDisable = soldier;
+        // A soldier's shadow only shows while he stands on the ground, not from his seat in a flying helicopter.
+        ShadowBlob.Attach(root.transform, 0.9f, 0.9f).GetComponent<Shadow>()!.fadeHeight = 1.6f;
 
         var looks = root.AddComponent<SoldierRandomizer>();
         looks.head = Part("head");

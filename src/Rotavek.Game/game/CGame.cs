@@ -124,10 +124,15 @@ public partial class CGame : Behaviour
     protected override void Start()
     {
         int scene = SceneManager.GetActiveScene().buildIndex;
+        // Taken in every scene, so a restarted tutorial leaves no straight start for a later mission.
+        bool straightStart = MissionRestart.TakeStraightStart();
         if (scene >= (int)eApplicationLevel.mission1)
         {
             Time.timeScale = 1f;
-            menuLayer?.ShowStartGameGUI();
+            if (straightStart)
+                menuLayer?.Play();
+            else
+                menuLayer?.ShowStartGameGUI();
         }
         else if (scene == (int)eApplicationLevel.tutorial)
         {

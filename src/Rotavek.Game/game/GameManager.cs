@@ -58,6 +58,8 @@ public sealed class GameManager : Behaviour
     public float maxWindSpeed;
     /// <summary>Wind flags that turn into the wind.</summary>
     public List<Transform> flagPos = new();
+    /// <summary>Wind flags' "wave" players, quicker in a stronger wind.</summary>
+    public List<Animation> flag = new();
 
     [NonSerialized] public Mission? mission;
     public bool isInSafeZone;

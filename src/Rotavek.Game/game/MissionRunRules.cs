@@ -25,7 +25,7 @@ public static class MissionRunRules
         RunReport.SetField("shots", () => CGame.gameManager?.shots);
         RunReport.SetField("hits", () => CGame.gameManager?.hits);
         RunReport.SetField("enemies", () => CGame.gameManager?.combat.EnemiesAlive);
-        if (options.headless && options.inputScript != null)
+        if (options.headless && (options.inputScript != null || options.tape != null))
             Runtime.Current.GetOrAddSystem<EndAtResult>();
     }
 

@@ -18,7 +18,7 @@ public sealed partial class ProgressRecord
     /// </summary>
     public string ToText()
     {
-        (string Key, string Json)[] pairs =
+        List<(string Key, string Json)> pairs =
         [
             ("FSH", Text(RecordValue.WriteFlag(firstStartHint))),
             ("AL", Text(RecordValue.WriteInt(ActLevel))),
@@ -35,6 +35,9 @@ public sealed partial class ProgressRecord
             ("DTD", List(_dogtags.Select(data => data.ToString()))),
             ("USS", Text(RecordValue.WriteFlag(UsesSocial))),
         ];
+        // The boards come last and only once a run is on one: a record without them reads as before.
+        if (_board.Count > 0)
+            pairs.Add(("BR", List(BoardTexts())));
         return "{" + string.Join(", ", pairs.Select(pair => Text(pair.Key) + ":" + pair.Json)) + "}";
     }
 
@@ -89,6 +92,13 @@ public sealed partial class ProgressRecord
             foreach (JsonElement entry in tags.EnumerateArray())
                 if (RecordValue.TryReadText(entry, out string entryText) && DogtagData.Parse(entryText) is { } data)
                     _dogtags.Add(data);
+
+        var board = new List<string>();
+        if (Get("BR", out var rows) && rows.ValueKind == JsonValueKind.Array)
+            foreach (JsonElement entry in rows.EnumerateArray())
+                if (RecordValue.TryReadText(entry, out string rowText))
+                    board.Add(rowText);
+        ReadBoard(board);
 
         if (Get("USS", out var social) && RecordValue.TryReadFlag(social, out bool usesSocial))
             UsesSocial = usesSocial;

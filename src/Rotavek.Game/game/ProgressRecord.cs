@@ -97,6 +97,7 @@ public sealed partial class ProgressRecord
         IsVoiceEnabled = true;
         IsJustLevelUp = false;
         _missionTimes.Clear();
+        _board.Clear();
         Version = CGame.VERSION;
         Quality = CGame.eQuality.high;
         ControlDifficulty = User.eControl.amateur;

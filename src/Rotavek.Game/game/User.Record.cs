@@ -7,17 +7,24 @@ public static partial class User
 {
     /// <summary>
     /// The mission controller's one call on success. Completing the current mission raises the
-    /// level (announced by the next hangar); then the mission is completed and the record written.
+    /// level (announced by the next hangar); the run goes on the mission's best-times board when
+    /// it is among the ten best; then the mission is completed and the record written. Answers
+    /// the run's place on the board (0 the best), or -1 when it is not on it.
     /// </summary>
-    public static void RecordMissionSuccess(int level, float time)
+    public static int RecordMissionSuccess(int level, float time, BoardRow? run = null)
     {
         if (level == Record.ActLevel)
         {
             Record.ActLevel = level + 1;
             Record.IsJustLevelUp = true;
         }
+        int place = run == null ? -1 : Record.EnterBoard(level, run with { time = time });
         CompleteMission(level, time);
+        return place;
     }
+
+    /// <summary>The ten best runs of a mission level, best first; the first row's time is the medal's.</summary>
+    public static IReadOnlyList<BoardRow> GetBoard(int level) => Record.GetBoard(level);
 
     /// <summary>
     /// Records a completed mission. The medal achievements are checked first, on the record as it
@@ -52,6 +59,19 @@ public static partial class User
         PlayerPrefs.KeepInMemory();
         Progress.ReloadAsNewProcess();
         Record.ArriveAt(level);
+        TutorialPlayed = true;
+        Progress.Write();
+    }
+
+    /// <summary>
+    /// Plays this run on the progress record of a replay's start, on preferences held in memory:
+    /// the hangar, unlocks and tags are those the recorded run met, and nothing is written.
+    /// </summary>
+    public static void PlayRecordInMemory(string recordText)
+    {
+        PlayerPrefs.KeepInMemory();
+        Progress.ReloadAsNewProcess();
+        Record.Read(recordText);
         TutorialPlayed = true;
         Progress.Write();
     }

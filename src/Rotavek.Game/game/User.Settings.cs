@@ -13,6 +13,7 @@ public static partial class User
     public const string WindowWidthKey = "WindowWidth";
     public const string WindowHeightKey = "WindowHeight";
     public const string VSyncKey = "VSync";
+    public const string GhostKey = "hr_ghost";
     public const string InterfaceScaleKey = "InterfaceScale";
 
     /// <summary>The interface scales the options offer, in percent, the normal size last.</summary>
@@ -63,6 +64,13 @@ public static partial class User
     {
         get => PlayerPrefs.GetInt(VSyncKey, 1) != 0;
         set => PlayerPrefs.SetInt(VSyncKey, value ? 1 : 0);
+    }
+
+    /// <summary>The best run's ghost flies beside the player once a best run exists.</summary>
+    public static bool GhostEnabled
+    {
+        get => PlayerPrefs.GetInt(GhostKey, 1) != 0;
+        set => PlayerPrefs.SetInt(GhostKey, value ? 1 : 0);
     }
 
     /// <summary>How large the screens draw, in percent: one of <see cref="InterfaceScales"/>.</summary>

@@ -17,8 +17,12 @@ public partial class Helicopter
     public System.Numerics.Vector3 actualEulerAngle;
     public bool justTurned;
 
-    /// <summary>A tree barrier was touched: the survival count starts again.</summary>
-    public void TreeHit() => _lastTreeHit = 0f;
+    /// <summary>A tree barrier was touched: leaves fly and the survival count starts again.</summary>
+    public void TreeHit()
+    {
+        _lastTreeHit = 0f;
+        PlayTreeHit();
+    }
 
     void CheckRotation()
     {

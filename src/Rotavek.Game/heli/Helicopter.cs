@@ -45,7 +45,7 @@ public partial class Helicopter : Behaviour, ICatalogueTemplate<HelicopterInfo.e
     public float velocity;
     /// <summary>Distance to the ground below, refreshed every frame.</summary>
     public float altitude;
-    /// <summary>Rotor wash dust: particles per second, 0 when off (drawn once emitters exist).</summary>
+    /// <summary>Rotor wash dust: particles per second, 0 when off.</summary>
     public float dustRate;
     public Vector3 dustPosition;
     public bool dustOnGround;
@@ -77,6 +77,7 @@ public partial class Helicopter : Behaviour, ICatalogueTemplate<HelicopterInfo.e
         if (soldierCollector)
             soldierCollector!.gameObject.SetActive(levelN != 0);
         isKilled = false;
+        StartEffects();
         InitVoices();
     }
 
@@ -98,6 +99,7 @@ public partial class Helicopter : Behaviour, ICatalogueTemplate<HelicopterInfo.e
         if (velocity <= TipOverSpeed && Vector3.Dot(transform.up, Vector3.UnitY) < 0.5f)
             KillHeli(GameManager.eDeathType.crash);
         ProbeGround();
+        UpdateDust();
     }
 
     protected override void LateUpdate()

@@ -11,7 +11,7 @@ namespace Rotavek;
 /// </summary>
 public sealed class MissionCompletedGUI : ResultPopupGUI
 {
-    [NonSerialized] public GuiButton? btn_next, btn_restart, btn_menu;
+    [NonSerialized] public GuiButton? btn_next, btn_restart, btn_menu, btn_watch;
     [NonSerialized] public SpriteText? lbl_time, lbl_besttime;
     [NonSerialized] public DogTagGUI? dogTagGUI;
 
@@ -32,13 +32,16 @@ public sealed class MissionCompletedGUI : ResultPopupGUI
         btn_restart = Button("btn_restart", last ? 100f : 0f, "BUTTON_restart", GuiButton.eLook.Secondary, OnRestart);
         btn_next = Button("btn_next", 190f, "BUTTON_next", GuiButton.eLook.Primary, OnNext);
         btn_next.gameObject.SetActive(!last);
+        btn_watch = GuiButton.Create(transform, "btn_watch", new Vector3(0f, ButtonY + 78f, -3f), new Vector2(280f, 46f),
+            ScreenTexts.Upper("MISSIONCOMPLETE_watch"), GuiButton.eLook.Secondary, OnWatch, 22f);
+        btn_watch.gameObject.SetActive(!tutorial && ReplayRecorder.current?.lastKept != null);
         dogTagGUI = DogTagGUI.Create(transform, new Vector3(0f, 38f, -10f), 0.7f, plate: true);
         dogTagGUI.Init(r.mission, false);
         BlackGUIBehind();
 
         SoundManager.PlayGUIMissionCompleted();
         Mission.eMedal medal = r.mission?.GetMedalType(r.ElapsedTime) ?? Mission.eMedal.none;
-        StartCoroutine(MedalFall(medal, realtime: false, () => InitOkButtons([btn_next, btn_restart, btn_menu], OnMenu)));
+        StartCoroutine(MedalFall(medal, realtime: false, () => InitOkButtons([btn_next, btn_restart, btn_menu, btn_watch], OnMenu)));
     }
 
     /// <summary>Runs a way out of the popup, first through the congratulation when the last mission is left with all done, once.</summary>
@@ -58,7 +61,16 @@ public sealed class MissionCompletedGUI : ResultPopupGUI
     {
         exittimeout = 1f;
         SoundManager.PlayGUITap();
-        OpenCompletedGUI(() => ChangeLevel((CGame.eApplicationLevel)SceneManager.GetActiveScene().buildIndex));
+        OpenCompletedGUI(() => MissionRestart.Now());
+    }
+
+    /// <summary>The run just flown, in a window of its own.</summary>
+    public void OnWatch()
+    {
+        if (ReplayRecorder.current?.lastKept is not { } file)
+            return;
+        SoundManager.PlayGUITap();
+        ReplayWatch.Watch(file);
     }
 
     public void OnMenu()

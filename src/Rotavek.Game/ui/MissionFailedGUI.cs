@@ -64,7 +64,7 @@ public sealed class MissionFailedGUI : ResultPopupGUI
         exittimeout = 1f;
         SoundManager.PlayGUITap();
         CGame.popupLayer?.CloseMissionFailedGUI();
-        ChangeLevel((CGame.eApplicationLevel)SceneManager.GetActiveScene().buildIndex);
+        MissionRestart.Now();
     }
 
     public void OnMenu()

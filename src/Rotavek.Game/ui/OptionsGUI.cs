@@ -18,7 +18,7 @@ public sealed class OptionsGUI : GUIPopup
     static readonly Vector2 ControlSize = new(230f, 54f);
 
     [NonSerialized] public GuiButton? btn_close, btn_sounds, btn_voice, btn_quality, btn_control_difficulty, btn_localization;
-    [NonSerialized] public GuiButton? btn_display, btn_vsync, btn_scale, btn_controls, btn_credits;
+    [NonSerialized] public GuiButton? btn_display, btn_vsync, btn_scale, btn_ghost, btn_controls, btn_credits;
     [NonSerialized] public GuiSlider? sld_music, sld_effects;
     [NonSerialized] public SpriteText? lbl_title, lbl_localization_val, lbl_quality_val, lbl_control_difficulty_val;
     [NonSerialized] public GameObject? go_quality_kieg_1, go_quality_kieg_2, go_quality_kieg_3;
@@ -41,7 +41,7 @@ public sealed class OptionsGUI : GUIPopup
     GuiButton[] Navigable() =>
     [
         btn_close!, btn_sounds!, sld_music!.button!, btn_voice!, sld_effects!.button!, btn_quality!, btn_control_difficulty!, btn_localization!,
-        btn_display!, btn_vsync!, btn_scale!, btn_controls!, btn_credits!,
+        btn_display!, btn_vsync!, btn_scale!, btn_ghost!, btn_controls!, btn_credits!,
     ];
 
     void Build()
@@ -62,6 +62,8 @@ public sealed class OptionsGUI : GUIPopup
         btn_display = Choice(1, 0, "OPTIONS_display_title", "btn_display", OnDisplay);
         btn_vsync = Choice(1, 1, "OPTIONS_vsync_title", "btn_vsync", OnVSync);
         btn_scale = Choice(1, 2, "OPTIONS_scale_title", "btn_scale", OnScale);
+        // A wide switch that says its state, in line with the wide buttons under it.
+        btn_ghost = Wide(1, 3, "OPTIONS_ghost_title", "btn_ghost", OnGhost);
         btn_controls = Wide(1, 4, "hint_c", "btn_controls", OnControls);
         btn_credits = Wide(1, 5, "OPTIONS_credits", "btn_credits", OnCredits);
 
@@ -172,6 +174,7 @@ public sealed class OptionsGUI : GUIPopup
             _ => "OPTIONS_display_windowed",
         }));
         Toggle(btn_vsync, User.VSync);
+        GuiText.Show(btn_ghost?.label, ScreenTexts.Upper("OPTIONS_ghost_title") + ": " + ScreenTexts.Upper(User.GhostEnabled ? "BUTTON_on" : "BUTTON_off"));
         GuiText.Show(btn_scale?.label, $"{User.InterfaceScale}%");
     }
 
@@ -227,6 +230,14 @@ public sealed class OptionsGUI : GUIPopup
         SoundManager.PlayGUITap();
         User.DisplayMode = (FullScreenMode)(((int)User.DisplayMode + 1) % 3);
         GameSettings.ApplyDisplayMode();
+        RefreshDisplayButtons();
+    }
+
+    /// <summary>The best run's ghost in the missions, from the next mission start.</summary>
+    public void OnGhost()
+    {
+        SoundManager.PlayGUITap();
+        User.GhostEnabled = !User.GhostEnabled;
         RefreshDisplayButtons();
     }
 

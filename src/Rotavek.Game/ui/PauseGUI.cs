@@ -128,8 +128,7 @@ public sealed class PauseGUI : GUIPopup
         SoundManager.PlayGUITap();
         resumed = true;
         CGame.popupLayer?.ClosePauseGUI();
-        Time.timeScale = 1f;
-        ChangeLevel((CGame.eApplicationLevel)SceneManager.GetActiveScene().buildIndex);
+        MissionRestart.Now();
     }
 
     public void OnMenu()

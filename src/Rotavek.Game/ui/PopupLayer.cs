@@ -29,6 +29,7 @@ public class PopupLayer : Behaviour
         Tutorial,
         Unlock,
         CrossPromo,
+        BestTimes,
     }
 
     /// <summary>Depth between stacked popups, in interface units.</summary>
@@ -110,6 +111,11 @@ public class PopupLayer : Behaviour
     public void ShowDogTagsGUI() => Open(ePopup.DogTags, DogTagsGUI.Create);
 
     public void CloseDogTagsGUI() => Close(ePopup.DogTags);
+
+    /// <summary>A mission's best-times board.</summary>
+    public void ShowBestTimesGUI(Mission mission) => Open(ePopup.BestTimes, layer => BestTimesGUI.Create(layer, mission));
+
+    public void CloseBestTimesGUI() => Close(ePopup.BestTimes);
 
     public void ShowMoreGamesGUI() => Open(ePopup.MoreGames, MoreGamesGUI.Create);
 

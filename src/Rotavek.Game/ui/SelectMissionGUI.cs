@@ -24,7 +24,7 @@ public sealed class SelectMissionGUI : GUIMenu
     /// <summary>One mission's tile.</summary>
     public readonly record struct Tile(Mission mission, GuiButton button);
 
-    [NonSerialized] public GuiButton? btn_back, btn_start, btn_dogtags;
+    [NonSerialized] public GuiButton? btn_back, btn_start, btn_dogtags, btn_besttimes, btn_watchbest;
     [NonSerialized] public SpriteText? lbl_title, lbl_selected_mission_name, lbl_selected_mission_desc, lbl_selected_mission_besttime;
     [NonSerialized] public SpriteText? lbl_selected_mission_param, lbl_dogtag_value;
     [NonSerialized] public readonly SpriteText?[] lbl_selected_mission_times = new SpriteText?[3];
@@ -53,6 +53,8 @@ public sealed class SelectMissionGUI : GUIMenu
         GuiText.Show(lbl_title, ScreenTexts.Upper("SELECTMISSION_title"));
         btn_back = GuiButton.Create(transform, "btn_back", new Vector3(70f - x, y - 60f, -1f), new Vector2(120f, 58f),
             ScreenTexts.Upper("BUTTON_back"), GuiButton.eLook.Secondary, OnBack, 24f);
+        btn_besttimes = GuiButton.Create(transform, "btn_besttimes", new Vector3(x - 130f, y - 60f, -1f), new Vector2(220f, 58f),
+            ScreenTexts.Upper("BOARD_title"), GuiButton.eLook.Secondary, OnBestTimes, 24f);
 
         var plate = new GuiArt.Style(new Color(0.13f, 0.16f, 0.09f, 0.9f), new Color(0.06f, 0.08f, 0.04f, 0.9f), new Color(0.78f, 0.68f, 0.36f), 3f, 18f);
         GuiArt.Shape(transform, "ps_grid_bgr", GridOrigin, GuiArt.Panel(new Vector2(Columns * 96f + 24f, Columns * 96f + 24f), plate));
@@ -75,7 +77,7 @@ public sealed class SelectMissionGUI : GUIMenu
             Select(tile);
         else if (selectMissionItemGUIs.Count > 0)
             Select(selectMissionItemGUIs[^1]);
-        InitOkButtons([btn_start!, btn_back, .. selectMissionItemGUIs.Select(t => t.button), btn_dogtags], OnBack);
+        InitOkButtons([btn_start!, btn_back, .. selectMissionItemGUIs.Select(t => t.button), btn_dogtags, btn_besttimes, btn_watchbest!], OnBack);
         // The selection starts on the current mission's tile, as the player sees it framed.
         if (selectedMissionItemGUI is { } selected)
             UpdateControlArrow(selected.button);
@@ -106,6 +108,26 @@ public sealed class SelectMissionGUI : GUIMenu
         SoundManager.PlayGUIBack();
         CGame.menuLayer?.ShowMainMenuGUI();
     }
+
+    /// <summary>The selected mission's best-times board.</summary>
+    public void OnBestTimes()
+    {
+        if (selectedMissionItemGUI is not { } selected)
+            return;
+        SoundManager.PlayGUITap();
+        CGame.popupLayer?.ShowBestTimesGUI(selected.mission);
+    }
+
+    /// <summary>The selected mission's best run, in a window of its own.</summary>
+    public void OnWatchBest()
+    {
+        if (selectedMissionItemGUI is not { } selected || BestReplay(selected.mission) is not { } file)
+            return;
+        SoundManager.PlayGUITap();
+        ReplayWatch.Watch(file);
+    }
+
+    static string? BestReplay(Mission mission) => User.GetBoard(mission.Level) is [var best, ..] ? ReplayWatch.Playable(best) : null;
 
     public void OnDogTags()
     {
@@ -143,6 +165,7 @@ public sealed class SelectMissionGUI : GUIMenu
         ps_save_people!.SetActive(!cargo);
         GuiText.Show(lbl_selected_mission_param, m.SaveParam.ToString(CultureInfo.InvariantCulture));
         dogTagGUI!.Init(m, true);
+        btn_watchbest!.gameObject.SetActive(BestReplay(m) != null);
     }
 
     void BuildPanel()
@@ -153,6 +176,9 @@ public sealed class SelectMissionGUI : GUIMenu
         lbl_selected_mission_name.multiline = false;
         GuiArt.Shape(transform, "ps_mission_pic_frame", c + new Vector3(0f, 150f, 0.5f), GuiArt.Panel(PictureSize + new Vector2(8f), ScreenArt.Inset));
         ps_mission_pic = GuiArt.Shape(transform, "ps_mission_pic", c + new Vector3(0f, 150f, 0f), GuiArt.Picture(PictureSize));
+        // Over the foot of the picture, as on a film waiting to be played.
+        btn_watchbest = GuiButton.Create(transform, "btn_watchbest", c + new Vector3(0f, 72f, -2f), new Vector2(280f, 46f),
+            ScreenTexts.Upper("SELECTMISSION_watchbest"), GuiButton.eLook.Primary, OnWatchBest, 22f);
         lbl_selected_mission_desc = GuiText.Label(transform, "lbl_selected_mission_desc", c + new Vector3(0f, 8f, 0f), 22f, new Color(0.92f, 0.94f, 0.86f), maxWidth: w - 90f);
 
         // The task: a soldier or a crate and how many, beside this mission's dog tags.

@@ -18,6 +18,13 @@ public class DisableIfNotVisible : Behaviour
     /// <summary>The animations were playing when the renderer went out of view.</summary>
     public bool lastAnimState;
 
+    /// <summary>Nobody has seen it yet: off it goes until it first comes into view (the view only reports changes).</summary>
+    protected override void Start()
+    {
+        if (GetComponent<Renderer>() is { isVisible: false })
+            Hide();
+    }
+
     protected override void OnBecameInvisible() => Hide();
 
     protected override void OnBecameVisible() => Show();

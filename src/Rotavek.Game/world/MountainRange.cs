@@ -48,6 +48,6 @@ public sealed class MountainRange : Behaviour
             x += width;
         }
         gameObject.AddComponent<MeshFilter>().sharedMesh = b.ToMesh(name);
-        gameObject.AddComponent<MeshRenderer>().sharedMaterial = Art.lit;
+        gameObject.AddComponent<MeshRenderer>().sharedMaterial = Art.mountains;
     }
 }

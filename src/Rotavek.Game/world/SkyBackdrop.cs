@@ -19,6 +19,11 @@ public sealed class SkyBackdrop : Behaviour
     public float sunRadius = 14f;
     [Range(0, 200)]
     public int clouds = 14;
+    /// <summary>The clouds' sunlit tops and shaded undersides (storm clouds are dark).</summary>
+    public Color cloudColor = Color.white;
+    public Color cloudShade = new(0.7f, 0.74f, 0.8f);
+    /// <summary>How far below and above the middle of the sky the clouds hang, and how big they grow.</summary>
+    public float cloudLow = 40f, cloudHigh = 190f, cloudSize = 1f;
 
     /// <summary>How much of the camera's travel the sky follows (1 pins it to the camera).</summary>
     public float follow = 1f;
@@ -127,12 +132,12 @@ public sealed class SkyBackdrop : Behaviour
         var random = new Random(variant * 613 + 3);
         var b = new MeshBuilder();
         Mesh puff = Meshes.Sphere(1f, 7, 4, Color.white);
-        Color below = Color.Lerp(horizonColor, new Color(0.7f, 0.74f, 0.8f), 0.5f), above = Color.white;
+        Color below = Color.Lerp(horizonColor, cloudShade, 0.5f), above = cloudColor;
         for (int i = 0; i < clouds; i++)
         {
             float x = -width / 2 + width * (i + (float)random.NextDouble() * 0.8f) / clouds;
-            float y = horizonY + 40f + 150f * (float)random.NextDouble();
-            float size = 10f + 14f * (float)random.NextDouble();
+            float y = horizonY + cloudLow + (cloudHigh - cloudLow) * (float)random.NextDouble();
+            float size = (10f + 14f * (float)random.NextDouble()) * cloudSize;
             int puffs = 3 + random.Next(3);
             for (int k = 0; k < puffs; k++)
             {

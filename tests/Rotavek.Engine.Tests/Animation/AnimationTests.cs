@@ -56,6 +56,22 @@ public class AnimationTests : EngineTest
         Assert.Equal(4f, HandX(a), 3);
     }
 
+    /// <summary>A frozen clip keeps its pose (it is not sampled again while nothing about it changes), yet a time set by hand still shows.</summary>
+    [Fact]
+    public void AFrozenClip_ShowsATimeSetByHand()
+    {
+        Engine.Animation a = MakeRig(Slide("slide", WrapMode.Loop));
+        host.RunFrame();
+        a.Play("slide");
+        a["slide"]!.speed = 0f;
+        a.Advance(0.1f);
+        a.Advance(0.1f);
+        Assert.Equal(0f, HandX(a), 3);
+        a["slide"]!.time = 0.5f;
+        a.Advance(0.1f);
+        Assert.Equal(5f, HandX(a), 3);
+    }
+
     [Fact]
     public void CrossFade_BlendsFromTheOldClipToTheNew_ThenStopsTheOld()
     {

@@ -99,6 +99,56 @@ public class ParticleSystemTests : EngineTest
         Assert.Equal(staysBehind ? 0f : 100f, ps.bounds.center.X, 2);
     }
 
+    /// <summary>Keeps the vertices of the last particle quads it was asked to draw.</summary>
+    sealed class QuadRecorder : IRenderBackend
+    {
+        public RenderVertex[] last = Array.Empty<RenderVertex>();
+        public int screenWidth => 640;
+        public int screenHeight => 360;
+        public void BeginFrame() { }
+        public void BeginCamera(in CameraPass pass) { }
+        public void DrawMesh(Mesh mesh, in Matrix4x4 localToWorld, Material material) { }
+        public void DrawMeshInstanced(Mesh mesh, ReadOnlySpan<Matrix4x4> localToWorld, Material material) { }
+        public void DrawTriangles(ReadOnlySpan<RenderVertex> triangles, Material material, Texture? texture) => last = triangles.ToArray();
+        public void EndCamera() { }
+        public void Blit(Texture source, RenderTexture? destination, Material material, int pass, Rect screenRect) { }
+        public void PrepareFont(Font font) => font.FillFixedWidth();
+        public void ReleaseTexture(Texture texture) { }
+        public void EndFrame() { }
+        public bool SaveScreenshot(string path) => false;
+    }
+
+    [Theory]
+    [InlineData(ParticleSystemRenderMode.Billboard, 0.5f, 0.5f)]
+    [InlineData(ParticleSystemRenderMode.Stretch, 0.5f, 0.5f + 0.1f * 20f)]
+    public void Quads_FaceTheCamera_StretchedOnesDrawnOutAlongTheMotion(ParticleSystemRenderMode mode, float width, float height)
+    {
+        var recorder = new QuadRecorder();
+        RenderSystem.current.backend = recorder;
+        // Falling straight down at 20 units a second, seen from the front.
+        ParticleSystem ps = Make(p =>
+        {
+            p.renderMode = mode;
+            p.lengthScale = 0.1f;
+            p.startSize = 0.5f;
+            p.startSpeed = 20f;
+            p.startLifetime = 10f;
+            p.shapeRadius = 0f;
+            p.shapeAngle = 0f;
+        });
+        ps.transform.localEulerAngles = new Vector3(90f, 0f, 0f);
+        Camera cam = new GameObject("cam").AddComponent<Camera>();
+        cam.transform.position = new Vector3(0f, 0f, -30f);
+        host.RunFrame();
+        ps.Emit(1);
+        host.RunFrame();
+        Assert.Equal(6, recorder.last.Length);
+        float xs = recorder.last.Max(v => v.position.X) - recorder.last.Min(v => v.position.X);
+        float ys = recorder.last.Max(v => v.position.Y) - recorder.last.Min(v => v.position.Y);
+        Assert.Equal(width, xs, 3);
+        Assert.Equal(height, ys, 3);
+    }
+
     [Fact]
     public void Gravity_PullsParticlesDown()
     {

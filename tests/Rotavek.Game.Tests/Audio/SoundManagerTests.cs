@@ -80,8 +80,9 @@ public class SoundManagerTests : IDisposable
             "AMB_Jungle_Day", "AMB_Jungle_Sunset", "AMB_Jungle_Rain", "AMB_Warfare", "Bullet_hit",
             "Vehicle_Movement_01", "Vehicle_Movement_02", "Vehicle_Movement_03", "Military_Radio", "Military_Radio_BG",
             "Alarm", "GUI", "Music_Ingame", "Music_Menu", "Music_End", "Enemy_Shot", "Enemy_Rocket",
+            "Wreck_Burning",
         ];
-        int[] never = [8, 9, 10, 11, 12, 13, 14, 15, 17, 18];
+        int[] never = [8, 9, 10, 11, 12, 13, 14, 15, 17, 18, 25];
         for (int i = 1; i < names.Length; i++)
             data.Add((SoundManager.eSoundType)i, names[i], never.Contains(i));
         return data;

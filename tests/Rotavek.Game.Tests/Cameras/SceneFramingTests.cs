@@ -50,6 +50,9 @@ public class SceneFramingTests(ITestOutputHelper output)
         }
         foreach (MeshRenderer r in model.GetComponentsInChildren<MeshRenderer>())
         {
+            // The shadow lies on the ground, not on the helicopter.
+            if (r.GetComponent<Shadow>() != null)
+                continue;
             if (r.name is "rotorMain" or "rotorSecondary")
             {
                 Add(r.transform.position);

@@ -128,6 +128,8 @@ public class ModelTemplateTests
     public void Soldier_ClipsVisiblyMoveTheFigure(string clip, string part, bool lowers)
     {
         using HeadlessHost host = Host();
+        // Seen by a camera: a soldier nobody sees holds still.
+        new GameObject("eye") { transform = { position = new Vector3(0f, 1f, -8f) } }.AddComponent<Camera>();
         GameObject soldier = EngineObject.Instantiate(Templates.Get(SoldierModel.TemplateName)!, Vector3.Zero, Quaternion.Identity);
         Transform t = soldier.transform.Find(part)!;
         host.RunFrames(2);

@@ -43,9 +43,11 @@ public class ControllerNavigationTests
         Assert.Same(failed.btn_restart, failed.actualOkButton);
         Assert.False(failed.btn_menu.highlighted);
 
+        // The restart loads the mission again at once, with no loading screen in between.
+        CGame before = CGame.Instance!;
         Push(run, eControlButton.OK);
-        Assert.True(CGame.popupLayer.IsOpen(PopupLayer.ePopup.Loading));
-        Assert.False(CGame.popupLayer.IsOpen(PopupLayer.ePopup.MissionFailed));
+        Assert.NotSame(before, CGame.Instance);
+        Assert.False(CGame.popupLayer!.IsOpen(PopupLayer.ePopup.MissionFailed));
     }
 
     [Fact]

@@ -75,10 +75,8 @@ public class ResultPopupTests
     public static TheoryData<string, int, Action<ScreenRun, MissionCompletedGUI>, int> CompletedButtons() => new()
     {
         { "next", 1, (run, p) => run.Click(p.btn_next), 3 },
-        { "restart", 1, (run, p) => run.Click(p.btn_restart), 2 },
         { "menu", 1, (run, p) => run.Click(p.btn_menu), 0 },
         { "Return (next)", 1, (run, p) => run.Press(KeyCode.Return), 3 },
-        { "Return after the last mission (restart)", CGame.LEVELCOUNT, (run, p) => run.Press(KeyCode.Return), 2 },
     };
 
     [Theory]
@@ -94,6 +92,20 @@ public class ResultPopupTests
         press(run, popup);
         Assert.False(popup.IsTopLayer(), $"{button}: the popup should be covered by the loading screen");
         run.UntilScene(scene, $"{button}: scene {scene}");
+    }
+
+    [Fact]
+    public void Return_AfterTheLastMission_RestartsItStraightIntoFlight()
+    {
+        using var run = new ScreenRun(2);
+        User.ActLevel = CGame.LEVELCOUNT + 1;
+        User.GetCongratPopup = true;
+        MissionCompletedGUI popup = OpenCompleted(run, Completed(CGame.LEVELCOUNT, 70f, 70f));
+        run.host.RunUntil(() => popup.medalsSettled, 120, "the medals settling, after which the keys reach the buttons");
+        CGame before = CGame.Instance!;
+        run.Press(KeyCode.Return);
+        run.host.RunUntil(() => CGame.Instance != before && CGame.gameManager is { State: GameManager.eState.inprogress }, 30, "the mission flying again");
+        Assert.Equal(2, run.sceneIndex);
     }
 
     [Fact]

@@ -117,6 +117,7 @@ public class SettingsTests
                 run.Click(options.btn_display);
                 run.Click(options.btn_vsync);
                 run.Click(options.btn_scale);
+                run.Click(options.btn_ghost);
                 run.Click(Assert.IsType<OptionsGUI>(run.Top()).btn_localization);
                 CGame.popupLayer!.ShowControlHintGUI();
                 var controls = Assert.IsType<ControlHintGUI>(run.Top());
@@ -135,6 +136,7 @@ public class SettingsTests
                 Assert.Equal(FullScreenMode.Borderless, window.mode);
                 Assert.False(window.vSync);
                 Assert.Equal(0.8f, GuiSpace.scale);
+                Assert.False(User.GhostEnabled);
                 Assert.Equal(KeyCode.Space, KeyBindings.KeyOf(eControlButton.PAUSE));
                 Assert.Equal((1400, 800), window.requestedSize);
                 Assert.Equal(Language.eLanguage.French, Localization.Instance!.currentLanguageId);

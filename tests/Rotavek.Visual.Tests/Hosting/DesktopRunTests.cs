@@ -96,7 +96,7 @@ public class DesktopRunTests
         {
             Task<string?> first = game.StandardError.ReadLineAsync();
             Assert.True(first.Wait(30_000), "the run said nothing on its error stream");
-            Assert.Contains("stop it with Ctrl+C, or give --frames, --seconds or --input-script", first.Result);
+            Assert.Contains("stop it with Ctrl+C, or give --frames, --seconds, --input-script or --replay", first.Result);
         }
         finally
         {

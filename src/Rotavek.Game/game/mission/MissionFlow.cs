@@ -67,7 +67,10 @@ public sealed class MissionFlow
         var result = new Result { mission = mission, ElapsedTime = elapsedTime };
         if (mission != null)
         {
-            User.RecordMissionSuccess(mission.Level, elapsedTime);
+            ReplayRecorder? recorder = ReplayRecorder.current;
+            BoardRow? run = recorder?.Finish(elapsedTime, User.ActHelicopterType, _mission.heli.MountedWeaponType);
+            int place = User.RecordMissionSuccess(mission.Level, elapsedTime, run);
+            recorder?.Keep(place);
             result.BestTime = User.GetMissionTime(mission.Level);
         }
         _mission.sound.DestroyMusic();

@@ -45,6 +45,10 @@ public sealed class MissionWind
         }
         float max = _mission.maxWindSpeed;
         windSpeed = Mathf.Clamp(windSpeed + windAcceleration * Time.deltaTime, -max, max);
+        float waving = 1f + MathF.Abs(windSpeed * 0.001f);
+        foreach (Animation flag in _mission.flag)
+            if (flag && flag[EnvironmentModels.WaveClip] is { } wave)
+                wave.speed = waving;
         float yaw = Mathf.Sign(windSpeed) * 90f - 90f;
         foreach (Transform flag in _mission.flagPos)
         {
