@@ -43,7 +43,8 @@ public class SoldierMissionTests
 
     static readonly Dictionary<int, Landmark> Landmarks = new()
     {
-        [12] = new("a river crossing", () => UnitsOfGroundBelow(-1f) >= 30f && MeshesNamed(BridgeModel.TemplateName) >= 1),
+        [12] = new("a river crossing", () => UnitsOfGroundBelow(-1f) >= 30f && EngineObject.FindObjectsOfType<WaterBody>().Sum(w => w.size.X) >= 40f
+            && MeshesNamed(BridgeModel.TemplateName) >= 1),
         [13] = new("a canyon between rock walls", () => CanyonWalls() >= 1),
         [16] = new("a burnt forest, still smouldering", () => MeshesNamed(ForestModels.BurntTree) + MeshesNamed(ForestModels.SmoulderingTree) >= 10 && MeshesNamed(ForestModels.SmoulderingTree) >= 3),
         [17] = new("a ruined temple", () => MeshesNamed(RuinModels.Temple) >= 1 && MeshesNamed(RuinModels.Column) >= 2),
