@@ -6,9 +6,10 @@ using Rotavek.Engine;
 /// Carries each load to the safe zone, nearest first: flies out high enough for the hanging hook
 /// to clear the ground, holds over the load until the swing has died down, lowers the hook onto
 /// its ring, carries the load back low over the ground until the zone takes it as it passes; then
-/// sets down in the zone.
+/// sets down in the zone. Where gun nests guard the loads it flies the newest helicopter and weapon
+/// and clears the way out to each load before it hooks it, so it never carries one under fire.
 /// </summary>
-sealed class CargoDelivery : FlightPlan
+sealed class CargoDelivery(HelicopterInfo.eType heli, WeaponInfo.eType weapon) : FlightPlan
 {
     /// <summary>How far the hanging hook (or load) keeps above the ground on the way.</summary>
     const float Clearance = 2.5f;
@@ -18,11 +19,17 @@ sealed class CargoDelivery : FlightPlan
     public override bool Fly(Pilot pilot)
     {
         GameManager gm = pilot.gm;
-        pilot.PressStart();
+        bool armed = weapon != WeaponInfo.eType.None && Gunnery.AnyNests();
+        if (armed)
+            pilot.StartWith(heli, weapon);
+        else
+            pilot.PressStart();
         float zoneX = GameObject.Find("SafeZone")!.transform.position.X;
         foreach (Cargo load in gm.soldiers.Select(s => s.GetComponent<Cargo>()!).OrderBy(c => MathF.Abs(c.transform.position.X - zoneX)))
         {
             int delivered = gm.saved + 1;
+            if (armed && !Gunnery.ClearTheWay(pilot, pilot.heli.position.X, load.transform.position.X))
+                return false;
             if (!FlyOver(pilot, load.transform.position.X, Hanging(pilot)) || !PickUp(pilot, load))
                 return false;
             Console.WriteLine($"hooked {load.name} at {gm.elapsedTime:0.0} s");

@@ -39,21 +39,21 @@ sealed class FerryRescue(WeaponInfo.eType weapon) : FlightPlan
             {
                 fetched += load.Count;
                 int wanted = fetched;
-                if (armed && !SoldierSorties.ClearTheWay(pilot, pilot.heli.position.X, load.Average()))
+                if (armed && !Gunnery.ClearTheWay(pilot, pilot.heli.position.X, load.Average()))
                     return false;
                 if (!pilot.FlyTo(load.Average() - 1.5f, () => gm.onHeli + gm.saved >= wanted))
                     return false;
                 Console.WriteLine($"{wanted} fetched at {gm.elapsedTime:0.0} s");
                 if (wanted == gm.soldiers.Length)
                     break;
-                if (armed && !SoldierSorties.ClearTheWay(pilot, pilot.heli.position.X, zoneX - 6f))
+                if (armed && !Gunnery.ClearTheWay(pilot, pilot.heli.position.X, zoneX - 6f))
                     return false;
                 if (!pilot.FlyTo(zoneX - 6f, () => gm.saved >= wanted))
                     return false;
                 Console.WriteLine($"{wanted} home at {gm.elapsedTime:0.0} s");
             }
         }
-        if (armed && !SoldierSorties.ClearTheWay(pilot, pilot.heli.position.X, zoneX - 6f))
+        if (armed && !Gunnery.ClearTheWay(pilot, pilot.heli.position.X, zoneX - 6f))
             return false;
         return pilot.FlyTo(zoneX - 6f, () => gm.State == GameManager.eState.success) && pilot.WaitForResult();
     }

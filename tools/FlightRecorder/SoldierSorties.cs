@@ -5,8 +5,7 @@ using Rotavek.Engine;
 /// <summary>
 /// A soldier mission in sorties: the bay is filled group by group, nearest first, and emptied in
 /// the safe zone, as often as it takes. An unarmed helicopter keeps high over the gun nests on
-/// its way; an armed one lands where its door gun can see each gun nest, launcher and cage on
-/// its way and waits there until it is destroyed.
+/// its way; an armed one clears the way first.
 /// </summary>
 sealed class SoldierSorties(HelicopterInfo.eType heli, WeaponInfo.eType weapon) : FlightPlan
 {
@@ -15,12 +14,10 @@ sealed class SoldierSorties(HelicopterInfo.eType heli, WeaponInfo.eType weapon) 
     /// <summary>Unarmed, the pilot keeps this high over a nest within its reach, and a little more.</summary>
     const float OverNest = 5f;
     const float NestReach = 34f;
-    /// <summary>Armed, it lands this far short of an enemy, where the door gun reaches it and sees it.</summary>
-    const float Standoff = 14f;
 
     /// <summary>The plan for missions with enemies or more soldiers than one load: true when this scene needs it.</summary>
     public static bool Needed() =>
-        EngineObject.FindObjectsOfType<GunNest>().Count > 0 || EngineObject.FindObjectsOfType<Cage>().Count > 0;
+        Gunnery.AnyNests() || EngineObject.FindObjectsOfType<Cage>().Count > 0;
 
     public override bool Fly(Pilot pilot)
     {
@@ -42,7 +39,7 @@ sealed class SoldierSorties(HelicopterInfo.eType heli, WeaponInfo.eType weapon) 
                 int room = seats - aboard;
                 List<float> next = group.Count <= room ? group : group.OrderBy(x => MathF.Abs(x - here)).Take(room).ToList();
                 float at = next.Average() - 1.5f;
-                if (armed && !ClearTheWay(pilot, here, at))
+                if (armed && !Gunnery.ClearTheWay(pilot, here, at))
                     return false;
                 aboard += next.Count;
                 int wanted = delivered + aboard;
@@ -51,7 +48,7 @@ sealed class SoldierSorties(HelicopterInfo.eType heli, WeaponInfo.eType weapon) 
                 Console.WriteLine($"{gm.onHeli} aboard at {gm.elapsedTime:0.0} s (health {gm.health:0})");
             }
             delivered += aboard;
-            if (armed && !ClearTheWay(pilot, gm.helicopter!.transform.position.X, zoneX - 6f))
+            if (armed && !Gunnery.ClearTheWay(pilot, gm.helicopter!.transform.position.X, zoneX - 6f))
                 return false;
             int expected = Math.Min(delivered, gm.soldiers.Length);
             if (!pilot.FlyTo(zoneX - 6f, () => gm.saved >= expected || gm.State == GameManager.eState.success, armed ? null : OverTheNests))
@@ -61,27 +58,6 @@ sealed class SoldierSorties(HelicopterInfo.eType heli, WeaponInfo.eType weapon) 
         }
         return pilot.WaitForResult();
     }
-
-    /// <summary>Destroys, one by one from the nearest, every live enemy between from and to.</summary>
-    public static bool ClearTheWay(Pilot pilot, float from, float to)
-    {
-        float dir = MathF.Sign(to - from);
-        while (Enemies().Where(e => (e.x - from) * dir > -Standoff && (to - e.x) * dir > -Standoff)
-                   .OrderBy(e => MathF.Abs(e.x - from)).FirstOrDefault() is { } enemy)
-        {
-            if (!pilot.FlyTo(enemy.x - dir * Standoff, () => enemy.killed()))
-                return false;
-            Console.WriteLine($"{enemy.name} destroyed at {pilot.gm.elapsedTime:0.0} s (health {pilot.gm.health:0})");
-            from = pilot.gm.helicopter!.transform.position.X;
-        }
-        return true;
-    }
-
-    sealed record Foe(string name, float x, Func<bool> killed);
-
-    static IEnumerable<Foe> Enemies() =>
-        EngineObject.FindObjectsOfType<GunNest>().Where(n => !n.isKilled).Select(n => new Foe(n.name, n.transform.position.X, () => n.isKilled))
-            .Concat(EngineObject.FindObjectsOfType<Cage>().Where(c => !c.isKilled).Select(c => new Foe(c.name, c.transform.position.X, () => c.isKilled)));
 
     /// <summary>The height to keep at x: high over any live nest near it.</summary>
     static float OverTheNests(float x)

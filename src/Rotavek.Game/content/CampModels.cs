@@ -4,17 +4,17 @@ using Rotavek.Engine;
 namespace Rotavek;
 
 /// <summary>
-/// The enemy's jungle camp: a bamboo watchtower on four legs and a stretch of palisade of
+/// The enemy's jungle camp: a bamboo lookout tower under thatch on four legs and a stretch of palisade of
 /// sharpened logs. Both are one merged mesh on their origin and solid scenery, set back from the
 /// flight plane by the scenes.
 /// </summary>
 public static class CampModels
 {
-    public const string Watchtower = "prop_watchtower", Palisade = "prop_palisade";
+    public const string Tower = "prop_camp_tower", Palisade = "prop_palisade";
 
     static readonly Color Pole = Art.Rgb(0x6A5232), PoleDark = Art.Rgb(0x4A3A24), Thatch = Art.Rgb(0x9C8A52);
 
-    public static GameObject BuildWatchtower()
+    public static GameObject BuildTower()
     {
         var b = new MeshBuilder();
         const float top = 6f;
@@ -37,7 +37,7 @@ public static class CampModels
             foreach (float z in new[] { -1.45f, 1.45f })
                 b.Box(new Vector3(x, top + 1.3f, z), new Vector3(0.1f, 1.6f, 0.1f), PoleDark);
         b.Lathe(Matrix4x4.CreateTranslation(0f, top + 2f, 0f), new[] { new Vector2(0f, 0f), new Vector2(2.6f, 0f), new Vector2(0f, 1.6f) }, 8, Thatch);
-        return PropModels.Solid(PropModels.Single(Watchtower, b.ToMesh(Watchtower)));
+        return PropModels.Solid(PropModels.Single(Tower, b.ToMesh(Tower)));
     }
 
     /// <summary>Ten logs side by side, pointed, of uneven height, tied by two rails.</summary>

@@ -6,14 +6,14 @@ namespace Rotavek;
 /// <summary>
 /// The cargo loads, each standing on its base at its origin with its sling gathered to a ring
 /// above it, where the hook takes it: a supply crate, a pair of fuel drums, a supply pallet and a
-/// jeep, from light to heavy (the Scout weighs 1). Each is a body in the flight plane on the cargo
+/// jeep and a bridge girder, from light to heavy (the Scout weighs 1). Each is a body in the flight plane on the cargo
 /// layer, tagged "Cargo", with its model as a child that moves it to the delivered row when unseen.
 /// </summary>
 public static class CargoModels
 {
-    public const string Crate = "cargo_crate", Drums = "cargo_drums", Pallet = "cargo_pallet", Jeep = "cargo_jeep";
+    public const string Crate = "cargo_crate", Drums = "cargo_drums", Pallet = "cargo_pallet", Jeep = "cargo_jeep", Girder = "cargo_girder";
 
-    public static readonly string[] All = { Crate, Drums, Pallet, Jeep };
+    public static readonly string[] All = { Crate, Drums, Pallet, Jeep, Girder };
 
     static readonly Color Strap = Art.Rgb(0x3A3226), Ring = Art.Rgb(0x6A6E70);
     const float RingReach = 0.45f;
@@ -23,6 +23,7 @@ public static class CargoModels
         Drums => BuildDrums(),
         Pallet => BuildPallet(),
         Jeep => BuildJeep(),
+        Girder => BuildGirder(),
         _ => BuildCrate(),
     };
 
@@ -102,6 +103,24 @@ public static class CargoModels
         Vector3 sling = new(0f, 2.1f, 0f);
         Sling(b, sling, new Vector3(1.25f, 0.87f, 0.62f));
         return Load(Jeep, b, 0.8f, sling, new Vector3(0f, 0.5f, 0f), new Vector3(2.8f, 1f, 1.45f));
+    }
+
+    /// <summary>A steel girder for a bridge span, an I in section, on two timber chocks, slung from its ends.</summary>
+    static GameObject BuildGirder()
+    {
+        var b = new MeshBuilder();
+        Color steel = Art.Rgb(0x5E6A64), rust = Art.Rgb(0x7A5238), chock = Art.Rgb(0x6B4F2C);
+        const float length = 3.4f;
+        foreach (float x in new[] { -1.2f, 1.2f })
+            b.Box(new Vector3(x, 0.1f, 0f), new Vector3(0.3f, 0.2f, 0.9f), chock);
+        b.Box(new Vector3(0f, 0.24f, 0f), new Vector3(length, 0.08f, 0.6f), steel);
+        b.Box(new Vector3(0f, 0.5f, 0f), new Vector3(length, 0.46f, 0.08f), steel);
+        b.Box(new Vector3(0f, 0.76f, 0f), new Vector3(length, 0.08f, 0.6f), steel);
+        for (int i = 0; i < 5; i++)
+            b.Box(new Vector3(-1.4f + 0.7f * i, 0.5f, -0.05f), new Vector3(0.06f, 0.44f, 0.02f), Art.Vary(rust, (i % 2) * 0.1f));
+        Vector3 sling = new(0f, 1.9f, 0f);
+        Sling(b, sling, new Vector3(1.5f, 0.8f, 0.25f));
+        return Load(Girder, b, 0.9f, sling, new Vector3(0f, 0.4f, 0f), new Vector3(length, 0.8f, 0.9f));
     }
 
     /// <summary>Four straps from the corners (±x, y, ±z) up to the ring at the sling point.</summary>

@@ -21,6 +21,7 @@ public static class GameTemplates
         Templates.Register(DepotModels.CargoPad, DepotModels.BuildCargoPad);
         Templates.Register(DepotModels.FuelDump, DepotModels.BuildFuelDump);
         Templates.Register(BridgeModel.TemplateName, BridgeModel.Build);
+        Templates.Register(TrussBridgeModel.TemplateName, TrussBridgeModel.Build);
         Templates.Register(SoldierModel.TemplateName, SoldierModel.Build);
         Templates.Register(DogtagModel.TemplateName, DogtagModel.Build);
         ScreenLayers.Register();
@@ -30,10 +31,13 @@ public static class GameTemplates
         Templates.Register(VillageModels.Hut, VillageModels.BuildHut);
         Templates.Register(RuinModels.Temple, RuinModels.BuildTemple);
         Templates.Register(RuinModels.Column, RuinModels.BuildColumn);
-        Templates.Register(CampModels.Watchtower, CampModels.BuildWatchtower);
+        Templates.Register(CampModels.Tower, CampModels.BuildTower);
         Templates.Register(CampModels.Palisade, CampModels.BuildPalisade);
         Templates.Register(ForestModels.BurntTree, ForestModels.BuildBurntTree);
         Templates.Register(ForestModels.SmoulderingTree, ForestModels.BuildSmoulderingTree);
+        Templates.Register(VillageModels.Shrine, VillageModels.BuildShrine);
+        Templates.Register(OutpostModels.Watchtower, OutpostModels.BuildWatchtower);
+        Templates.Register(OutpostModels.RadioMast, OutpostModels.BuildRadioMast);
         CombatTemplates.Register();
         EnvironmentModels.Register();
     }

@@ -17,6 +17,10 @@ public class SafeZoneFlagTests
     [InlineData(5)]
     [InlineData(6)]
     [InlineData(9)]
+    [InlineData(10)]
+    [InlineData(12)]
+    [InlineData(15)]
+    [InlineData(22)]
     public void TheSafeZone_FliesAWavingFlag_StandingOnTheGround(int buildIndex)
     {
         using var host = new HeadlessHost(new HostOptions { headless = true, scene = buildIndex });

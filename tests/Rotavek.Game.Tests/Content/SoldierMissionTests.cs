@@ -48,7 +48,7 @@ public class SoldierMissionTests
         [13] = new("a canyon between rock walls", () => CanyonWalls() >= 1),
         [16] = new("a burnt forest, still smouldering", () => MeshesNamed(ForestModels.BurntTree) + MeshesNamed(ForestModels.SmoulderingTree) >= 10 && MeshesNamed(ForestModels.SmoulderingTree) >= 3),
         [17] = new("a ruined temple", () => MeshesNamed(RuinModels.Temple) >= 1 && MeshesNamed(RuinModels.Column) >= 2),
-        [18] = new("twin camps either side of the start", () => TowersEachSide(CampModels.Watchtower) && MeshesNamed(CampModels.Palisade) >= 8),
+        [18] = new("twin camps either side of the start", () => TowersEachSide(CampModels.Tower) && MeshesNamed(CampModels.Palisade) >= 8),
     };
 
     public static TheoryData<int> Missions()
