@@ -14,6 +14,8 @@ if (parsed.options == null)
 }
 
 HostOptions options = parsed.options;
+if (CloudCommands.Wanted(options))
+    return CloudCommands.Run(options);
 CrashReport.Install();
 try
 {

@@ -49,6 +49,8 @@ public static class GameBootstrap
         Replay? replay = options.replay != null ? ReplayPlayback.ReadPlayable(options.replay) : null;
         if (options.gameValues.TryGetValue(GameHostSetup.AsLevelFlag, out int level))
             User.ArriveAtLevelInMemory(level);
+        PluginManager.Start();
+        CloudCommands.ApplyRunFolder(options);
         if (replay != null)
             User.PlayRecordInMemory(replay.record);
         GameSettings.ApplyAtStart(options);

@@ -32,6 +32,8 @@ public static class CommandLine
         public readonly Option<string?> replay = new("--replay") { Description = "Play a recorded run from FILE (a best run from the replays folder)." };
         public readonly List<(GameFlag flag, Option<int?> option)> gameFlags;
         public readonly List<(GameChoiceFlag flag, Option<string?> option)> choiceFlags;
+        public readonly List<(GameTextFlag flag, Option<string?> option)> textFlags;
+        public readonly List<(GameSwitchFlag flag, Option<bool> option)> switchFlags;
         public readonly RootCommand root;
 
         public Flags(GameDescription game)
@@ -57,6 +59,12 @@ public static class CommandLine
                 root.Options.Add(option);
             choiceFlags = game.choiceFlags.Select(f => (f, ChoiceOption(f))).ToList();
             foreach ((_, Option<string?> option) in choiceFlags)
+                root.Options.Add(option);
+            textFlags = game.textFlags.Select(f => (f, new Option<string?>(f.name) { Description = f.description })).ToList();
+            foreach ((_, Option<string?> option) in textFlags)
+                root.Options.Add(option);
+            switchFlags = game.switchFlags.Select(f => (f, new Option<bool>(f.name) { Description = f.description })).ToList();
+            foreach ((_, Option<bool> option) in switchFlags)
                 root.Options.Add(option);
         }
 
@@ -118,6 +126,10 @@ public static class CommandLine
             gameChoices = flags.choiceFlags
                 .Where(g => parsed.GetValue(g.option) != null)
                 .ToDictionary(g => g.flag.name, g => parsed.GetValue(g.option)!),
+            gameTexts = flags.textFlags
+                .Where(g => parsed.GetValue(g.option) != null)
+                .ToDictionary(g => g.flag.name, g => parsed.GetValue(g.option)!),
+            gameSwitches = flags.switchFlags.Where(g => parsed.GetValue(g.option)).Select(g => g.flag.name).ToHashSet(),
             windowSizeGiven = parsed.GetResult(flags.width) is { Implicit: false } || parsed.GetResult(flags.height) is { Implicit: false },
         };
         return new Result(options, 0, "");

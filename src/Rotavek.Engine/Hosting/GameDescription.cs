@@ -27,6 +27,12 @@ public sealed class GameDescription
 
     /// <summary>Flags of the game's own that take one name from a fixed list; their values reach it in <see cref="HostOptions.gameChoices"/>.</summary>
     public IReadOnlyList<GameChoiceFlag> choiceFlags { get; init; } = [];
+
+    /// <summary>Flags of the game's own that take a free text, such as a folder; their values reach it in <see cref="HostOptions.gameTexts"/>.</summary>
+    public IReadOnlyList<GameTextFlag> textFlags { get; init; } = [];
+
+    /// <summary>Flags of the game's own that take no value; those given reach it in <see cref="HostOptions.gameSwitches"/>.</summary>
+    public IReadOnlyList<GameSwitchFlag> switchFlags { get; init; } = [];
 }
 
 /// <summary>A whole-number flag that only the game knows, such as a starting rank.</summary>
@@ -34,3 +40,9 @@ public sealed record GameFlag(string name, string description, int min, int max)
 
 /// <summary>A flag that only the game knows and that takes one of a few names, such as the screen to open.</summary>
 public sealed record GameChoiceFlag(string name, string description, IReadOnlyList<string> choices);
+
+/// <summary>A flag that only the game knows and that takes any text (a folder, a name); the game checks the text itself.</summary>
+public sealed record GameTextFlag(string name, string description);
+
+/// <summary>A flag that only the game knows and that takes no value, such as a task to do and exit.</summary>
+public sealed record GameSwitchFlag(string name, string description);

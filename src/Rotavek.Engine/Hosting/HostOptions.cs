@@ -51,6 +51,12 @@ public sealed record HostOptions
     /// <summary>The names given to the game's own choice flags on the command line, by flag name.</summary>
     public IReadOnlyDictionary<string, string> gameChoices { get; init; } = new Dictionary<string, string>();
 
+    /// <summary>The texts given to the game's own text flags on the command line, by flag name.</summary>
+    public IReadOnlyDictionary<string, string> gameTexts { get; init; } = new Dictionary<string, string>();
+
+    /// <summary>The game's own switches given on the command line, by flag name.</summary>
+    public IReadOnlySet<string> gameSwitches { get; init; } = new HashSet<string>();
+
     /// <summary>True when --width or --height was given, so the window takes that size rather than one the game remembers.</summary>
     public bool windowSizeGiven { get; init; }
 

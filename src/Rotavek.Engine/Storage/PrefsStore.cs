@@ -12,7 +12,7 @@ internal sealed class PrefsStore
 {
     public const string FileName = "prefs.json";
     public const string BackupSuffix = ".bak";
-    public const string TempSuffix = ".tmp";
+    public const string TempSuffix = AtomicFile.TempSuffix;
 
     /// <summary>Real preference files are a few kilobytes; a file past this is not one.</summary>
     public const long MaxFileBytes = 4 << 20;
@@ -165,8 +165,8 @@ internal sealed class PrefsStore
         {
             Directory.CreateDirectory(Folder);
             if (_goodFileBytes != null)
-                WriteAtomically(BackupPath, _goodFileBytes);
-            WriteAtomically(Path, bytes);
+                AtomicFile.Write(BackupPath, _goodFileBytes);
+            AtomicFile.Write(Path, bytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -220,17 +220,6 @@ internal sealed class PrefsStore
             _dirtySince = realtime;
         if (realtime - _dirtySince.Value >= AutoSaveDelay)
             Save();
-    }
-
-    static void WriteAtomically(string path, byte[] bytes)
-    {
-        string temp = path + TempSuffix;
-        using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-        {
-            stream.Write(bytes);
-            stream.Flush(flushToDisk: true);
-        }
-        File.Move(temp, path, overwrite: true);
     }
 
     readonly record struct FileRead(Dictionary<string, PrefValue>? Entries, byte[]? Bytes, string? Problem);

@@ -3,7 +3,7 @@ using Rotavek.Engine;
 
 namespace Rotavek;
 
-// Per frame: controller detection and the game-controller check, the input feed, the multitouch
+// Per frame: the game-controller check, the input feed, the multitouch
 // hand-over and the pauses for a lost focus or a controller that went away.
 public partial class CGame
 {
@@ -18,9 +18,6 @@ public partial class CGame
 
     /// <summary>The gamepad alert is on screen.</summary>
     public bool isGamepadAlertShown { get; private set; }
-
-    // Until a service hub outlives the scenes, each root keeps the controllers detected.
-    readonly ControllerDetection _controllers = new();
 
     /// <summary>
     /// Whether several fingers are followed. A change made while a finger is down reaches the
@@ -39,7 +36,6 @@ public partial class CGame
 
     protected override void Update()
     {
-        _controllers.Tick(Time.unscaledDeltaTime);
         CheckController();
     }
 

@@ -141,6 +141,7 @@ public partial class CGame : Behaviour
                 gm.hud?.gameObject.SetActive(true);
                 gm.ChangeState(GameManager.eState.inprogress);
                 gm.StartGame();
+                PluginManager.social.SendTutorialEvent("event_tutorial_started");
             }
         }
         else if (scene == (int)eApplicationLevel.menu)
@@ -149,6 +150,7 @@ public partial class CGame : Behaviour
             Time.timeScale = 0.1f;
             menuLayer?.ShowMainMenuGUI();
             InitMenuMusic();
+            CrossPromo.OnMenuStart();
         }
     }
 

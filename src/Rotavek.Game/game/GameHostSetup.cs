@@ -29,5 +29,7 @@ public static class GameHostSetup
         [
             new GameChoiceFlag(StartScreens.Flag, "Open this screen at start; the hangar and the pause open in mission 1, or in the mission --scene names", StartScreens.Names),
         ],
+        textFlags = [CloudCommands.CloudDir, CloudCommands.Restore],
+        switchFlags = [CloudCommands.Backup],
     };
 }

@@ -44,6 +44,9 @@ public static partial class User
         Progress.WriteIfChanged();
     }
 
+    /// <summary>Puts the record into "saveData" now, changed or not.</summary>
+    public static void Save() => Progress.Write();
+
     /// <summary>Reads "saveData" into the record; a missing or unreadable record gives a fresh one.</summary>
     public static void Load() => Progress.Load();
 

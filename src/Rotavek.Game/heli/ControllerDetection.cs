@@ -2,8 +2,8 @@ namespace Rotavek;
 
 /// <summary>
 /// Keeps the game controllers detected: once at once, then every two seconds of real time, so a
-/// controller plugged in or pulled out while the game runs is noticed. Whoever lives longest
-/// holds it; for now each scene's root does.
+/// controller plugged in or pulled out while the game runs is noticed. The service hub holds it,
+/// so it runs for the whole run across scene changes.
 /// </summary>
 public sealed class ControllerDetection
 {

@@ -1,8 +1,15 @@
 namespace Rotavek;
 
+/// <summary>Where analytics events go: an adapter per destination.</summary>
+public interface IAnalyticsAdapter
+{
+    void TrackEvent(AnalyticsManager.eEvent e, IReadOnlyDictionary<string, string> parameters, bool timed);
+}
+
 /// <summary>
-/// The analytics facade: named game events with text parameters. Until an analytics service
-/// is wired in, events are kept in order for this run and written to the log.
+/// The analytics facade: named game events with text parameters, handed to every adapter (on the
+/// desktop, <see cref="AnalyticsFile"/>, which keeps them only when the player allows it). The
+/// events of this run are also kept in order and written to the log.
 /// </summary>
 public sealed class AnalyticsManager
 {
@@ -13,6 +20,9 @@ public sealed class AnalyticsManager
     }
 
     readonly List<(eEvent Event, IReadOnlyDictionary<string, string> Parameters)> _tracked = new();
+    readonly IReadOnlyList<IAnalyticsAdapter> _adapters;
+
+    public AnalyticsManager(params IAnalyticsAdapter[] adapters) => _adapters = adapters;
 
     /// <summary>Every event of this run, oldest first.</summary>
     public IReadOnlyList<(eEvent Event, IReadOnlyDictionary<string, string> Parameters)> tracked => _tracked;
@@ -21,5 +31,7 @@ public sealed class AnalyticsManager
     {
         _tracked.Add((e, parameters));
         Logger.Log($"Analytics {e}{(timed ? " (timed)" : "")}: {string.Join(", ", parameters.Select(p => $"{p.Key}={p.Value}"))}");
+        foreach (IAnalyticsAdapter adapter in _adapters)
+            adapter.TrackEvent(e, parameters, timed);
     }
 }

@@ -1,21 +1,39 @@
 namespace Rotavek;
 
+/// <summary>What a rewarded video gives: the revive of a failed mission or the repair in the safe zone.</summary>
+public enum RewardedOffer
+{
+    revive,
+    repair,
+}
+
 /// <summary>
 /// Rewarded videos as the screens ask for them: the revive of a failed mission and the fast
-/// repair in the safe zone. A provider tells whether a video can be shown and calls back once one
-/// has opened; a video that never opens never calls back.
+/// repair in the safe zone. A provider tells whether a video can be shown and calls back once the
+/// reward is earned; a video that never gets that far never calls back.
 /// </summary>
 public interface IRewardedVideo
 {
     bool IsVideoAdAvailable();
 
-    void ShowVideoAd(Action opened);
+    void ShowVideoAd(RewardedOffer offer, Action granted);
 }
 
-/// <summary>A build without an advertising network: no video is ever available, so the offers stay switched off.</summary>
-public sealed class NoAdNetwork : IRewardedVideo
+/// <summary>
+/// The desktop's stand-in: no advertisement and no network. The offer stays a choice; taking it
+/// opens a short countdown that says what it gives, and the reward comes at its end.
+/// </summary>
+public sealed class RewardCountdown : IRewardedVideo
 {
-    public bool IsVideoAdAvailable() => false;
+    public bool IsVideoAdAvailable() => true;
 
-    public void ShowVideoAd(Action opened) => Logger.Log("Rewarded video asked for, but this build has no advertising network");
+    public void ShowVideoAd(RewardedOffer offer, Action granted)
+    {
+        if (CGame.popupLayer is not { } popups)
+        {
+            Logger.Warning($"Rewarded {offer}: no screen to count down on; nothing given");
+            return;
+        }
+        popups.ShowRewardedOfferGUI(offer, granted);
+    }
 }

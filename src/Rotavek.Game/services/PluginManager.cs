@@ -1,25 +1,42 @@
+using System.Globalization;
 using Rotavek.Engine;
 
 namespace Rotavek;
 
 /// <summary>
-/// The service hub: the social and analytics facades and the advertising flags. Its state
-/// belongs to the run, so it outlives every scene change and a new run starts clean.
+/// The service hub: the social, advertising and analytics facades, the more-games feed and the
+/// advertising flags. It belongs to the run, so it outlives every scene change (a new run starts
+/// clean); it keeps the game controllers detected every two seconds of real time, paused or not,
+/// and fixes the number format of the whole process. Each facade takes a provider that another
+/// platform could replace.
 /// </summary>
 public static class PluginManager
 {
     sealed class Services : IEngineSystem
     {
-        public readonly SocialManager social = new();
-        public readonly AnalyticsManager analytics = new();
-        public IRewardedVideo ads = new NoAdNetwork();
-        public IAchievementList achievements = new ReportedAchievements();
-        public IMoreGamesFeed moreGames = new ShippedMoreGamesFeed();
+        public readonly SocialManager social = new(new LocalProfile());
+        public readonly AnalyticsManager analytics = new(new AnalyticsFile());
+        public readonly ControllerDetection controllers = new();
+        public IRewardedVideo ads = new RewardCountdown();
+        public IAchievementList achievements = new AccountAchievements();
+        public IMoreGamesFeed moreGames = MoreGamesFeed.FromSettings();
         public bool videoShow;
         public bool watchedAdInThisSession;
+
+        public Services()
+        {
+            CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+            CultureInfo.CurrentUICulture = CultureInfo.InvariantCulture;
+        }
+
+        // First in the frame, on real time: the detection goes on while the game is paused.
+        public void BeginFrame() => controllers.Tick(Time.unscaledDeltaTime);
     }
 
     static Services Current => Runtime.Current.GetOrAddSystem<Services>();
+
+    /// <summary>Makes the hub for this run, if it is not made yet; the start-up calls it before the first scene.</summary>
+    public static void Start() => _ = Current;
 
     public static SocialManager social => Current.social;
 
@@ -59,4 +76,7 @@ public static class PluginManager
         get => Current.watchedAdInThisSession;
         set => Current.watchedAdInThisSession = value;
     }
+
+    /// <summary>The request to rate the game, which <see cref="RatePrompt"/> shows by its own rules.</summary>
+    public static void RateAsk() => RatePrompt.Ask();
 }

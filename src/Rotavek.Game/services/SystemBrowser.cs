@@ -7,7 +7,7 @@ public static class SystemBrowser
 {
     public static bool Open(string url)
     {
-        if (!Uri.TryCreate(url, UriKind.Absolute, out Uri? uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+        if (!FeedReader.IsWebLink(url) || !Uri.TryCreate(url, UriKind.Absolute, out Uri? uri))
         {
             Logger.Warning($"Not opening {url}: only http and https pages are opened");
             return false;

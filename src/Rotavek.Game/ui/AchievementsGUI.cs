@@ -48,11 +48,14 @@ public sealed class AchievementsGUI : GUIPopup
         Color face = entry.unlocked ? gold : dull;
         GuiArt.Shape(transform, "ps_medal_" + entry.achievement, at + new Vector3(-205f, 0f, 0f), GuiArt.Disc(20f, face, face * new Color(0.5f, 0.5f, 0.5f, 1f), 4f));
         SpriteText name = ScreenArt.Line(transform, "lbl_" + entry.achievement, at + new Vector3(-175f, 12f, 0f), 23f,
-            entry.unlocked ? Color.white : ScreenArt.TextColor, 390f, SpriteText.Anchor_Pos.Middle_Left, Localization.Localize("ACHIEVEMENT_" + entry.achievement).ToUpperInvariant());
+            entry.unlocked ? Color.white : ScreenArt.TextColor, entry.unlockedAt != null ? 270f : 390f, SpriteText.Anchor_Pos.Middle_Left, Localization.Localize("ACHIEVEMENT_" + entry.achievement).ToUpperInvariant());
         GuiBar bar = GuiBar.Create(transform, "pb_" + entry.achievement, at + new Vector3(-5f, -16f, 0f), new Vector2(340f, 14f), gold, new Color(0.85f, 0.55f, 0.1f));
         bar.value = entry.progress / 100f;
         ScreenArt.Line(transform, "lbl_progress_" + entry.achievement, at + new Vector3(220f, -16f, 0f), 20f, ScreenArt.DimText, 60f,
             SpriteText.Anchor_Pos.Middle_Right, MathF.Floor(entry.progress).ToString(CultureInfo.InvariantCulture) + "%");
+        if (entry.unlockedAt is { } when)
+            ScreenArt.Line(transform, "lbl_unlocked_" + entry.achievement, at + new Vector3(220f, 12f, 0f), 18f, ScreenArt.DimText, 120f,
+                SpriteText.Anchor_Pos.Middle_Right, when.ToLocalTime().ToString("yyyy-MM-dd", CultureInfo.InvariantCulture));
         return (entry, name, bar);
     }
 

@@ -177,6 +177,6 @@ public partial class HUD
     {
         if (GetComponentInParent<GameManager>() is not { } gm)
             return;
-        PluginManager.ads.ShowVideoAd(gm.LoadToMaxHealth);
+        PluginManager.ads.ShowVideoAd(RewardedOffer.repair, gm.LoadToMaxHealth);
     }
 }

@@ -7,7 +7,7 @@ namespace Rotavek;
 /// The first screen of the game: the title and the next of the slogans over the jungle; start
 /// (the tutorial on a first start, afterwards the mission selection) at the bottom right; quit,
 /// options, more games and the tutorial along the bottom; the achievements and the sign-in above
-/// quit; the controller help at the top left on television boxes. Back, like quit, asks before
+/// quit, the backups beside them; the controller help at the top left on television boxes. Back, like quit, asks before
 /// the game is left.
 /// </summary>
 public sealed class MainMenuGUI : GUIMenu
@@ -16,7 +16,7 @@ public sealed class MainMenuGUI : GUIMenu
     static readonly Vector2 SmallButton = new(160f, 76f);
 
     [NonSerialized] public GuiButton? btn_start, btn_options, btn_more_games, btn_tutorial, btn_quit;
-    [NonSerialized] public GuiButton? btn_playgames_log, btn_playgames_ach, btn_controller_help;
+    [NonSerialized] public GuiButton? btn_playgames_log, btn_playgames_ach, btn_playgames_backups, btn_controller_help;
     [NonSerialized] public SpriteText? lbl_title, lbl_slogen, lbl_playgames_login, lbl_playgames_logout;
 
     public static MainMenuGUI Create(Transform layer)
@@ -30,7 +30,7 @@ public sealed class MainMenuGUI : GUIMenu
     {
         InitLabels();
         InitButtons();
-        InitOkButtons([btn_start!, btn_options!, btn_controller_help!, btn_tutorial!, btn_quit!, btn_playgames_ach!, btn_playgames_log!, btn_more_games!], OnBack);
+        InitOkButtons([btn_start!, btn_options!, btn_controller_help!, btn_tutorial!, btn_quit!, btn_playgames_ach!, btn_playgames_backups!, btn_playgames_log!, btn_more_games!], OnBack);
         if (!ControlManager.IsControllerConnected && PlatformChecker.IsAndroidTV)
             CGame.popupLayer?.ShowAlertGUI(new AlertGUI.Request(CGame.GamepadAlertTitle, CGame.GamepadAlertMessage, [("Ok", () => exittimeout = 1f)]));
         canexit = false;
@@ -58,6 +58,7 @@ public sealed class MainMenuGUI : GUIMenu
         btn_more_games = Small("btn_more_games", new Vector3(435f - x, 100f - y, -1f), "BUTTON_moregames", OnMoreGames);
         btn_tutorial = Small("btn_tutorial", new Vector3(605f - x, 100f - y, -1f), "BUTTON_tutorial", OnTutorial);
         btn_playgames_ach = Small("btn_playgames_ach", new Vector3(95f - x, 240f - y, -1f), "BUTTON_playgames_ach", OnAchievements);
+        btn_playgames_backups = GuiButton.Create(transform, "btn_playgames_backups", new Vector3(265f - x, 240f - y, -1f), SmallButton, "BACKUPS", GuiButton.eLook.Secondary, OnBackups, 22f);
         btn_playgames_log = Small("btn_playgames_log", new Vector3(95f - x, 390f - y, -1f), "BUTTON_playgames_login", OnLogInOut);
         lbl_playgames_login = btn_playgames_log.label;
         lbl_playgames_logout = GuiText.Label(btn_playgames_log.transform, "lbl_logout", new Vector3(0f, 0f, -1f), 22f, Color.white, maxWidth: SmallButton.X - 16f);
@@ -75,6 +76,7 @@ public sealed class MainMenuGUI : GUIMenu
     {
         bool signedIn = PluginManager.social.IsLoggedIn();
         btn_playgames_ach!.gameObject.SetActive(signedIn);
+        btn_playgames_backups!.gameObject.SetActive(signedIn);
         lbl_playgames_login!.gameObject.SetActive(!signedIn);
         lbl_playgames_logout!.gameObject.SetActive(signedIn);
     }
@@ -122,20 +124,24 @@ public sealed class MainMenuGUI : GUIMenu
         CGame.popupLayer?.ShowAchievementsGUI();
     }
 
+    /// <summary>The backups of the progress; they belong to the signed-in player.</summary>
+    public void OnBackups()
+    {
+        if (!PluginManager.social.IsLoggedIn())
+            return;
+        SoundManager.PlayGUITap();
+        Logger.Log("Backups: opened");
+        CGame.popupLayer?.ShowBackupsGUI();
+    }
+
     /// <summary>Signs in or out at once; the choice is kept with the progress.</summary>
     public void OnLogInOut()
     {
         SoundManager.PlayGUITap();
         if (PluginManager.social.IsLoggedIn())
-        {
             PluginManager.social.Logout();
-            User.UsesSocial = false;
-        }
         else
-        {
             PluginManager.social.Login();
-            User.UsesSocial = true;
-        }
         RefreshSocialButtons();
     }
 

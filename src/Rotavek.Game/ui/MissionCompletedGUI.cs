@@ -41,7 +41,12 @@ public sealed class MissionCompletedGUI : ResultPopupGUI
 
         SoundManager.PlayGUIMissionCompleted();
         Mission.eMedal medal = r.mission?.GetMedalType(r.ElapsedTime) ?? Mission.eMedal.none;
-        StartCoroutine(MedalFall(medal, realtime: false, () => InitOkButtons([btn_next, btn_restart, btn_menu, btn_watch], OnMenu)));
+        StartCoroutine(MedalFall(medal, realtime: false, () =>
+        {
+            InitOkButtons([btn_next, btn_restart, btn_menu, btn_watch], OnMenu);
+            if (!tutorial)
+                PluginManager.RateAsk();
+        }));
     }
 
     /// <summary>Runs a way out of the popup, first through the congratulation when the last mission is left with all done, once.</summary>

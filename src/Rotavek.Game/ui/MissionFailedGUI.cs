@@ -25,6 +25,8 @@ public sealed class MissionFailedGUI : ResultPopupGUI
         GuiText.Show(lbl_deathType, ScreenTexts.DeathText(r.deathType));
 
         bool tutorial = r.mission?.Level == 0;
+        if (tutorial)
+            PluginManager.social.SendTutorialEvent("event_tutorial_failed");
         btn_restart = Button("btn_restart", tutorial ? -100f : -190f, "BUTTON_restart", GuiButton.eLook.Primary, OnRestart);
         btn_menu = Button("btn_menu", tutorial ? 100f : 0f, "BUTTON_menu", GuiButton.eLook.Secondary, OnMenu);
         btn_video = GuiButton.Create(transform, "btn_video", new Vector3(190f, ButtonY, -3f), ButtonSize, "REVIVE", GuiButton.eLook.Secondary, ReviveForVideo, 30f);
@@ -45,10 +47,11 @@ public sealed class MissionFailedGUI : ResultPopupGUI
         SoundManager.PlayGUITap();
         if (!PluginManager.ads.IsVideoAdAvailable() || btn_video!.disabled)
             return;
-        PluginManager.ads.ShowVideoAd(() =>
+        PluginManager.ads.ShowVideoAd(RewardedOffer.revive, () =>
         {
             ContinueGame();
             PluginManager.WatchedAdInThisSession = true;
+            PluginManager.social.SendEvent("event_revive_video_watched", 1);
         });
     }
 

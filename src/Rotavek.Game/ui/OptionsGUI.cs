@@ -12,13 +12,13 @@ namespace Rotavek;
 /// </summary>
 public sealed class OptionsGUI : GUIPopup
 {
-    static readonly Vector2 PanelSize = new(1000f, 570f);
-    const float PanelY = 30f;
+    static readonly Vector2 PanelSize = new(1000f, 630f);
+    const float PanelY = 0f;
     const float FirstRowY = 190f, RowStep = 62f;
     static readonly Vector2 ControlSize = new(230f, 54f);
 
     [NonSerialized] public GuiButton? btn_close, btn_sounds, btn_voice, btn_quality, btn_control_difficulty, btn_localization;
-    [NonSerialized] public GuiButton? btn_display, btn_vsync, btn_scale, btn_ghost, btn_controls, btn_credits;
+    [NonSerialized] public GuiButton? btn_display, btn_vsync, btn_scale, btn_ghost, btn_controls, btn_credits, btn_cloud, btn_analytics;
     [NonSerialized] public GuiSlider? sld_music, sld_effects;
     [NonSerialized] public SpriteText? lbl_title, lbl_localization_val, lbl_quality_val, lbl_control_difficulty_val;
     [NonSerialized] public GameObject? go_quality_kieg_1, go_quality_kieg_2, go_quality_kieg_3;
@@ -41,7 +41,7 @@ public sealed class OptionsGUI : GUIPopup
     GuiButton[] Navigable() =>
     [
         btn_close!, btn_sounds!, sld_music!.button!, btn_voice!, sld_effects!.button!, btn_quality!, btn_control_difficulty!, btn_localization!,
-        btn_display!, btn_vsync!, btn_scale!, btn_ghost!, btn_controls!, btn_credits!,
+        btn_display!, btn_vsync!, btn_scale!, btn_ghost!, btn_controls!, btn_credits!, btn_cloud!, btn_analytics!,
     ];
 
     void Build()
@@ -66,6 +66,8 @@ public sealed class OptionsGUI : GUIPopup
         btn_ghost = Wide(1, 3, "OPTIONS_ghost_title", "btn_ghost", OnGhost);
         btn_controls = Wide(1, 4, "hint_c", "btn_controls", OnControls);
         btn_credits = Wide(1, 5, "OPTIONS_credits", "btn_credits", OnCredits);
+        btn_cloud = Wide(1, 6, "OPTIONS_cloud_title", "btn_cloud", OnCloud);
+        btn_analytics = Wide(1, 7, "OPTIONS_analytics_title", "btn_analytics", OnAnalytics);
 
         lbl_quality_val = btn_quality.label;
         // Left of the marks.
@@ -176,6 +178,16 @@ public sealed class OptionsGUI : GUIPopup
         Toggle(btn_vsync, User.VSync);
         GuiText.Show(btn_ghost?.label, ScreenTexts.Upper("OPTIONS_ghost_title") + ": " + ScreenTexts.Upper(User.GhostEnabled ? "BUTTON_on" : "BUTTON_off"));
         GuiText.Show(btn_scale?.label, $"{User.InterfaceScale}%");
+        RefreshServiceButtons();
+    }
+
+    /// <summary>The cloud folder by its last two parts (off while none is chosen), and the analytics switch.</summary>
+    public void RefreshServiceButtons()
+    {
+        string? folder = CloudBackups.Folder()?.path;
+        string where = folder == null ? ScreenTexts.Upper("BUTTON_off") : CloudFolderChoices.ShortName(folder).ToUpperInvariant();
+        GuiText.Show(btn_cloud?.label, ScreenTexts.Upper("OPTIONS_cloud_title") + ": " + where);
+        GuiText.Show(btn_analytics?.label, ScreenTexts.Upper("OPTIONS_analytics_title") + ": " + ScreenTexts.Upper(AnalyticsFile.Allowed ? "BUTTON_on" : "BUTTON_off"));
     }
 
     /// <summary>The music switch: off stops the menu music at once, on starts it again.</summary>
@@ -257,6 +269,24 @@ public sealed class OptionsGUI : GUIPopup
         User.InterfaceScale = User.InterfaceScales[(at + 1) % User.InterfaceScales.Count];
         GameSettings.ApplyInterfaceScale();
         Rebuild(nameof(btn_scale));
+    }
+
+    /// <summary>The next folder for the backups: off, then each one found on this machine; this run's --cloud-dir gives way to the choice.</summary>
+    public void OnCloud()
+    {
+        SoundManager.PlayGUITap();
+        string next = CloudFolderChoices.Next(CloudBackups.Folder()?.path ?? "");
+        CloudBackups.runFolder = null;
+        CloudBackups.ChosenFolder = next;
+        Logger.Log(next.Length == 0 ? "Cloud folder: off" : $"Cloud folder: {next}");
+        RefreshServiceButtons();
+    }
+
+    public void OnAnalytics()
+    {
+        SoundManager.PlayGUITap();
+        AnalyticsFile.Allowed = !AnalyticsFile.Allowed;
+        RefreshServiceButtons();
     }
 
     public void OnControls()

@@ -133,6 +133,8 @@ public sealed class PauseGUI : GUIPopup
 
     public void OnMenu()
     {
+        if (CGame.Instance is { IsTutorial: true })
+            PluginManager.social.SendTutorialEvent("event_tutorial_aborted");
         HideControllerHelp();
         SoundManager.PlayGUIBack();
         resumed = true;

@@ -29,6 +29,8 @@ public class PopupLayer : Behaviour
         Tutorial,
         Unlock,
         CrossPromo,
+        RewardedOffer,
+        Backups,
         BestTimes,
     }
 
@@ -163,17 +165,28 @@ public class PopupLayer : Behaviour
     }
 
     /// <summary>The invitation to another game of ours, with its store page; a second request while one is open is ignored.</summary>
-    public void ShowCrossPromoPopupGUI(string title, string? storeLink = null)
+    public void ShowCrossPromoPopupGUI(string title, string? storeLink = null, MoreGame? game = null)
     {
         if (IsOpen(ePopup.CrossPromo))
         {
             ShowMenus(false);
             return;
         }
-        Open(ePopup.CrossPromo, layer => CrossPromoGUI.Create(layer, title, storeLink));
+        Open(ePopup.CrossPromo, layer => CrossPromoGUI.Create(layer, title, storeLink, game));
     }
 
     public void CloseCrosspromoPopupGUI() => Close(ePopup.CrossPromo);
+
+    /// <summary>The countdown of a rewarded offer; <paramref name="granted"/> runs at its end.</summary>
+    public void ShowRewardedOfferGUI(RewardedOffer offer, Action granted) =>
+        Open(ePopup.RewardedOffer, layer => RewardedOfferGUI.Create(layer, offer, granted), hideMenus: false);
+
+    public void CloseRewardedOfferGUI() => Close(ePopup.RewardedOffer, showMenus: false);
+
+    /// <summary>The backups of the progress in the cloud folder.</summary>
+    public void ShowBackupsGUI() => Open(ePopup.Backups, BackupsGUI.Create);
+
+    public void CloseBackupsGUI() => Close(ePopup.Backups);
 
     /// <summary>Opens a popup in front of the others; one of the same kind already open is closed first.</summary>
     void Open(ePopup popup, Func<Transform, GUIPopup?> create, Result? with = null, bool hideMenus = true)

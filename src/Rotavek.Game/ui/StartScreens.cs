@@ -13,7 +13,7 @@ public static class StartScreens
 
     /// <summary>The screens, by the names the flag takes.</summary>
     public static readonly IReadOnlyList<string> Names =
-        ["main", "options", "credits", "select", "hangar", "pause", "dogtags", "controls", "moregames", "achievements"];
+        ["main", "options", "credits", "select", "hangar", "pause", "dogtags", "controls", "moregames", "achievements", "backups"];
 
     /// <summary>The scene a screen opens in; <paramref name="scene"/> is the one the command line asked for, if any.</summary>
     public static int SceneOf(string name, int? scene) =>
@@ -47,6 +47,9 @@ public static class StartScreens
                 break;
             case "achievements":
                 popups?.ShowAchievementsGUI();
+                break;
+            case "backups":
+                (menus?.openScreen as MainMenuGUI)?.OnBackups();
                 break;
             case "pause":
                 menus?.Play();

@@ -14,6 +14,7 @@ public sealed class TutorialSuccessGUI : ResultPopupGUI
     public override void Init(Result r)
     {
         result = r;
+        PluginManager.social.SendTutorialEvent("event_tutorial_success");
         BuildFrame(ScreenTexts.Upper("TUTORIALSUCCESS_title"), new Color(1f, 0.84f, 0.3f), medalRow: false);
         lbl_title_2 = GuiText.Label(transform, "lbl_title_2", new Vector3(0f, 110f, -1f), 36f, Color.white, maxWidth: 720f);
         GuiText.Show(lbl_title_2, ScreenTexts.Upper("TUTORIALSUCCESS_title2"));

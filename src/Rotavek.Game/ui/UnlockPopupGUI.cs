@@ -35,6 +35,8 @@ public sealed class UnlockPopupGUI : GUIPopup
     public void Init(string t, HelicopterInfo? heli, WeaponInfo? w)
     {
         (title, heliInfo, weaponInfo) = (t, heli, w);
+        if (w?.Type == WeaponInfo.eType.M60)
+            PluginManager.social.SendEvent("event_m60_unlocked", 1);
         ScreenArt.Plate(transform, "panel", new Vector3(0f, 20f, 0f), new Vector2(700f, 500f));
         lbl_title = GuiText.Label(transform, "lbl_title", new Vector3(0f, 225f, -1f), 40f, ScreenArt.TitleColor, maxWidth: 640f);
         GuiText.Show(lbl_title, t.ToUpperInvariant());

@@ -23,6 +23,8 @@ public class ControllerNavigationTests
     public void TheDirections_MoveTheSelection_AndConfirmPressesIt()
     {
         using ScreenRun run = WithController(2);
+        // The revive of this hangar visit is used up, so its button is switched off.
+        PluginManager.WatchedAdInThisSession = true;
         CGame.popupLayer!.ShowMissionFailedGUI(new Result { mission = Mission.GetMission(1), deathType = GameManager.eDeathType.crash });
         run.host.RunFrames(1);
         var failed = Assert.IsType<MissionFailedGUI>(CGame.popupLayer.GetScreen(PopupLayer.ePopup.MissionFailed));

@@ -2,7 +2,7 @@ using Rotavek.Engine;
 
 namespace Rotavek.Game.Tests.Ui;
 
-/// <summary>Controllers plugged in and pulled out while the game runs, found by the scene root's detection.</summary>
+/// <summary>Controllers plugged in and pulled out while the game runs, found by the service hub's detection.</summary>
 public class ControllerPlugTests
 {
     [Theory]

@@ -11,13 +11,22 @@ public sealed class ScreenRun : IDisposable
 {
     public readonly HeadlessHost host;
 
-    /// <summary>A run of the scene; with a data folder of its own, the folder outlives the run. The desktop's rules unless <paramref name="platform"/> names others.</summary>
-    public ScreenRun(int scene, string? dataDir = null, string? platform = null, Dictionary<string, string>? choices = null)
+    /// <summary>
+    /// A run of the scene; with a data folder of its own, the folder outlives the run. The desktop's
+    /// rules unless <paramref name="platform"/> names others. The cross-promotion and the rate
+    /// prompt stay away (as for a player who answered them) unless asked for or the folder says otherwise.
+    /// </summary>
+    public ScreenRun(int scene, string? dataDir = null, string? platform = null, Dictionary<string, string>? choices = null, Dictionary<string, string>? texts = null,
+        bool crossPromotion = false, bool ratePrompt = false)
     {
-        host = new HeadlessHost(new HostOptions { headless = true, scene = scene, dataDir = dataDir, platform = platform, gameChoices = choices ?? new() });
+        host = new HeadlessHost(new HostOptions { headless = true, scene = scene, dataDir = dataDir, platform = platform, gameChoices = choices ?? new(), gameTexts = texts ?? new() });
         // English, unless the player of this data folder chose a language.
         if (!PlayerPrefs.HasKey(Localization.LangKey))
             PlayerPrefs.SetInt(Localization.LangKey, (int)Language.eLanguage.English);
+        if (!crossPromotion && !PlayerPrefs.HasKey(CrossPromoGUI.AskCrossPromoKey))
+            PlayerPrefs.SetInt(CrossPromoGUI.AskCrossPromoKey, 0);
+        if (!ratePrompt && !PlayerPrefs.HasKey(RatePrompt.DoneKey))
+            PlayerPrefs.SetInt(RatePrompt.DoneKey, 1);
         GameBootstrap.StartFirstScene(host.options);
         host.RunFrames(5);
     }

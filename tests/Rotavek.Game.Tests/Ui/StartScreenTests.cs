@@ -17,6 +17,7 @@ public class StartScreenTests
         { "controls", typeof(ControlHintGUI), 0 },
         { "moregames", typeof(MoreGamesGUI), 0 },
         { "achievements", typeof(AchievementsGUI), 0 },
+        { "backups", typeof(BackupsGUI), 0 },
     };
 
     [Theory]
@@ -38,7 +39,7 @@ public class StartScreenTests
         Assert.Equal(2, bad.exitCode);
         string help = CommandLine.Parse(["--help"], GameHostSetup.description).output;
         Assert.Contains("--screen", help);
-        Assert.Contains(string.Join(", ", StartScreens.Names.Take(StartScreens.Names.Count - 1)) + " or achievements", help);
+        Assert.Contains(string.Join(", ", StartScreens.Names.Take(StartScreens.Names.Count - 1)) + " or backups", help);
         // A mission other than the first for the hangar, the menu for the rest.
         Assert.Equal(7, StartScreens.SceneOf("hangar", 7));
         Assert.Equal(0, StartScreens.SceneOf("options", 7));

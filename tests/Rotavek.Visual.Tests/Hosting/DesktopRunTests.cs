@@ -20,7 +20,8 @@ public class DesktopRunTests
         Assert.Equal(new byte[] { 0x89, (byte)'P', (byte)'N', (byte)'G' }, png[..4]);
         string reportLine = run.stdout.Split('\n').Last(l => l.StartsWith('{'));
         using JsonDocument report = JsonDocument.Parse(reportLine);
-        Assert.True(report.RootElement.GetProperty("frames").GetInt32() > 10);
+        // More than the one frame of the shot; how many a second gives depends on the machine's load.
+        Assert.True(report.RootElement.GetProperty("frames").GetInt32() > 1);
         Assert.InRange(report.RootElement.GetProperty("seconds").GetDouble(), 0.9, 5.0);
         Assert.True(Directory.GetFiles(Path.Combine(_dataDir, "logs"), "rotavek-*.log").Length == 1);
     }

@@ -23,6 +23,9 @@ public sealed class ScreenShots : IDisposable
         _host = new HeadlessHost(new HostOptions { width = Width, height = Height, dataDir = _dataDir });
         _window = new RenderWindow(Width, Height, "Rotavek screens");
         PlayerPrefs.SetInt(Localization.LangKey, (int)Language.eLanguage.English);
+        // A player who answered the rate request and the cross-promotion: the shots show the screens under them.
+        PlayerPrefs.SetInt(RatePrompt.DoneKey, 1);
+        PlayerPrefs.SetInt(CrossPromoGUI.AskCrossPromoKey, 0);
         GameBootstrap.Configure();
         SceneManager.LoadSceneNow(GameBootstrap.SceneFile(2), 2);
         Frames(10);
@@ -148,6 +151,45 @@ public sealed class ScreenShots : IDisposable
                 Pictures.AssertVaried(shot.image, 20);
             CGame.popupLayer.Init();
         }
+        ServiceScreens();
+    }
+
+    // The screens of the services: achievements earned with their toast, the backups, a rewarded offer's countdown.
+    void ServiceScreens()
+    {
+        PluginManager.social.ReportAchievement(SocialManager.eAchievement.rotavek_lvl_1, 40f);
+        PluginManager.social.ReportAchievement(SocialManager.eAchievement.buddha, 100f);
+        PluginManager.social.ReportAchievement(SocialManager.eAchievement.rambo, 100f);
+        CGame.popupLayer!.ShowAchievementsGUI();
+        Frames(3);
+        var achievements = (AchievementsGUI)CGame.popupLayer.GetScreen(PopupLayer.ePopup.Achievements)!;
+        using (Image shot = Capture("ui_achievements_unlocked.png"))
+        {
+            Vector3 medal = achievements.transform.Find("ps_medal_rambo")!.position;
+            Raylib_cs.Color c = Pixel(shot.image, new Vector2(medal.X, medal.Y));
+            Assert.True(c.R > 180 && c.G > 130 && c.B < 120, $"the earned medal is not gold: {c.R},{c.G},{c.B}");
+            Assert.StartsWith("Achievement unlocked: ", Notice.current);
+        }
+        CGame.popupLayer.Init();
+
+        CloudBackups.runFolder = Path.Combine(_dataDir, "cloud");
+        var cloud = CloudBackups.Folder()!;
+        cloud.Add(PlayerPrefs.GetString(User.SaveKey), "desk 4/25", DateTimeOffset.UtcNow.AddDays(-2));
+        cloud.Add(PlayerPrefs.GetString(User.SaveKey), "laptop 8/25", DateTimeOffset.UtcNow.AddHours(-3));
+        CGame.popupLayer.ShowBackupsGUI();
+        Frames(3);
+        var backups = (BackupsGUI)CGame.popupLayer.GetScreen(PopupLayer.ePopup.Backups)!;
+        using (Image shot = Capture("ui_backups.png"))
+            AssertAmber(shot.image, backups.btn_add!, "the backups' add button");
+        CGame.popupLayer.Init();
+
+        PluginManager.ads.ShowVideoAd(RewardedOffer.revive, () => { });
+        Frames(20);
+        var countdown = (RewardedOfferGUI)CGame.popupLayer.GetScreen(PopupLayer.ePopup.RewardedOffer)!;
+        using (Image shot = Capture("ui_reward_countdown.png"))
+            AssertDark(shot.image, new Vector2(-300f, 100f), "the countdown's panel");
+        Assert.Equal(RewardedOfferGUI.Gives(RewardedOffer.revive), GuiText.Shown(countdown.lbl_text!));
+        countdown.OnBack();
     }
 
     void Frames(int count)

@@ -72,6 +72,7 @@ public sealed class MissionFlow
             int place = User.RecordMissionSuccess(mission.Level, elapsedTime, run);
             recorder?.Keep(place);
             result.BestTime = User.GetMissionTime(mission.Level);
+            CountSuccess(mission);
         }
         _mission.sound.DestroyMusic();
         bool tutorial = mission?.AppLevel == CGame.eApplicationLevel.tutorial;
@@ -82,6 +83,17 @@ public sealed class MissionFlow
             else
                 CGame.popupLayer?.ShowMissionCompletedGUI(result);
         });
+    }
+
+    // The counted events of a completed mission; the tutorial has none.
+    void CountSuccess(Mission mission)
+    {
+        if (mission.AppLevel == CGame.eApplicationLevel.tutorial)
+            return;
+        SocialManager social = PluginManager.social;
+        social.SendEvent("event_missions_completed", mission.Level);
+        if (mission.GetMedalType(elapsedTime) is var medal and not Mission.eMedal.none)
+            social.SendEvent($"event_{medal}_medals_collected", 1);
     }
 
     void EndFlight()
