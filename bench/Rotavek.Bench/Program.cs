@@ -29,6 +29,10 @@ if (args.Length > 0 && args[0] == "missions")
 //   dotnet run -c Release --project bench/Rotavek.Bench -- firefight [silent]
 if (args.Length > 0 && args[0] == "firefight")
     return Rotavek.Bench.Combat.FirefightBench.Run(args[1..]);
+// Twenty enemy vehicles on mission 6's convoy road driving and firing, against the same scene with them asleep:
+//   dotnet run -c Release --project bench/Rotavek.Bench -- vehicles
+if (args.Length > 0 && args[0] == "vehicles")
+    return Rotavek.Bench.Combat.VehicleBench.Run(args[1..]);
 // Restart to control against a full scene load, in the same run, for missions 1 and 5 (or those named):
 //   dotnet run -c Release --project bench/Rotavek.Bench -- restart [missions]
 if (args.Length > 0 && args[0] == "restart")

@@ -9,6 +9,7 @@ abstract class FlightPlan
         Mission.eMissionMode.Soldier when SoldierSorties.Needed() => new SoldierSorties(Gear.Helicopter(), Gear.Weapon()),
         Mission.eMissionMode.Soldier => new SoldierRescue(),
         Mission.eMissionMode.Cargo => new CargoDelivery(Gear.Helicopter(), Gear.Weapon()),
+        Mission.eMissionMode.Convoj => new ConvoyRaid(Gear.Helicopter(), Gear.Weapon()),
         _ => throw new NotSupportedException($"The autopilot cannot fly {mission.Mode} missions yet."),
     };
 

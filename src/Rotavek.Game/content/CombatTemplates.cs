@@ -2,7 +2,7 @@ using Rotavek.Engine;
 
 namespace Rotavek;
 
-/// <summary>Registers the models of the fighting: the door weapons, the enemy's works and its infantry.</summary>
+/// <summary>Registers the models of the fighting: the door weapons, the enemy's works, its vehicles and its infantry.</summary>
 public static class CombatTemplates
 {
     public static void Register()
@@ -16,5 +16,10 @@ public static class CombatTemplates
         Templates.Register(EnemyModels.Launcher, EnemyModels.BuildLauncher);
         Templates.Register(EnemyModels.Cage, EnemyModels.BuildCage);
         Templates.Register(InfantryModel.TemplateName, InfantryModel.Build);
+        Templates.Register(VehicleModels.Jeep, VehicleModels.BuildJeep);
+        Templates.Register(VehicleModels.Tank, VehicleModels.BuildTank);
+        Templates.Register(VehicleModels.ConvoyJeep, VehicleModels.BuildConvoyJeep);
+        Templates.Register(VehicleModels.Truck, VehicleModels.BuildTruck);
+        Templates.Register(VehicleModels.PrisonerTruck, VehicleModels.BuildPrisonerTruck);
     }
 }

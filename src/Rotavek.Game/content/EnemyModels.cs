@@ -20,9 +20,9 @@ public static class EnemyModels
     const float LauncherLife = 80f, LauncherRange = 40f;
     const float CageLife = 40f;
 
-    static Matrix4x4 AlongZ(float x, float y, float z) => Matrix4x4.CreateRotationX(MathF.PI / 2) * Matrix4x4.CreateTranslation(x, y, z);
+    internal static Matrix4x4 AlongZ(float x, float y, float z) => Matrix4x4.CreateRotationX(MathF.PI / 2) * Matrix4x4.CreateTranslation(x, y, z);
 
-    static void Pipe(MeshBuilder b, Vector3 at, float length, float radius, Color color, int sides = 6) =>
+    internal static void Pipe(MeshBuilder b, Vector3 at, float length, float radius, Color color, int sides = 6) =>
         b.Lathe(AlongZ(at.X, at.Y, at.Z), new[] { new Vector2(0f, 0f), new Vector2(radius, 0f), new Vector2(radius, length), new Vector2(0f, length) }, sides, color);
 
     /// <summary>Sandbags in a ring open at the back, <paramref name="rows"/> high.</summary>
@@ -79,8 +79,25 @@ public static class EnemyModels
         Art.Part(alive.transform, "tripod", tripod.ToMesh("tripod"), Vector3.Zero);
 
         // The gun swings on the tripod's head; it rests looking along +x.
-        GameObject mg = Art.Empty(alive.transform, "mg", new Vector3(0.1f, 1.05f, 0f));
-        mg.transform.localEulerAngles = new Vector3(0f, 90f, 0f);
+        MachineGun(alive.transform, new Vector3(0.1f, 1.05f, 0f), 90f);
+
+        var wreck = new MeshBuilder();
+        for (int i = 0; i < 9; i++)
+        {
+            float a = i * 0.75f;
+            wreck.Box(Matrix4x4.CreateScale(0.7f, 0.3f, 0.42f) * Matrix4x4.CreateRotationY(a * 1.7f) * Matrix4x4.CreateTranslation(MathF.Cos(a) * (1.2f + 0.3f * (i % 3)), 0.15f, MathF.Sin(a) * 1.4f), Art.Vary(Sand, -0.25f));
+        }
+        wreck.Box(Matrix4x4.CreateScale(0.12f, 0.1f, 1.1f) * Matrix4x4.CreateRotationY(0.6f) * Matrix4x4.CreateTranslation(0.2f, 0.1f, 0.1f), Charred);
+        wreck.Box(new Vector3(0f, 0.02f, 0f), new Vector3(2.2f, 0.04f, 2.2f), Charred);
+        nest.destroyed = Wreck(root.transform, wreck.ToMesh("nest wreck"));
+        return root;
+    }
+
+    /// <summary>A machine gun with its shield, muzzle flash and a pool of rounds, resting at yaw <paramref name="yaw"/>; it swings about its own origin.</summary>
+    public static EnemyMG MachineGun(Transform parent, Vector3 at, float yaw)
+    {
+        GameObject mg = Art.Empty(parent, "mg", at);
+        mg.transform.localEulerAngles = new Vector3(0f, yaw, 0f);
         var gun = new MeshBuilder();
         gun.Box(new Vector3(0f, 0f, -0.1f), new Vector3(0.14f, 0.16f, 0.6f), Gunmetal);
         Pipe(gun, new Vector3(0f, 0.02f, 0.2f), 0.9f, 0.035f, Dark);
@@ -94,17 +111,7 @@ public static class EnemyModels
         var muzzle = new Vector3(0f, 0.02f, 1.17f);
         shooter.muzzleMesh = EffectModels.Flash(mg.transform, muzzle, 0.5f, 0.18f, Art.Rgb(0xC8FF7A));
         shooter.ammoBox = ProjectileModels.Pool(mg.transform, "ammoBox", muzzle, ProjectileModels.EnemyShot, 12);
-
-        var wreck = new MeshBuilder();
-        for (int i = 0; i < 9; i++)
-        {
-            float a = i * 0.75f;
-            wreck.Box(Matrix4x4.CreateScale(0.7f, 0.3f, 0.42f) * Matrix4x4.CreateRotationY(a * 1.7f) * Matrix4x4.CreateTranslation(MathF.Cos(a) * (1.2f + 0.3f * (i % 3)), 0.15f, MathF.Sin(a) * 1.4f), Art.Vary(Sand, -0.25f));
-        }
-        wreck.Box(Matrix4x4.CreateScale(0.12f, 0.1f, 1.1f) * Matrix4x4.CreateRotationY(0.6f) * Matrix4x4.CreateTranslation(0.2f, 0.1f, 0.1f), Charred);
-        wreck.Box(new Vector3(0f, 0.02f, 0f), new Vector3(2.2f, 0.04f, 2.2f), Charred);
-        nest.destroyed = Wreck(root.transform, wreck.ToMesh("nest wreck"));
-        return root;
+        return shooter;
     }
 
     public static GameObject BuildLauncher()

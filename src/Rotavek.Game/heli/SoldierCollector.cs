@@ -54,6 +54,9 @@ public class SoldierCollector : Behaviour
             Logger.Warning($"SoldierCollector: \"{other.name}\" is tagged Soldier but cannot take a seat");
             return;
         }
+        // A truck's hold has caught the soldier its truck was after.
+        if (!isFriendly && transform.parent is { } truck && truck.CompareTag("Convoy") && truck.GetComponent<ISoldierChaser>() is { } chaser)
+            chaser.target = null;
         int index = slots.FindIndex(s => !s.isTaken);
         if (index < 0)
             return;
@@ -73,6 +76,40 @@ public class SoldierCollector : Behaviour
             isFull = true;
         isEmpty = false;
         signal?.SetActive(true);
+    }
+
+    /// <summary>The soldiers placed in the seats take them, so they sit there from the start (a cage's or a truck's prisoners).</summary>
+    public void SeatPresent()
+    {
+        foreach (Slot slot in slots)
+        {
+            if (slot.isTaken || SeatedIn(slot) is not { } prisoner)
+                continue;
+            prisoner.GrabSlot(slot.isStanding, slot.position!);
+            slot.isTaken = true;
+            isEmpty = false;
+        }
+        isFull = slots.Count > 0 && slots[^1].isTaken;
+    }
+
+    /// <summary>The soldiers sitting in the seats now.</summary>
+    public IEnumerable<GameObject> Seated()
+    {
+        foreach (Slot slot in slots)
+            if (SeatedIn(slot) is Component soldier)
+                yield return soldier.gameObject;
+    }
+
+    /// <summary>
+    /// A hold that is not friendly frees everyone at once. Run through here, to the end, since the
+    /// hold is switched off next and a sequence hosted on it would stop.
+    /// </summary>
+    public void FreePrisoners(Transform t)
+    {
+        IEnumerator unloading = EmptySlots(t);
+        while (unloading.MoveNext())
+        {
+        }
     }
 
     /// <summary>Starts unloading into the zone <paramref name="t"/>.</summary>

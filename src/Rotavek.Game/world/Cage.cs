@@ -24,23 +24,8 @@ public class Cage : Behaviour, IProjectileTarget, IEnemy, IAuthoredCheck
     protected override void Start()
     {
         isKilled = false;
-        SeatPrisoners();
+        collector?.SeatPresent();
         CGame.gameManager?.combat.Enlist(this);
-    }
-
-    /// <summary>The prisoners placed in the seats take them, so they sit caged until freed.</summary>
-    void SeatPrisoners()
-    {
-        if (!collector)
-            return;
-        foreach (SoldierCollector.Slot slot in collector!.slots)
-        {
-            if (slot.position == null || slot.position.childCount == 0 || slot.position.GetChild(0).GetComponent<IPassenger>() is not { } prisoner)
-                continue;
-            prisoner.GrabSlot(slot.isStanding, slot.position);
-            slot.isTaken = true;
-            collector.isEmpty = false;
-        }
     }
 
     public void TakeHit(IProjectile projectile)
@@ -59,10 +44,7 @@ public class Cage : Behaviour, IProjectileTarget, IEnemy, IAuthoredCheck
         isKilled = true;
         if (collector)
         {
-            // A hold that is not friendly never waits: run its unloading through here, since the
-            // hold is switched off next and a sequence hosted on it would stop.
-            System.Collections.IEnumerator unloading = collector!.EmptySlots(transform);
-            while (unloading.MoveNext()) { }
+            collector!.FreePrisoners(transform);
             collector.gameObject.SetActive(false);
         }
         alive?.SetActive(false);

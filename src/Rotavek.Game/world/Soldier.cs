@@ -46,6 +46,8 @@ public class Soldier : Behaviour, IPassenger
     [NonSerialized] float _timer;
     /// <summary>In a seat: the bay's "stop running" keeps the seat pose instead of an idle.</summary>
     [NonSerialized] bool _seated;
+    /// <summary>A freed prisoner falling from his hold; on the ground he runs like any soldier.</summary>
+    [NonSerialized] bool _dropping;
 
     Transform tr => _tr ??= transform;
 
@@ -67,9 +69,13 @@ public class Soldier : Behaviour, IPassenger
         DisableIfNotVisible? visibility = GetComponentInChildren<DisableIfNotVisible>(includeInactive: true);
         if (CGame.gameManager?.mission?.Mode == Mission.eMissionMode.Convoj)
         {
-            // Convoys chase soldiers anywhere, seen or not.
+            // Convoys chase soldiers anywhere, seen or not. Switched off first: the switch would
+            // otherwise still freeze an unseen soldier at its own start, before it is gone.
             if (visibility)
+            {
+                visibility!.enabled = false;
                 Destroy(visibility);
+            }
         }
         else if (visibility)
             enabled = false; // the visibility switch wakes it while it is on screen
@@ -78,6 +84,8 @@ public class Soldier : Behaviour, IPassenger
     protected override void Update()
     {
         float dt = Time.deltaTime;
+        if (_dropping)
+            Land();
         if (useFastPhys && !takePlace)
             SnapToGround();
 
@@ -146,6 +154,7 @@ public class Soldier : Behaviour, IPassenger
         tr.SetParent(seat);
         trP = seat;
         _seated = true;
+        _dropping = false;
         _timer = 0f;
         takePlace = true;
         if (GetComponentInChildren<DisableIfNotVisible>(includeInactive: true) is { } visibility)
@@ -188,7 +197,22 @@ public class Soldier : Behaviour, IPassenger
         tr.SetParent(null);
         if (Body() is { } rb)
             rb.isKinematic = false;
+        _dropping = true;
         gameObject.tag = "Soldier";
+    }
+
+    /// <summary>
+    /// Down on the ground, a freed prisoner runs snapped to it again: under physics a running body
+    /// pressed into every rise of the ground, and one pushed past the ground's edge fell for ever.
+    /// </summary>
+    void Land()
+    {
+        if (!Physics.Raycast(tr.position + Vector3.UnitY * 0.2f, -Vector3.UnitY, 0.35f, Layers.GroundMask))
+            return;
+        _dropping = false;
+        if (Body() is { } rb)
+            rb.isKinematic = true;
+        useFastPhys = true;
     }
 
     /// <summary>Goodbye: stops and waves at the helicopter; otherwise runs on to the assembly point, never to wave again.</summary>

@@ -14,9 +14,10 @@ public sealed class CombatScene : IDisposable
     public readonly MissionScene mission;
     public readonly Camera eye;
 
-    public CombatScene(WeaponInfo.eType weapon = WeaponInfo.eType.None, int level = 25)
+    /// <param name="mission">The mission the scene plays (1, a soldier mission, unless a test needs another mode).</param>
+    public CombatScene(WeaponInfo.eType weapon = WeaponInfo.eType.None, int level = 25, int mission = 1)
     {
-        mission = new MissionScene(level: 1);
+        this.mission = new MissionScene(level: mission);
         GameTemplates.RegisterAll();
         Layers.ApplyCollisionRules();
         Storage storage = GameObject.Find("Storage")!.GetComponent<Storage>()!;
@@ -28,9 +29,9 @@ public sealed class CombatScene : IDisposable
         var camera = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
         camera.transform.position = new Vector3(0f, 3f, -60f);
         eye = camera.AddComponent<Camera>();
-        mission.Start();
-        mission.Play();
-        mission.body.isKinematic = true;
+        this.mission.Start();
+        this.mission.Play();
+        this.mission.body.isKinematic = true;
     }
 
     public HeadlessHost host => mission.host;

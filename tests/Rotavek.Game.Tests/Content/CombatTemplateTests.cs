@@ -14,7 +14,35 @@ public class CombatTemplateTests
         data.Add(EnemyModels.Launcher);
         data.Add(EnemyModels.Cage);
         data.Add(InfantryModel.TemplateName);
+        foreach (string vehicle in new[] { VehicleModels.Jeep, VehicleModels.Tank, VehicleModels.ConvoyJeep, VehicleModels.Truck, VehicleModels.PrisonerTruck })
+            data.Add(vehicle);
         return data;
+    }
+
+    [Theory]
+    [InlineData(VehicleModels.Jeep, "Jeep", 0)]
+    [InlineData(VehicleModels.Tank, "Tank", 0)]
+    [InlineData(VehicleModels.ConvoyJeep, "Convoy", 0)]
+    [InlineData(VehicleModels.Truck, "Convoy", 0)]
+    [InlineData(VehicleModels.PrisonerTruck, "Convoy", VehicleModels.PrisonersPerTruck)]
+    public void Vehicle_IsASolidEnemyTheDoorGunAimsAt_WithRollingWheels_AndAWreckWaitingInactive(string name, string tag, int prisoners)
+    {
+        using var host = new HeadlessHost();
+        GameTemplates.RegisterAll();
+        GameObject template = Templates.Get(name)!;
+        Vehicle vehicle = template.GetComponent<Vehicle>()!;
+        Assert.Equal(tag, template.tag);
+        Assert.Equal(Layers.Enemies, template.layer);
+        Assert.Contains(template.GetComponents<Collider>(), c => !c.isTrigger);
+        Assert.True(template.GetComponent<Rigidbody>()!.isKinematic, "moved by its controller, not by the physics");
+        Assert.False(vehicle.destroyed!.activeSelf);
+        Assert.True(vehicle.alive!.gameObject.activeSelf);
+        VehicleWheels gear = template.GetComponent<VehicleWheels>()!;
+        Assert.True(gear.wheels.Count >= 4, $"{gear.wheels.Count} wheels");
+        Assert.All(gear.wheels, w => Assert.True(w.IsChildOf(vehicle.alive.transform), "a wheel goes with the intact model"));
+        List<Soldier> aboard = template.GetComponentsInChildren<Soldier>(includeInactive: true);
+        Assert.Equal(prisoners, aboard.Count);
+        Assert.All(aboard, p => Assert.Equal("Saved", p.tag));
     }
 
     [Theory]

@@ -20,16 +20,19 @@ public sealed class MissionPassengers
 
     public MissionPassengers(GameManager mission) => _mission = mission;
 
-    /// <summary>Soldier and convoy missions rescue the objects tagged "Soldier", cargo missions those tagged "Cargo".</summary>
+    /// <summary>
+    /// Soldier missions rescue the objects tagged "Soldier", cargo missions those tagged "Cargo";
+    /// convoy missions the free soldiers and the prisoners aboard the convoy trucks.
+    /// </summary>
     public void CountTargets(Mission? mission)
     {
-        string? tag = mission?.Mode switch
+        soldiers = mission?.Mode switch
         {
-            Mission.eMissionMode.Soldier or Mission.eMissionMode.Convoj => "Soldier",
-            Mission.eMissionMode.Cargo => "Cargo",
-            _ => null,
+            Mission.eMissionMode.Soldier => GameObject.FindGameObjectsWithTag("Soldier"),
+            Mission.eMissionMode.Convoj => GameObject.FindGameObjectsWithTag("Soldier").Concat(JeepConvoy.PrisonersAboard()).ToArray(),
+            Mission.eMissionMode.Cargo => GameObject.FindGameObjectsWithTag("Cargo"),
+            _ => [],
         };
-        soldiers = tag == null ? [] : GameObject.FindGameObjectsWithTag(tag);
         Changed?.Invoke();
     }
 
