@@ -3,6 +3,10 @@ using BenchmarkDotNet.Running;
 // Every benchmark of the game, picked by name or by the BenchmarkDotNet menu:
 //   dotnet run -c Release --project bench/Rotavek.Bench -- --filter '*Frame*'
 // The sound mixer with its share of one core: dotnet run -c Release --project bench/Rotavek.Bench -- audio
+// Every performance figure against its baseline, one JSON line at the end (about three minutes, needs a display):
+//   dotnet run -c Release --project bench/Rotavek.Bench -- check
+if (args.Length > 0 && (args[0] == "check" || args[0] == "check-part"))
+    return Rotavek.Bench.Check.CheckCommand.Run(args);
 if (args.Length > 0 && args[0] == "audio")
     return Rotavek.Bench.Audio.AudioBench.Run(args[1..]);
 // Mission 1 flown headless for 60 s of game time, with a table of where each frame's time goes:

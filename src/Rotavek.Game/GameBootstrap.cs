@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Rotavek.Engine;
 
 namespace Rotavek;
@@ -67,7 +68,60 @@ public static class GameBootstrap
             return SceneManager.LoadSceneNow(StartScreens.SceneOf(screen, options.scene));
         }
         return options.sceneFile != null
-            ? SceneManager.LoadSceneNow(options.sceneFile)
+            ? SceneManager.LoadSceneNow(options.sceneFile, BuildIndexOf(options.sceneFile))
             : SceneManager.LoadSceneNow(options.scene ?? 0);
+    }
+
+    /// <summary>As much of a scene file as the loader reads.</summary>
+    const long SceneSizeLimit = 8 << 20;
+
+    /// <summary>
+    /// The build index a scene file plays as: its own when it is registered, else that of the
+    /// registered scene of the same name, so an edited or scaled copy of mission 3 plays mission 3;
+    /// -1 (no mission) for a scene of a name of its own or a file that says none.
+    /// </summary>
+    public static int BuildIndexOf(string file)
+    {
+        // No name at all: the loader refuses it with its own message.
+        if (string.IsNullOrWhiteSpace(file))
+            return -1;
+        int registered = SceneRegistry.IndexOf(file);
+        if (registered >= 0 || SceneNameOf(file) is not { } name)
+            return registered;
+        foreach (KeyValuePair<int, string> scene in SceneRegistry.files)
+            if (Path.GetFileNameWithoutExtension(scene.Value) == name)
+                return scene.Key;
+        return -1;
+    }
+
+    /// <summary>The "name" at the top of a scene file, or null when it has none or cannot be read (the loader then says why).</summary>
+    static string? SceneNameOf(string file)
+    {
+        byte[] bytes;
+        try
+        {
+            bytes = RegularFile.ReadAllBytes(file, SceneSizeLimit);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+        var reader = new Utf8JsonReader(bytes, new JsonReaderOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+        try
+        {
+            while (reader.Read())
+            {
+                if (reader.TokenType == JsonTokenType.PropertyName && reader.CurrentDepth == 1 && reader.ValueTextEquals("name"))
+                    return reader.Read() && reader.TokenType == JsonTokenType.String ? reader.GetString() : null;
+                if (reader.CurrentDepth >= 1 && reader.TokenType is JsonTokenType.StartObject or JsonTokenType.StartArray)
+                    reader.Skip();
+            }
+        }
+        catch (JsonException)
+        {
+            // A broken file: the loader says what is wrong with it.
+            return null;
+        }
+        return null;
     }
 }

@@ -54,8 +54,16 @@ public sealed class BigSceneFaults
             {
                 while (!game.WaitForExit(100))
                 {
-                    game.Refresh();
-                    peak = Math.Max(peak, game.PeakWorkingSet64);
+                    try
+                    {
+                        game.Refresh();
+                        peak = Math.Max(peak, game.PeakWorkingSet64);
+                    }
+                    catch (InvalidOperationException)
+                    {
+                        // The game ended between the wait and the reading: its outcome is all there is.
+                        break;
+                    }
                     if (peak > MemoryBoundBytes)
                         game.Kill();
                 }

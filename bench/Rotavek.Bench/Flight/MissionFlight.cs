@@ -4,9 +4,9 @@ using Rotavek.Engine;
 namespace Rotavek.Bench.Flight;
 
 /// <summary>
-/// The flight both flight benchmarks replay: the recorded win of mission 1
+/// The flight the flight benchmarks replay: the recorded win of mission 1
 /// (tests/flights/mission1.input: the hangar, both soldier pick-ups and the safe zone), for 60 s
-/// of game time at 60 frames a second.
+/// of game time at 60 frames a second; the other recorded missions fly the same way.
 /// </summary>
 internal static class MissionFlight
 {
@@ -14,14 +14,22 @@ internal static class MissionFlight
     public const double FrameSeconds = 1.0 / 60.0;
     public const int MissionScene = 2;
 
-    public static HostOptions Options(int width = 1280, int height = 720) =>
-        new() { headless = true, scene = MissionScene, width = width, height = height, frameSeconds = FrameSeconds, logLevel = LogLevel.Warning };
+    public static HostOptions Options(int width = 1280, int height = 720, int mission = 1) =>
+        new() { headless = true, scene = MissionScene + mission - 1, width = width, height = height, frameSeconds = FrameSeconds, logLevel = LogLevel.Warning };
 
-    /// <summary>Loads mission 1 in the host's fresh run and puts the flight on its input timeline.</summary>
+    /// <summary>The recorded flight of a mission, or null when none was recorded.</summary>
+    public static string? Recording(int mission)
+    {
+        string file = Path.Combine(RepoRoot(), "tests", "flights", $"mission{mission}.input");
+        return File.Exists(file) ? file : null;
+    }
+
+    /// <summary>Loads the host's mission in its fresh run and puts the mission's recorded flight (if any) on its input timeline.</summary>
     public static void Start(HeadlessHost host)
     {
         Log.SetMinimumLevel(LogLevel.Warning);
-        InputScript.Load(Path.Combine(RepoRoot(), "tests", "flights", "mission1.input"), host.input);
+        if (Recording(host.options.scene!.Value - MissionScene + 1) is { } flight)
+            InputScript.Load(flight, host.input);
         GameBootstrap.StartFirstScene(host.options);
     }
 

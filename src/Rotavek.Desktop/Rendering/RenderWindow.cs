@@ -60,7 +60,7 @@ public sealed class RenderWindow : IDisposable
         if (!_open)
             return;
         _open = false;
-        RenderSystem.current.backend = new HeadlessRenderBackend();
+        RenderSystem.current.backend = null;
         backend.Dispose();
         Raylib.CloseWindow();
     }

@@ -85,8 +85,8 @@ public sealed class AudioMixer
 
     /// <summary>
     /// Moves the mix on by <paramref name="frames"/> frames that nobody hears: instances start,
-    /// fade and end exactly as in <see cref="Render"/>, but nothing is mixed and looping voices
-    /// are not synthesised (a one-shot still renders, since its own sound decides its end).
+    /// fade and end exactly as in <see cref="Render"/>, but nothing is mixed, looping voices are
+    /// not synthesised and a one-shot only tells whether it still sounds (<see cref="SoundVoice.Skip"/>).
     /// </summary>
     public void Advance(int frames)
     {
@@ -206,7 +206,7 @@ public sealed class AudioMixer
         SoundVoice? voice = instance.voice;
         if (voice == null)
             return false;
-        bool alive = instance.description.loops || voice.Render(_voiceL.AsSpan(0, n), _voiceR.AsSpan(0, n));
+        bool alive = instance.description.loops || voice.Skip(_voiceL.AsSpan(0, n), _voiceR.AsSpan(0, n));
         SpatialGains(instance, out instance.lastGainLeft, out instance.lastGainRight);
         float fadeStep = instance.fadeStep;
         if (!(fadeStep > 0f))

@@ -25,4 +25,13 @@ public abstract class SoundVoice
     /// has ended; the frames after its end must be written as silence.
     /// </summary>
     protected internal abstract bool Render(Span<float> left, Span<float> right);
+
+    /// <summary>
+    /// Moves the voice on by a block that nobody hears (<paramref name="left"/>.Length frames) and
+    /// says, exactly as <see cref="Render"/> would have, whether it still sounds: a silent mix
+    /// ends and frees the instance on the same frame as a heard one. The spans are scratch; what
+    /// is left in them is thrown away. A voice that can tell its end without making its sound
+    /// overrides this (no synthesis in a headless run); by default the block is rendered.
+    /// </summary>
+    protected internal virtual bool Skip(Span<float> left, Span<float> right) => Render(left, right);
 }

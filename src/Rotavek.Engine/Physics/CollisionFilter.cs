@@ -18,20 +18,31 @@ internal sealed class CollisionFilter(PhysicsWorld physics) : IBroadPhaseFilter,
 
     /// <summary>
     /// Which overlapping shapes the broad phase keeps as a pair at all: never two shapes of one
-    /// body, nor two of static bodies, which never move and never touch. Without the second rule
-    /// overlapping terrain (stacked copies of a ground) fills the pair set with pairs that no
-    /// step uses.
+    /// body, nor two of static bodies, which never move and never touch, nor a trigger's shape,
+    /// which never makes a contact (the trigger pass finds its overlaps by itself). Without these
+    /// rules overlapping terrain (stacked copies of a ground) and the helicopter's wide proximity
+    /// volumes over the ground triangles fill the pair set with pairs that every step walks and
+    /// no step uses. Jitter also asks it when a pair leaves the set, so its answer for two shapes
+    /// must never change: it reads only what a shape keeps for its life.
     /// </summary>
     public static bool MayPair(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB) =>
         World.DefaultDynamicTreeFilter(proxyA, proxyB)
         && !(proxyA is RigidBodyShape a && proxyB is RigidBodyShape b
-             && a.RigidBody.MotionType == MotionType.Static && b.RigidBody.MotionType == MotionType.Static);
+             && ((a.RigidBody.MotionType == MotionType.Static && b.RigidBody.MotionType == MotionType.Static)
+                 || ColliderShapes.IsTrigger(a) || ColliderShapes.IsTrigger(b)));
 
+    /// <summary>
+    /// Each step, for each pair whose boxes overlap. Jitter makes contacts only where one body
+    /// moves by force, so a pair of static and kinematic bodies is refused before its colliders
+    /// are looked at.
+    /// </summary>
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB) =>
-        MayTouch(physics.ColliderOf(proxyA), physics.ColliderOf(proxyB));
+        proxyA is RigidBodyShape a && proxyB is RigidBodyShape b
+        && (a.RigidBody.MotionType == MotionType.Dynamic || b.RigidBody.MotionType == MotionType.Dynamic)
+        && MayTouch(ColliderShapes.Owner(a), ColliderShapes.Owner(b));
 
     public bool Filter(RigidBodyShape shapeA, RigidBodyShape shapeB, ref JVector pointA, ref JVector pointB, ref JVector normal, ref float penetration) =>
-        MayTouch(physics.ColliderOf(shapeA.ShapeId), physics.ColliderOf(shapeB.ShapeId)) &&
+        MayTouch(ColliderShapes.Owner(shapeA), ColliderShapes.Owner(shapeB)) &&
         _edges.Filter(shapeA, shapeB, ref pointA, ref pointB, ref normal, ref penetration);
 
     bool MayTouch(Collider? a, Collider? b)

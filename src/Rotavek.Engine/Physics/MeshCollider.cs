@@ -49,6 +49,6 @@ public sealed class MeshCollider : Collider
             placed[i] = frame.Point(_vertices[i]);
         var mesh = new TriangleMesh(placed.AsSpan(), _indices.AsSpan(), ignoreDegenerated: true);
         for (int i = 0; i < mesh.Indices.Length; i++)
-            into.Add(new TriangleShape(mesh, i));
+            into.Add(new PlacedTriangle(mesh, i, this));
     }
 }

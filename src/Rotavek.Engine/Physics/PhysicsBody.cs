@@ -137,7 +137,7 @@ internal sealed class PhysicsBody
                 Log.Warning($"MeshCollider '{c.name}' cannot be part of the moving body '{transform.name}'; it is left out.");
                 continue;
             }
-            var frame = new ShapeFrame(origin, rotation, c.transform);
+            var frame = new ShapeFrame(origin, rotation, c);
             c.placedOffset = frame.Point(Vector3.Zero);
             c.placedRotation = frame.rotation;
             c.placedScale = frame.scale;

@@ -24,7 +24,7 @@ public sealed partial class PhysicsWorld
         ray.Begin(origin, direction, limit, layerMask, triggers);
         bool found = world.DynamicTree.RayCast(origin, direction, limit, ray.filter, null,
             out IDynamicTreeProxy? proxy, out JVector normal, out float lambda);
-        if (found && ColliderOf(proxy) is Collider collider && (!ray.onTriangle || lambda < ray.nearestTriangle.distance))
+        if (found && ColliderShapes.Owner(proxy) is Collider collider && (!ray.onTriangle || lambda < ray.nearestTriangle.distance))
             hit = MakeHit(origin, direction, collider, normal, lambda);
         else if (ray.onTriangle)
             hit = ray.nearestTriangle;
@@ -72,7 +72,7 @@ public sealed partial class PhysicsWorld
             if (HitTriangle(triangle, _origin, _direction, out Vector3 normal, out float lambda) && lambda < _limit &&
                 (!onTriangle || lambda < nearestTriangle.distance))
             {
-                nearestTriangle = MakeHit(_origin, _direction, _physics.ColliderOf(proxy)!, normal, lambda);
+                nearestTriangle = MakeHit(_origin, _direction, ColliderShapes.Owner(proxy)!, normal, lambda);
                 onTriangle = true;
             }
             return false;
@@ -95,12 +95,12 @@ public sealed partial class PhysicsWorld
                 if (proxy is not TriangleShape triangle)
                     return true;
                 if (HitTriangle(triangle, origin, direction, out Vector3 normal, out float lambda) && lambda < limit)
-                    _hits.Add(MakeHit(origin, direction, ColliderOf(proxy)!, normal, lambda));
+                    _hits.Add(MakeHit(origin, direction, ColliderShapes.Owner(proxy)!, normal, lambda));
                 return false;
             },
             result =>
             {
-                if (ColliderOf(result.Entity) is Collider collider)
+                if (ColliderShapes.Owner(result.Entity) is Collider collider)
                     _hits.Add(MakeHit(origin, direction, collider, result.Normal, result.Lambda));
                 return false;
             },
@@ -150,7 +150,7 @@ public sealed partial class PhysicsWorld
 
     bool Accepts(IDynamicTreeProxy proxy, int layerMask, QueryTriggerInteraction triggers)
     {
-        Collider? c = ColliderOf(proxy);
+        Collider? c = ColliderShapes.Owner(proxy);
         if (c == null || (c.isTrigger && triggers == QueryTriggerInteraction.Ignore))
             return false;
         return (layerMask & (1 << c.gameObject.layer)) != 0;

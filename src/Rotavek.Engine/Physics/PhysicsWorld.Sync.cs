@@ -82,7 +82,7 @@ public sealed partial class PhysicsWorld
         }
         if (c.transform == pb.transform)
             return;
-        var frame = new ShapeFrame(pb.transform.position, pb.transform.rotation, c.transform);
+        var frame = new ShapeFrame(pb.transform.position, pb.transform.rotation, c);
         if (Vector3.Distance(frame.Point(Vector3.Zero), c.placedOffset) > PlacementTolerance ||
             MathF.Abs(Quaternion.Dot(frame.rotation, c.placedRotation)) < 1f - PlacementTolerance)
             pb.MarkShapesDirty();

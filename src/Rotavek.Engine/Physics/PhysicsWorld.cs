@@ -199,7 +199,6 @@ public sealed partial class PhysicsWorld : IEngineSystem
             _shapeOwners.Remove(s.ShapeId);
     }
 
+    /// <summary>The collider of a shape in the world, by the id Jitter's contacts name it by.</summary>
     internal Collider? ColliderOf(ulong shapeId) => _shapeOwners.GetValueOrDefault(shapeId);
-
-    internal Collider? ColliderOf(object? proxy) => proxy is RigidBodyShape s ? ColliderOf(s.ShapeId) : null;
 }

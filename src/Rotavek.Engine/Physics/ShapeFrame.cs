@@ -14,12 +14,16 @@ internal readonly struct ShapeFrame
     readonly Quaternion _inverseRotation;
     readonly Transform _collider;
 
-    public ShapeFrame(Vector3 origin, Quaternion rotation, Transform collider)
+    public ShapeFrame(Vector3 origin, Quaternion rotation, Collider collider)
     {
         _origin = origin;
         _inverseRotation = Quaternion.Inverse(rotation);
-        _collider = collider;
+        this.collider = collider;
+        _collider = collider.transform;
     }
+
+    /// <summary>The collider whose shapes are placed.</summary>
+    public Collider collider { get; }
 
     /// <summary>The collider's world scale (sizes are multiplied by its magnitude per axis).</summary>
     public Vector3 scale => Vector3.Abs(_collider.lossyScale);
@@ -35,6 +39,6 @@ internal readonly struct ShapeFrame
     {
         Quaternion q = Quaternion.Normalize(rotation * extra);
         JMatrix m = JMatrix.CreateFromQuaternion(q);
-        return new TransformedShape(shape, Point(localCenter), m);
+        return new PlacedShape(shape, Point(localCenter), m, collider);
     }
 }

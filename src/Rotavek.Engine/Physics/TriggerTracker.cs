@@ -1,4 +1,5 @@
 using Jitter2.Collision;
+using Jitter2.DataStructures;
 using Jitter2.Collision.Shapes;
 
 namespace Rotavek.Engine;
@@ -40,18 +41,11 @@ internal sealed class TriggerTracker(PhysicsWorld physics)
     void FindOverlaps(Collider trigger, PhysicsBody triggerBody, RigidBodyShape shape)
     {
         _near.Clear();
-        physics.world.DynamicTree.Query(_near, shape.WorldBoundingBox);
-        foreach (IDynamicTreeProxy proxy in _near)
+        var near = new Candidates(_near, trigger, triggerBody, physics.layers);
+        physics.world.DynamicTree.Query(ref near, shape.WorldBoundingBox);
+        foreach (RigidBodyShape otherShape in _near)
         {
-            if (proxy is not RigidBodyShape otherShape)
-                continue;
-            Collider? other = physics.ColliderOf(otherShape.ShapeId);
-            if (other == null || other == trigger || other.body == null || other.body == triggerBody)
-                continue;
-            if (triggerBody.isStatic && other.body.isStatic)
-                continue;
-            if (!physics.layers.Collide(trigger.gameObject.layer, other.gameObject.layer))
-                continue;
+            Collider other = ColliderShapes.Owner(otherShape)!;
             long key = PairState.Key(trigger, other);
             if (_current.ContainsKey(key))
                 continue;
@@ -61,6 +55,27 @@ internal sealed class TriggerTracker(PhysicsWorld physics)
             PairState state = _previous.GetValueOrDefault(key) ?? new PairState();
             state.Seen(trigger, other);
             _current[key] = state;
+        }
+    }
+
+    /// <summary>
+    /// The shapes whose boxes overlap a trigger's and that it may report: another collider's, on
+    /// another body, not both bodies static, on layers that collide. Sorted out while the tree is
+    /// walked, so that the terrain triangles under a wide volume cost a test each and no more.
+    /// </summary>
+    readonly struct Candidates(List<IDynamicTreeProxy> into, Collider trigger, PhysicsBody triggerBody, LayerMatrix layers) : ISink<IDynamicTreeProxy>
+    {
+        readonly int _layer = trigger.gameObject.layer;
+
+        public void Add(in IDynamicTreeProxy proxy)
+        {
+            Collider? other = ColliderShapes.Owner(proxy);
+            if (other == null || other == trigger || other.body == null || other.body == triggerBody)
+                return;
+            if (triggerBody.isStatic && other.body.isStatic)
+                return;
+            if (layers.Collide(_layer, other.gameObject.layer))
+                into.Add(proxy);
         }
     }
 

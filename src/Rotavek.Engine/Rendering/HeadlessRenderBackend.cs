@@ -23,12 +23,16 @@ public sealed class HeadlessRenderBackend : IRenderBackend
     /// <summary>Camera passes of the last frame, in drawing order.</summary>
     public List<CameraPass> passes { get; } = new();
 
+    /// <summary>The meshes drawn so far this frame, in drawing order (an instanced run once).</summary>
+    public List<Mesh> drawnMeshes { get; } = new();
+
     int _frameDraws, _frameTriangles, _frameBlits;
 
     public void BeginFrame()
     {
         _frameDraws = _frameTriangles = _frameBlits = 0;
         passes.Clear();
+        drawnMeshes.Clear();
     }
 
     public void BeginCamera(in CameraPass pass) => passes.Add(pass);
@@ -37,12 +41,14 @@ public sealed class HeadlessRenderBackend : IRenderBackend
     {
         _frameDraws++;
         _frameTriangles += mesh.triangleCount;
+        drawnMeshes.Add(mesh);
     }
 
     public void DrawMeshInstanced(Mesh mesh, ReadOnlySpan<Matrix4x4> localToWorld, Material material)
     {
         _frameDraws++;
         _frameTriangles += mesh.triangleCount * localToWorld.Length;
+        drawnMeshes.Add(mesh);
     }
 
     public void DrawTriangles(ReadOnlySpan<RenderVertex> triangles, Material material, Texture? texture)

@@ -9,11 +9,17 @@ public sealed partial class RenderSystem
     {
         public int queue;
         public int group;
+        /// <summary>The nearest distance of the item's group: groups draw near to far as a whole.</summary>
+        public float groupKey;
         public float key;
         public Renderer renderer;
     }
 
-    /// <summary>By queue; opaque renderers of one mesh and material together (so they draw as one), then near to far.</summary>
+    /// <summary>
+    /// By queue; opaque renderers of one mesh and material together (so they draw as one), the
+    /// groups near to far by their nearest member, and near to far within a group, so that what
+    /// stands in front fills the depth buffer first and the pixels it hides are never shaded.
+    /// </summary>
     static class DrawOrder
     {
         // Held once: sorting through an IComparer would make a new delegate every frame.
@@ -23,9 +29,29 @@ public sealed partial class RenderSystem
         {
             if (a.queue != b.queue)
                 return a.queue.CompareTo(b.queue);
+            if (a.groupKey != b.groupKey)
+                return a.groupKey.CompareTo(b.groupKey);
             if (a.group != b.group)
                 return a.group.CompareTo(b.group);
             return a.key.CompareTo(b.key);
+        }
+
+        public static void Sort(Span<DrawItem> items)
+        {
+            // First each group's members together, nearest first; then the groups by that nearest one.
+            items.Sort(compare);
+            int i = 0;
+            while (i < items.Length)
+            {
+                int j = i + 1;
+                if (items[i].group != 0)
+                    while (j < items.Length && items[j].queue == items[i].queue && items[j].group == items[i].group)
+                        j++;
+                for (int k = i; k < j; k++)
+                    items[k].groupKey = items[i].key;
+                i = j;
+            }
+            items.Sort(compare);
         }
     }
 
@@ -65,7 +91,7 @@ public sealed partial class RenderSystem
         var basis = new CameraBasis(ct.position, ct.right, ct.up, ct.forward);
 
         int count = CollectVisible(camera, renderers, frustum, basis);
-        _drawList.AsSpan(0, count).Sort(DrawOrder.compare);
+        DrawOrder.Sort(_drawList.AsSpan(0, count));
 
         var pass = offscreen
             ? new CameraPass(view, projection, 0, 0, width, height, source, camera.clearFlags, camera.backgroundColor, basis.position, lighting)
@@ -117,17 +143,41 @@ public sealed partial class RenderSystem
         return j - i;
     }
 
+    /// <summary>Whether the camera sees the renderer (its layer in the mask, its box in the frustum); marks it seen.</summary>
+    static bool Sees(Renderer r, int mask, in Frustum frustum, out Bounds b)
+    {
+        b = default;
+        if (!r.isActiveAndEnabled || (mask & (1 << r.gameObject.layer)) == 0)
+            return false;
+        if (!r.TryGetWorldBounds(out b) || !frustum.Intersects(b))
+            return false;
+        r.seenThisFrame = true;
+        return true;
+    }
+
+    /// <summary>A camera's turn when nothing is drawn: only which renderers it sees, and how many.</summary>
+    static int CullOnly(Camera camera, ReadOnlySpan<Renderer> renderers)
+    {
+        Rect pixels = camera.pixelRect;
+        if ((int)pixels.width <= 0 || (int)pixels.height <= 0)
+            return 0;
+        Frustum frustum = Frustum.FromMatrix(camera.worldToCameraMatrix * camera.projectionMatrix);
+        int mask = camera.cullingMask;
+        int count = 0;
+        foreach (Renderer r in renderers)
+            if (Sees(r, mask, frustum, out _))
+                count++;
+        return count;
+    }
+
     int CollectVisible(Camera camera, ReadOnlySpan<Renderer> renderers, in Frustum frustum, in CameraBasis basis)
     {
         int mask = camera.cullingMask;
         int count = 0;
         foreach (Renderer r in renderers)
         {
-            if (!r.isActiveAndEnabled || (mask & (1 << r.gameObject.layer)) == 0)
+            if (!Sees(r, mask, frustum, out Bounds b))
                 continue;
-            if (!r.TryGetWorldBounds(out Bounds b) || !frustum.Intersects(b))
-                continue;
-            r.seenThisFrame = true;
             int queue = r.effectiveMaterial.renderQueue;
             // An orthographic view sorts by depth alone: across its picture nothing is nearer or farther.
             float depth = Vector3.Dot(b.center - basis.position, basis.forward);

@@ -11,15 +11,26 @@ namespace Rotavek.Engine;
 public sealed partial class RenderSystem : IEngineSystem
 {
     IRenderBackend _backend = new HeadlessRenderBackend();
+    bool _drawing;
 
     /// <summary>The render system of the current run (made on first use).</summary>
     public static RenderSystem current => Runtime.Current.GetOrAddSystem<RenderSystem>();
 
-    /// <summary>What draws; headless until a host installs a real one.</summary>
+    /// <summary>
+    /// What draws. Until a host installs one, or once it sets none, nothing is drawn: a frame
+    /// only tests the renderers against the cameras, for the visibility messages, and builds no
+    /// drawing lists; fonts get the fixed-width glyphs of <see cref="HeadlessRenderBackend"/>.
+    /// Install a <see cref="HeadlessRenderBackend"/> to have the draws counted without a window.
+    /// </summary>
+    [System.Diagnostics.CodeAnalysis.AllowNull]
     public IRenderBackend backend
     {
         get => _backend;
-        set => _backend = value ?? new HeadlessRenderBackend();
+        set
+        {
+            _drawing = value != null;
+            _backend = value ?? new HeadlessRenderBackend();
+        }
     }
 
     internal readonly PropertyBlock globals = new();
@@ -107,7 +118,8 @@ public sealed partial class RenderSystem : IEngineSystem
         foreach (Renderer r in renderers)
             r.seenThisFrame = false;
 
-        backend.BeginFrame();
+        if (_drawing)
+            _backend.BeginFrame();
         drawnRenderers = 0;
         SceneLighting lighting = Lighting();
         List<Camera> sorted = SortedCameras();
@@ -119,16 +131,21 @@ public sealed partial class RenderSystem : IEngineSystem
         {
             Camera camera = _cameraBuffer[i];
             _cameraBuffer[i] = null!;
-            if (camera.IsAlive && camera.isActiveAndEnabled)
+            if (!camera.IsAlive || !camera.isActiveAndEnabled)
+                continue;
+            if (_drawing)
                 RenderCamera(camera, renderers, lighting);
+            else
+                drawnRenderers += CullOnly(camera, renderers);
         }
         if (_screenshotPath != null)
         {
-            if (!backend.SaveScreenshot(_screenshotPath))
+            if (!_backend.SaveScreenshot(_screenshotPath))
                 Log.Warning($"Could not save a screenshot to {_screenshotPath}.");
             _screenshotPath = null;
         }
-        backend.EndFrame();
+        if (_drawing)
+            _backend.EndFrame();
 
         foreach (Renderer r in renderers)
         {

@@ -20,8 +20,10 @@ public sealed partial class Shader
         new("Rotavek/Lit", BlendMode.Opaque, 2000, fog: true, lit: true, cull: true, Col("_Color"), Tex("_MainTex"), Num(LightIntensityName, 1f)),
         new("Rotavek/Unlit", BlendMode.Opaque, 2000, fog: true, lit: false, cull: true, Col("_Color"), Tex("_MainTex")),
         new("Rotavek/Transparent", BlendMode.Alpha, 3000, fog: true, lit: false, cull: false, Col("_Color"), Tex("_MainTex")),
-        // Two looks of the sky blended by _Blend (0 the first, 1 the second).
-        new("Rotavek/Sky", BlendMode.Opaque, 1000, fog: false, lit: false, cull: false, Col("_Color"), Tex("_MainTex"), Col("_BlendColor"), Tex("_BlendTex"), Num("_Blend", 0f)),
+        // Two looks of the sky blended by _Blend (0 the first, 1 the second). The sky stands behind
+        // everything, so it draws after the solid world: the pixels that world hides fail the
+        // depth test and are never shaded, and the see-through things still blend over it.
+        new("Rotavek/Sky", BlendMode.Opaque, 2450, fog: false, lit: false, cull: false, Col("_Color"), Tex("_MainTex"), Col("_BlendColor"), Tex("_BlendTex"), Num("_Blend", 0f)),
         // Scrolling main texture bent by a scrolling bump map.
         // The bump map's second texture read costs most; capped devices draw plain see-through water.
         new("Rotavek/Water", BlendMode.Alpha, 2900, fog: true, lit: true, cull: false, Col("_Color"), Tex("_MainTex"), Tex("_BumpMap"), Num("_Distortion", 0.05f), Num(LightIntensityName, 1f))

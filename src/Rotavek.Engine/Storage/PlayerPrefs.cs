@@ -97,7 +97,7 @@ public static class PlayerPrefs
     /// Auto-save check; the host calls it once per frame with the real time in seconds. A change
     /// is written once it has waited <see cref="AutoSaveDelay"/> seconds of that clock.
     /// </summary>
-    public static void Tick(double realtimeSinceStartup) => Store.Tick(realtimeSinceStartup);
+    public static bool Tick(double realtimeSinceStartup) => Store.Tick(realtimeSinceStartup);
 
     /// <summary>Saves pending changes and closes the store; the next use opens the file in <see cref="DataFolder.Path"/> again.</summary>
     public static void Close()

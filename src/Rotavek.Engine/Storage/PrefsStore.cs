@@ -210,16 +210,21 @@ internal sealed class PrefsStore
         return _damagedInPlace.Count == 0;
     }
 
-    /// <summary>Auto-save: called every frame with the real time; saves once a change has waited <see cref="AutoSaveDelay"/>.</summary>
-    public void Tick(double realtime)
+    /// <summary>
+    /// Auto-save: called every frame with the real time; saves once a change has waited
+    /// <see cref="AutoSaveDelay"/>. True when it wrote (or tried to write) the file.
+    /// </summary>
+    public bool Tick(double realtime)
     {
         if (!_dirty)
-            return;
+            return false;
         // A clock that went back (a new run) starts the wait again.
         if (_dirtySince == null || realtime < _dirtySince)
             _dirtySince = realtime;
-        if (realtime - _dirtySince.Value >= AutoSaveDelay)
-            Save();
+        if (realtime - _dirtySince.Value < AutoSaveDelay)
+            return false;
+        Save();
+        return true;
     }
 
     readonly record struct FileRead(Dictionary<string, PrefValue>? Entries, byte[]? Bytes, string? Problem);

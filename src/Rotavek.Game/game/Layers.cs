@@ -44,6 +44,14 @@ public static class Layers
     /// <summary>The door weapon's sight sphere; it meets only <see cref="Enemies"/>, so the ground and the rest cost it nothing.</summary>
     public const int WeaponSight = 16;
 
+    /// <summary>
+    /// The helicopter's proximity volumes. They look for soldiers, vehicles and what the camera may
+    /// frame, never for the ground, though they always reach into it (their middles sit below the
+    /// belly): this layer ignores <see cref="Ground"/>, so the trigger pass does not test every
+    /// terrain triangle under them each step.
+    /// </summary>
+    public const int Sensors = 17;
+
     /// <summary>The ray-cast mask of <see cref="Ground"/>.</summary>
     public const int GroundMask = 1 << Ground;
 
@@ -58,11 +66,13 @@ public static class Layers
 
     /// <summary>
     /// Which layers touch: soldiers pass under the hull, solid props touch nothing, the rope touches
-    /// only the ground, the hook's catch only cargo and the door weapon's sight only enemies.
+    /// only the ground, the hook's catch only cargo, the door weapon's sight only enemies and the
+    /// helicopter's proximity volumes everything but the ground.
     /// </summary>
     public static void ApplyCollisionRules()
     {
         Physics.IgnoreLayerCollision(Helicopter, Soldiers);
+        Physics.IgnoreLayerCollision(Sensors, Ground);
         for (int layer = 0; layer < 32; layer++)
         {
             Physics.IgnoreLayerCollision(Scenery, layer);

@@ -110,6 +110,36 @@ public class TriggerTests : PhysicsTest
     }
 
     [Fact]
+    public void ATriggerOverTheGround_HoldsNoPairInJitter_AndSwitchedSolidLandsOnIt()
+    {
+        MeshCollider floor = MeshFloor(cells: 16);
+        (Rigidbody ball, SphereCollider sphere) = Ball(new Vector3(0, 0.2f, 0), Vector3.Zero);
+        sphere.radius = 4f;
+        sphere.isTrigger = true;
+        var log = ball.gameObject.AddComponent<PhysicsRecorder>();
+        Steps(3);
+
+        // Dozens of triangles lie inside the wide volume; the trigger pass reports the floor once.
+        Assert.Equal(0, PhysicsWorld.Current.world.DynamicTree.HashSetInfo.Count);
+        Assert.Equal(1, log.Count("TriggerEnter"));
+        Assert.All(log.heard, h => Assert.Same(floor, h.other));
+
+        // Its shape is built again as a solid one: it pairs with the triangles and lands.
+        sphere.radius = 0.5f;
+        sphere.isTrigger = false;
+        ball.transform.position = new Vector3(0, 2f, 0);
+        ball.useGravity = true;
+        Steps(100);
+        Assert.True(PhysicsWorld.Current.world.DynamicTree.HashSetInfo.Count > 0);
+        Assert.InRange(ball.transform.position.Y, 0.4f, 0.6f);
+
+        // And once a trigger again it falls through.
+        sphere.isTrigger = true;
+        Steps(60);
+        Assert.True(ball.transform.position.Y < -2f, $"the trigger fell to {ball.transform.position.Y}");
+    }
+
+    [Fact]
     public void TwoStaticColliders_NeverReport()
     {
         BoxCollider zone = StaticBox(Vector3.Zero, new Vector3(2, 2, 2), "zone", trigger: true);

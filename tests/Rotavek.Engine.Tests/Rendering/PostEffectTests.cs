@@ -20,10 +20,12 @@ public class PostEffectTests : EngineTest
         }
     }
 
+    /// <summary>A camera over a backend that counts its draws: a run without one draws nothing, effects included.</summary>
     Camera MakeCamera()
     {
         calls.Clear();
         Screen.SetSize(640, 360);
+        RenderSystem.current.backend = new HeadlessRenderBackend();
         var go = new GameObject("cam");
         go.transform.position = new Vector3(0f, 0f, -10f);
         Camera c = go.AddComponent<Camera>();

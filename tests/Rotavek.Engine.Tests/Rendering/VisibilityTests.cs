@@ -31,14 +31,22 @@ public class VisibilityTests : EngineTest
         return (renderer, go.AddComponent<Watcher>());
     }
 
-    [Fact]
-    public void Renderer_ComingIntoAndLeavingView_GetsOneMessageEachWay()
+    // Without a backend nothing is drawn, but the cameras still decide what is in view.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Renderer_ComingIntoAndLeavingView_GetsOneMessageEachWay(bool drawn)
     {
+        var backend = new HeadlessRenderBackend();
+        if (drawn)
+            RenderSystem.current.backend = backend;
         MakeCamera(new Vector3(0f, 0f, -10f));
         (MeshRenderer box, Watcher w) = MakeBox(new Vector3(0f, 0f, 0f));
         host.RunFrames(3);
         Assert.True(box.isVisible);
         Assert.Equal(new[] { "visible" }, w.heard);
+        Assert.Equal(1, RenderSystem.current.drawnRenderers);
+        Assert.Equal(drawn ? 1 : 0, backend.drawCalls);
 
         box.transform.position = new Vector3(0f, 0f, -20f); // behind the camera
         host.RunFrames(2);

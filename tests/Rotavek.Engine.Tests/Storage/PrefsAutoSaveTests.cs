@@ -36,6 +36,43 @@ public sealed class PrefsAutoSaveTests : IDisposable
         Assert.InRange(frames * _host.options.frameSeconds, PlayerPrefs.AutoSaveDelay, 1.0);
     }
 
+    /// <summary>Frames until "n" holds <paramref name="value"/> on the disk, or null when it never did within the frames given.</summary>
+    int? FramesUntilOnDisk(int value, int maxFrames)
+    {
+        for (int frames = 1; frames <= maxFrames; frames++)
+        {
+            _host.RunFrame();
+            if (OnDisk("n") == value)
+                return frames;
+        }
+        return null;
+    }
+
+    [Fact]
+    public void AfterAnAutoSave_TheNextWaitsForTheWallClockToo_SoAFastRunWritesNoMoreOftenThanAPlayedOne()
+    {
+        double wall = 100.0;
+        Runtime.Current.GetSystem<PrefsAutoSave>()!.wallClock = () => wall;
+        double Seconds(int? frames) => (frames ?? -1) * _host.options.frameSeconds;
+        _host.RunFrames(3);
+
+        PlayerPrefs.SetInt("n", 1);
+        Assert.InRange(Seconds(FramesUntilOnDisk(1, 600)), PlayerPrefs.AutoSaveDelay, 1.0);
+
+        // Frames race on while the wall clock stands still: the second change waits for it.
+        PlayerPrefs.SetInt("n", 2);
+        Assert.Null(FramesUntilOnDisk(2, 600));
+        wall += PlayerPrefs.AutoSaveDelay;
+        Assert.InRange(Seconds(FramesUntilOnDisk(2, 600)), PlayerPrefs.AutoSaveDelay, 1.0);
+
+        // A scene change still saves at once.
+        PlayerPrefs.SetInt("n", 3);
+        string scene = Path.Combine(_folder.Path, "empty.json");
+        File.WriteAllText(scene, "{\"name\":\"empty\",\"objects\":[]}");
+        SceneManager.LoadScene(scene);
+        Assert.Equal(1, FramesUntilOnDisk(3, 1));
+    }
+
     [Fact]
     public void ASceneChange_SavesAtTheEndOfItsFrame()
     {

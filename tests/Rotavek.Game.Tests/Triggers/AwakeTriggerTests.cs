@@ -45,6 +45,23 @@ public class AwakeTriggerTests
     }
 
     [Fact]
+    public void TheVolumes_SeeSoldiersAndWhatStandsOnTheDefaultLayer_ButNeverTheGroundTheyReachInto()
+    {
+        using var host = new HeadlessHost();
+        GameBootstrap.Configure();
+        foreach (HelicopterInfo.eType type in GameTemplates.Helicopters)
+        {
+            foreach (Transform volume in Templates.Get(HelicopterModels.TemplateName(type))!.transform.Find("playable/awakeTriggers")!)
+            {
+                int layer = volume.gameObject.layer;
+                Assert.True(Physics.GetIgnoreLayerCollision(layer, Layers.Ground), $"{type} {volume.name} tests the ground");
+                Assert.False(Physics.GetIgnoreLayerCollision(layer, Layers.Soldiers), $"{type} {volume.name}");
+                Assert.False(Physics.GetIgnoreLayerCollision(layer, 0), $"{type} {volume.name}");
+            }
+        }
+    }
+
+    [Fact]
     public void Soldier_RunsWhenTheHelicopterComesNear_StopsWhenItLeaves_AndRunsAgainOnReturn()
     {
         using MissionScene scene = Mission();

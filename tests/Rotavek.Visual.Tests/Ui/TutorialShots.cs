@@ -171,7 +171,7 @@ public sealed class TutorialShots : IDisposable
         if (drawing)
             _window!.Reinstall();
         else
-            RenderSystem.current.backend = new HeadlessRenderBackend();
+            RenderSystem.current.backend = null;
     }
 
     void Frames(int count)

@@ -72,6 +72,21 @@ internal sealed class DrumKit
         }
     }
 
+    /// <summary>Moves the ringing drums on by frames that nobody hears: only their envelopes.</summary>
+    public void Skip(int frames)
+    {
+        for (int k = 0; k < _drums.Length; k++)
+        {
+            ref Drum d = ref _drums[k];
+            if (d.tone > 0f && d.amp.active)
+                for (int i = 0; i < frames; i++)
+                    d.amp.Next();
+            if (d.noiseLevel > 0f && d.noise.active)
+                for (int i = 0; i < frames; i++)
+                    d.noise.Next();
+        }
+    }
+
     /// <summary>Adds the ringing drums, times <paramref name="gain"/>, into the block.</summary>
     public void Render(Span<float> left, Span<float> right, float gain)
     {

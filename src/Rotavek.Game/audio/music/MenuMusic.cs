@@ -50,4 +50,13 @@ internal sealed class MenuMusic : MusicVoice
         _ending.Render(left, right);
         return alive || _ending.sounding;
     }
+
+    protected override bool Skip(Span<float> left, Span<float> right)
+    {
+        bool alive = base.Skip(left, right);
+        if (!_endingStarted)
+            return alive;
+        _ending.Skip(left.Length);
+        return alive || _ending.sounding;
+    }
 }

@@ -53,4 +53,13 @@ internal sealed class MusicLayer
         synth.Render(left, right, gain);
         drums.Render(left, right, gain);
     }
+
+    /// <summary>Moves the ringing notes and drums on by frames that nobody hears.</summary>
+    public void Skip(int frames)
+    {
+        if (gain < Silent)
+            return;
+        synth.Skip(frames);
+        drums.Skip(frames);
+    }
 }

@@ -61,6 +61,14 @@ internal abstract class MusicVoice : SoundVoice
     {
         left.Clear();
         right.Clear();
+        return Play(left, right, heard: true);
+    }
+
+    // Unheard, the piece keeps its steps and its notes their envelopes, which decide when it ends.
+    protected override bool Skip(Span<float> left, Span<float> right) => Play(left, right, heard: false);
+
+    bool Play(Span<float> left, Span<float> right, bool heard)
+    {
         BeforeBlock(left.Length);
         int done = 0;
         while (done < left.Length)
@@ -79,7 +87,12 @@ internal abstract class MusicVoice : SoundVoice
             }
             int n = Math.Min(_framesToStep, left.Length - done);
             foreach (MusicLayer layer in layers)
-                layer.Render(left.Slice(done, n), right.Slice(done, n));
+            {
+                if (heard)
+                    layer.Render(left.Slice(done, n), right.Slice(done, n));
+                else
+                    layer.Skip(n);
+            }
             _framesToStep -= n;
             done += n;
         }

@@ -87,6 +87,24 @@ internal sealed class Synth
         }
     }
 
+    /// <summary>
+    /// Moves every sounding note on by frames that nobody hears: only the envelopes, which decide
+    /// when a note ends and which note gives way to the next one.
+    /// </summary>
+    public void Skip(int frames)
+    {
+        for (int v = 0; v < _notes.Length; v++)
+        {
+            ref Note n = ref _notes[v];
+            for (int i = 0; i < frames && n.amp.active; i++)
+            {
+                if (n.framesToRelease-- == 0)
+                    n.amp.NoteOff();
+                n.amp.Next();
+            }
+        }
+    }
+
     static void RenderFm(ref Note n, Span<float> left, Span<float> right, float g)
     {
         Patch p = n.patch;

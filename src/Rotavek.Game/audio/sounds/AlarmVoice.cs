@@ -37,4 +37,6 @@ internal sealed class AlarmVoice : OneShotVoice
         }
         return time < Length;
     }
+
+    protected override bool SkipFrames(int frames) => time < Length;
 }

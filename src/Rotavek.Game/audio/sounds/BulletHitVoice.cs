@@ -43,4 +43,6 @@ internal sealed class BulletHitVoice : OneShotVoice
         reverbSend = _space.ApplyMono(left, right, Parameter(0), Parameter(1));
         return time < 0.5f;
     }
+
+    protected override bool SkipFrames(int frames) => time < 0.5f;
 }

@@ -91,4 +91,14 @@ internal sealed class ExplosionVoice : OneShotVoice
         reverbSend = _space.Apply(left, right, Parameter(1), Parameter(2));
         return time < _length || _body.active;
     }
+
+    // The roar's envelope alone decides the end.
+    protected override bool SkipFrames(int frames)
+    {
+        if (_size < 0f)
+            Begin();
+        for (int i = 0; i < frames; i++)
+            _body.Next();
+        return time < _length || _body.active;
+    }
 }

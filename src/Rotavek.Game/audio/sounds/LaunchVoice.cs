@@ -57,4 +57,6 @@ internal sealed class LaunchVoice : OneShotVoice
         reverbSend = _space.ApplyMono(left, right, Parameter(0), Parameter(1));
         return time < _length + 0.05f;
     }
+
+    protected override bool SkipFrames(int frames) => time < _length + 0.05f;
 }

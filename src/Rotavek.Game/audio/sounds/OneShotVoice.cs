@@ -18,9 +18,22 @@ internal abstract class OneShotVoice : SoundVoice
     /// <summary>Renders the sound's frames; returns false once it has ended.</summary>
     protected abstract bool RenderFrames(Span<float> left, Span<float> right);
 
+    /// <summary>
+    /// Moves the sound on by <paramref name="frames"/> frames that nobody hears, keeping only
+    /// what decides its end; returns what <see cref="RenderFrames"/> would have returned.
+    /// </summary>
+    protected abstract bool SkipFrames(int frames);
+
     protected sealed override bool Render(Span<float> left, Span<float> right)
     {
         bool alive = RenderFrames(left, right);
+        time += left.Length * AudioFormat.FrameSeconds;
+        return alive;
+    }
+
+    protected sealed override bool Skip(Span<float> left, Span<float> right)
+    {
+        bool alive = SkipFrames(left.Length);
         time += left.Length * AudioFormat.FrameSeconds;
         return alive;
     }

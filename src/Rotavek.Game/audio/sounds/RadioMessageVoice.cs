@@ -73,16 +73,7 @@ internal sealed class RadioMessageVoice : OneShotVoice
         float t = time;
         for (int i = 0; i < left.Length; i++, t += dt)
         {
-            if (t >= _talkStart && _talkEnd == float.MaxValue && !_talker.talking)
-            {
-                if (t - dt < _talkStart)
-                    _talker.Begin(_message, s_messages[_message].phrases, s_messages[_message].syllables);
-                else
-                {
-                    _talkEnd = t;
-                    _endTime = t + 0.32f;
-                }
-            }
+            FollowTalk(t, dt);
             if (t >= _endTime - 0.12f && t - dt < _endTime - 0.12f)
                 _channel.Squelch(0.3f, 0.1f);
             float beepHz = BeepHz(t);
@@ -98,5 +89,33 @@ internal sealed class RadioMessageVoice : OneShotVoice
             right[i] = v;
         }
         return time < _endTime + 0.02f;
+    }
+
+    protected override bool SkipFrames(int frames)
+    {
+        if (_message < 0)
+            Begin();
+        float dt = AudioFormat.FrameSeconds;
+        float t = time;
+        for (int i = 0; i < frames; i++, t += dt)
+        {
+            FollowTalk(t, dt);
+            _talker.Skip();
+        }
+        return time < _endTime + 0.02f;
+    }
+
+    /// <summary>At sample time <paramref name="t"/>: the speaker starts after the opening beeps, and the message ends a moment after they stop.</summary>
+    void FollowTalk(float t, float dt)
+    {
+        if (t < _talkStart || _talkEnd != float.MaxValue || _talker.talking)
+            return;
+        if (t - dt < _talkStart)
+            _talker.Begin(_message, s_messages[_message].phrases, s_messages[_message].syllables);
+        else
+        {
+            _talkEnd = t;
+            _endTime = t + 0.32f;
+        }
     }
 }

@@ -67,13 +67,12 @@ internal sealed class RadioTalker
     }
 
 
-    /// <summary>The next sample of the voice (silence once the message is over).</summary>
-    public float Next()
+    /// <summary>Moves the talk on by one sample; false once the message is over.</summary>
+    bool Advance()
     {
         if (!talking)
-            return 0f;
-        float dt = AudioFormat.FrameSeconds;
-        _time += dt;
+            return false;
+        _time += AudioFormat.FrameSeconds;
         if (_time >= _syllableLength + _pauseAfter)
         {
             _syllableIndex++;
@@ -82,13 +81,32 @@ internal sealed class RadioTalker
                 if (--_phrasesLeft <= 0)
                 {
                     talking = false;
-                    return 0f;
+                    return false;
                 }
                 _syllablesLeft = _syllablesInPhrase;
                 _syllableIndex = 0;
             }
             NextSyllable();
         }
+        return true;
+    }
+
+    /// <summary>
+    /// One sample that nobody hears: the talk keeps its pace, and the random source its place
+    /// (the hiss draws from it every sample, so the next syllables come out as when heard).
+    /// </summary>
+    public void Skip()
+    {
+        if (Advance())
+            _random.Next();
+    }
+
+    /// <summary>The next sample of the voice (silence once the message is over).</summary>
+    public float Next()
+    {
+        if (!Advance())
+            return 0f;
+        float dt = AudioFormat.FrameSeconds;
         float u = _time / _syllableLength;
         float env = u >= 1f ? 0f : MathF.Min(1f, MathF.Min(u * 8f, (1f - u) * 4f));
         // Phrases fall in pitch towards their end, with a little natural wobble.
