@@ -46,18 +46,21 @@ sealed class SoldierSorties(HelicopterInfo.eType heli, WeaponInfo.eType weapon) 
                 return false;
             }
             int aboard = 0;
-            while (groups.Count > 0 && aboard < seats)
+            // The groups are taken from where the soldiers wait now: one that ran after a full bay stands elsewhere.
+            while (aboard < seats && Groups(Waiting(gm).Select(s => s.transform.position.X)) is { Count: > 0 } waiting)
             {
                 float here = gm.helicopter!.transform.position.X;
-                List<float> next = groups.MinBy(g => MathF.Abs(g.Average() - here))!;
+                List<float> group = waiting.MinBy(g => MathF.Abs(g.Average() - here))!;
+                // A group bigger than the room left is taken in turns, the part nearest the helicopter first.
+                int room = seats - aboard;
+                List<float> next = group.Count <= room ? group : group.OrderBy(x => MathF.Abs(x - here)).Take(room).ToList();
                 float at = next.Average() - 1.5f;
                 if (armed && !Gunnery.ClearTheWay(pilot, here, at))
                     return false;
-                aboard = Math.Min(seats, aboard + next.Count);
+                aboard += next.Count;
                 int wanted = delivered + aboard;
                 if (!pilot.FlyTo(at, () => gm.onHeli + gm.saved >= wanted || gm.helicopter!.soldierCollector!.isFull, armed ? null : OverTheNests))
                     return false;
-                groups.Remove(next);
                 Console.WriteLine($"{gm.onHeli} aboard at {gm.elapsedTime:0.0} s (health {gm.health:0})");
             }
             delivered += aboard;

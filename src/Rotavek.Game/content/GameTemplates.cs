@@ -39,6 +39,12 @@ public static class GameTemplates
         Templates.Register(BaseModels.Bunker, BaseModels.BuildBunker);
         Templates.Register(BaseModels.Radar, BaseModels.BuildRadar);
         Templates.Register(BaseModels.Barracks, BaseModels.BuildBarracks);
+        Templates.Register(RuinModels.Temple, RuinModels.BuildTemple);
+        Templates.Register(RuinModels.Column, RuinModels.BuildColumn);
+        Templates.Register(CampModels.Tower, CampModels.BuildTower);
+        Templates.Register(CampModels.Palisade, CampModels.BuildPalisade);
+        Templates.Register(ForestModels.BurntTree, ForestModels.BuildBurntTree);
+        Templates.Register(ForestModels.SmoulderingTree, ForestModels.BuildSmoulderingTree);
         Templates.Register(VillageModels.Shrine, VillageModels.BuildShrine);
         Templates.Register(OutpostModels.Watchtower, OutpostModels.BuildWatchtower);
         Templates.Register(OutpostModels.RadioMast, OutpostModels.BuildRadioMast);

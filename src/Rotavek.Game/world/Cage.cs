@@ -30,7 +30,7 @@ public class Cage : Behaviour, IProjectileTarget, IEnemy, IAuthoredCheck
 
     public void TakeHit(IProjectile projectile)
     {
-        if (isKilled || projectile.type is WeaponInfo.eType.Enemy_Shot or WeaponInfo.eType.Enemy_Rocket)
+        if (isKilled || projectile.firedByEnemy)
             return;
         life -= projectile.damage;
         if (life <= 0f)

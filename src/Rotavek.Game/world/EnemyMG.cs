@@ -31,9 +31,7 @@ public class EnemyMG : Behaviour, IEnemyGun, IAuthoredCheck
     /// <summary>The projectile fired last.</summary>
     [NonSerialized] public GameObject? ammo;
     [NonSerialized] public Quaternion startRot = Quaternion.Identity;
-    [NonSerialized] SoundEventInstance? audio_shot;
-    [NonSerialized] SoundParameter? audio_shot_distance;
-    [NonSerialized] SoundParameter? audio_shot_reverb;
+    [NonSerialized] EnemyShotSound? _sound;
 
     protected override void Start()
     {
@@ -42,11 +40,9 @@ public class EnemyMG : Behaviour, IEnemyGun, IAuthoredCheck
         firstShot = true;
         startRot = transform.localRotation;
         muzzleMesh?.Hide();
-        audio_shot = SoundManager.GetEvent(SoundManager.eSoundType.Enemy_Shot);
-        audio_shot_distance = audio_shot?.GetParameter("Distance");
-        audio_shot_reverb = audio_shot?.GetParameter("Reverb");
+        _sound = new EnemyShotSound(SoundManager.eSoundType.Enemy_Shot);
         if (isActive)
-            StartLoop();
+            _sound?.Play();
     }
 
     public void Activate(bool on)
@@ -55,11 +51,11 @@ public class EnemyMG : Behaviour, IEnemyGun, IAuthoredCheck
         if (on)
         {
             timer = Time.time;
-            StartLoop();
+            _sound?.Play();
         }
         else
         {
-            audio_shot?.Stop(SoundStopMode.Immediate);
+            _sound?.Stop();
         }
     }
 
@@ -78,10 +74,10 @@ public class EnemyMG : Behaviour, IEnemyGun, IAuthoredCheck
             rotSpeed = MinTurnSpeed;
             transform.localRotation = Quat.Slerp(transform.localRotation, startRot, RestReturnSpeed * dt);
         }
-        UpdateSound();
+        _sound?.Follow(transform.position);
     }
 
-    protected override void OnDisable() => ReleaseSound();
+    protected override void OnDisable() => _sound?.Release();
 
     void Shoot()
     {
@@ -99,38 +95,6 @@ public class EnemyMG : Behaviour, IEnemyGun, IAuthoredCheck
         ammo.SetActive(true);
         timer = Time.time;
         muzzleMesh?.Flash();
-    }
-
-    void StartLoop()
-    {
-        if (audio_shot == null || !User.IsVoiceEnabled)
-            return;
-        audio_shot.Start();
-        audio_shot_reverb?.SetValue(CGame.gameManager is { isInCave: true } ? 1f : 0f);
-    }
-
-    void UpdateSound()
-    {
-        if (audio_shot == null)
-            return;
-        if (CGame.gameManager is not { State: GameManager.eState.waitToStart or GameManager.eState.inprogress })
-        {
-            ReleaseSound();
-            return;
-        }
-        audio_shot.Set3DAttributes(transform.position);
-        float distance = Vector3.Distance(transform.position, AudioSystem.current.listener.position);
-        audio_shot_distance?.SetValue(Mathf.Clamp(distance, 0f, 20f));
-    }
-
-    void ReleaseSound()
-    {
-        if (audio_shot == null)
-            return;
-        audio_shot.Stop(SoundStopMode.Immediate);
-        audio_shot.Release();
-        audio_shot = null;
-        audio_shot_distance = audio_shot_reverb = null;
     }
 
     public void CheckAuthored(Action<string, string> problem)

@@ -48,7 +48,7 @@ public class GunNest : Behaviour, IProjectileTarget, IEnemy, IAuthoredCheck
 
     public void TakeHit(IProjectile projectile)
     {
-        if (isKilled || projectile.type is WeaponInfo.eType.Enemy_Shot or WeaponInfo.eType.Enemy_Rocket)
+        if (isKilled || projectile.firedByEnemy)
             return;
         life -= projectile.damage;
         if (life <= 0f)

@@ -31,9 +31,7 @@ public class RocketShooter : Behaviour, IEnemyGun, IAuthoredCheck
     /// <summary>A launch sequence is running: the line is shown and a rocket waits to go.</summary>
     [NonSerialized] public bool isShooting;
     [NonSerialized] float _launchAt;
-    [NonSerialized] SoundEventInstance? audio_shot;
-    [NonSerialized] SoundParameter? audio_shot_distance;
-    [NonSerialized] SoundParameter? audio_shot_reverb;
+    [NonSerialized] EnemyShotSound? _sound;
 
     Transform tr => transform;
 
@@ -43,9 +41,7 @@ public class RocketShooter : Behaviour, IEnemyGun, IAuthoredCheck
         rHLine = rocketHolder ? rocketHolder!.GetComponent<LineRenderer>() : null;
         ShowLine(false);
         isShooting = false;
-        audio_shot = SoundManager.GetEvent(SoundManager.eSoundType.Enemy_Rocket);
-        audio_shot_distance = audio_shot?.GetParameter("Distance");
-        audio_shot_reverb = audio_shot?.GetParameter("Reverb");
+        _sound = new EnemyShotSound(SoundManager.eSoundType.Enemy_Rocket);
     }
 
     public void Activate(bool on)
@@ -58,7 +54,7 @@ public class RocketShooter : Behaviour, IEnemyGun, IAuthoredCheck
         }
         ShowLine(false);
         isShooting = false;
-        audio_shot?.Stop(SoundStopMode.Immediate);
+        _sound?.Stop();
     }
 
     protected override void Update()
@@ -77,10 +73,10 @@ public class RocketShooter : Behaviour, IEnemyGun, IAuthoredCheck
             else if (Time.time > timer + rateOfFire)
                 StartLaunch(heli.Value);
         }
-        UpdateSound();
+        _sound?.Follow(tr.position);
     }
 
-    protected override void OnDisable() => ReleaseSound();
+    protected override void OnDisable() => _sound?.Release();
 
     void Aim(Vector3 heli)
     {
@@ -130,11 +126,7 @@ public class RocketShooter : Behaviour, IEnemyGun, IAuthoredCheck
         ShowLine(true, Vector3.Distance(rocketHolder!.position, heli));
         if (Time.time < _launchAt)
             return;
-        if (audio_shot != null && User.IsVoiceEnabled)
-        {
-            audio_shot.Start();
-            audio_shot_reverb?.SetValue(CGame.gameManager is { isInCave: true } ? 1f : 0f);
-        }
+        _sound?.Play();
         CGame.gameManager?.PlayAlarmSound();
         nextRocket?.SetActive(true);
         ShowLine(false);
@@ -149,30 +141,6 @@ public class RocketShooter : Behaviour, IEnemyGun, IAuthoredCheck
         rHLine.enabled = shown;
         if (shown)
             rHLine.SetPosition(1, new Vector3(0f, 0f, length));
-    }
-
-    void UpdateSound()
-    {
-        if (audio_shot == null)
-            return;
-        if (CGame.gameManager is not { State: GameManager.eState.waitToStart or GameManager.eState.inprogress })
-        {
-            ReleaseSound();
-            return;
-        }
-        audio_shot.Set3DAttributes(tr.position);
-        float distance = Vector3.Distance(tr.position, AudioSystem.current.listener.position);
-        audio_shot_distance?.SetValue(Mathf.Clamp(distance, 0f, 20f));
-    }
-
-    void ReleaseSound()
-    {
-        if (audio_shot == null)
-            return;
-        audio_shot.Stop(SoundStopMode.Immediate);
-        audio_shot.Release();
-        audio_shot = null;
-        audio_shot_distance = audio_shot_reverb = null;
     }
 
     public void CheckAuthored(Action<string, string> problem)

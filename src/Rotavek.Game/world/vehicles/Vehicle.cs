@@ -121,7 +121,7 @@ public abstract class Vehicle : Behaviour, IProjectileTarget, IEnemy, IHeliAttac
 
     public void TakeHit(IProjectile projectile)
     {
-        if (isKilled || projectile.type is WeaponInfo.eType.Enemy_Shot or WeaponInfo.eType.Enemy_Rocket)
+        if (isKilled || projectile.firedByEnemy)
             return;
         life -= projectile.damage;
     }

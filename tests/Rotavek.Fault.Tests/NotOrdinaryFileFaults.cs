@@ -9,7 +9,7 @@ namespace Rotavek.Fault.Tests;
 /// all. A scene file or an input script so given is refused with a clear message (exit 1 or 2),
 /// preferences are kept aside and the game starts on the backup; nothing hangs or crashes.
 /// </summary>
-public sealed class SpecialFileFaults
+public sealed class NotOrdinaryFileFaults
 {
     public static TheoryData<string, string> Cases()
     {
