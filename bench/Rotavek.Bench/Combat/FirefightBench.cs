@@ -13,7 +13,6 @@ namespace Rotavek.Bench.Combat;
 /// </summary>
 internal static class FirefightBench
 {
-    const double FrameSeconds = 1.0 / 60.0;
     const int WarmUpFrames = 60 * 30;
     const int PhaseFrames = 60 * 6;
     const int Rounds = 5;
@@ -23,23 +22,14 @@ internal static class FirefightBench
     public static int Run(string[] args)
     {
         bool silent = args.Contains("silent");
-        Environment.CurrentDirectory = Flight.MissionFlight.RepoRoot();
-        Log.FileEnabled = false;
-        var options = new HostOptions
-        {
-            headless = true, scene = (int)Mission.GetMission(5)!.AppLevel, frameSeconds = FrameSeconds, logLevel = LogLevel.Warning,
-            gameValues = new Dictionary<string, int> { [GameHostSetup.AsLevelFlag] = 25 },
-        };
-        using var host = new HeadlessHost(options);
-        GameBootstrap.StartFirstScene(options);
-        Log.SetMinimumLevel(LogLevel.Warning);
+        using HeadlessHost host = UnderFire.Start(5);
         if (silent)
             User.IsVoiceEnabled = false;
         host.RunFrames(5);
         Guns guns = Stage();
 
         guns.Fire(true);
-        Frames(host, WarmUpFrames);
+        UnderFire.Frames(host, WarmUpFrames);
         var firing = new List<double>();
         var quiet = new List<double>();
         long firingBytes = 0, quietBytes = 0;
@@ -47,9 +37,9 @@ internal static class FirefightBench
         for (int round = 0; round < Rounds; round++)
         {
             guns.Fire(true);
-            Frames(host, 60);
+            UnderFire.Frames(host, 60);
             int shotsBefore = guns.Shots, hitsBefore = CGame.gameManager!.hits;
-            (double ms, long bytes) = Measure(host);
+            (double ms, long bytes) = UnderFire.Measure(host, PhaseFrames);
             particles = Math.Max(particles, RenderSystem.current.liveParticles);
             drawn = Math.Max(drawn, RenderSystem.current.drawnRenderers);
             firing.Add(ms);
@@ -58,8 +48,8 @@ internal static class FirefightBench
             hits += CGame.gameManager.hits - hitsBefore;
 
             guns.Fire(false);
-            Frames(host, 60 * 4);
-            (ms, bytes) = Measure(host);
+            UnderFire.Frames(host, 60 * 4);
+            (ms, bytes) = UnderFire.Measure(host, PhaseFrames);
             quiet.Add(ms);
             quietBytes += bytes;
         }
@@ -76,41 +66,10 @@ internal static class FirefightBench
         foreach (bool on in new[] { true, false })
         {
             guns.Fire(on);
-            Frames(host, 120);
-            var profile = new Flight.FrameProfile();
-            for (int i = 0; i < PhaseFrames; i++)
-            {
-                CGame.gameManager!.LoadToMaxHealth();
-                profile.RunFrame(FrameSeconds);
-            }
-            Console.WriteLine(on ? "a firing frame:" : "a quiet frame:");
-            profile.Print(PhaseFrames, Console.Out);
+            UnderFire.Frames(host, 120);
+            UnderFire.PrintProfile(on ? "a firing frame:" : "a quiet frame:", PhaseFrames);
         }
         return ratio <= Goal ? 0 : 1;
-    }
-
-    static void Frames(HeadlessHost host, int count)
-    {
-        for (int i = 0; i < count; i++)
-        {
-            // The helicopter is under fire the whole time: it is kept whole so the fight goes on.
-            CGame.gameManager!.LoadToMaxHealth();
-            host.RunFrame();
-        }
-    }
-
-    /// <summary>
-    /// Milliseconds of processor time a frame takes, and the bytes the phase allocated. Processor
-    /// time rather than the wall clock, since the machine is shared and a busy neighbour would
-    /// otherwise count as the game's own cost.
-    /// </summary>
-    static (double ms, long bytes) Measure(HeadlessHost host)
-    {
-        long allocated = GC.GetAllocatedBytesForCurrentThread();
-        TimeSpan start = Environment.CpuUsage.TotalTime;
-        Frames(host, PhaseFrames);
-        double ms = (Environment.CpuUsage.TotalTime - start).TotalMilliseconds / PhaseFrames;
-        return (ms, GC.GetAllocatedBytesForCurrentThread() - allocated);
     }
 
     /// <summary>The Huey over the ridge with four door weapons; six more nests along the ridge; every enemy made to last.</summary>
@@ -132,7 +91,7 @@ internal static class FirefightBench
             weapons.Add(EngineObject.Instantiate(template, heli.transform.position + heli.WeaponPosition, Quat.Euler(0f, 180f, 180f), mount).GetComponent<HeliWeapon>()!);
         }
         foreach (float x in new[] { 144f, 157f, 171f, 185f, 198f, 208f })
-            EngineObject.Instantiate(Templates.Get(EnemyModels.Nest)!, new Vector3(x, Ground(x), 4f), Quat.Euler(0f, 180f, 0f));
+            EngineObject.Instantiate(Templates.Get(EnemyModels.Nest)!, new Vector3(x, UnderFire.GroundY(x, 0f), 4f), Quat.Euler(0f, 180f, 0f));
         // The camera sees the whole ridge, so every gun fires.
         CGame.cameraManager!.enabled = false;
         Transform eye = Camera.main!.transform;
@@ -140,9 +99,6 @@ internal static class FirefightBench
         eye.LookAt(new Vector3(172f, 14f, 0f));
         return new Guns(weapons);
     }
-
-    static float Ground(float x) =>
-        Engine.Physics.Raycast(new Vector3(x, 200f, 0f), -Vector3.UnitY, out RaycastHit hit, 400f, Layers.GroundMask) ? hit.point.Y : 0f;
 
     sealed class Guns(List<HeliWeapon> weapons)
     {

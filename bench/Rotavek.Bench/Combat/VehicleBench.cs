@@ -12,7 +12,6 @@ namespace Rotavek.Bench.Combat;
 /// </summary>
 internal static class VehicleBench
 {
-    const double FrameSeconds = 1.0 / 60.0;
     const int WarmUpFrames = 60 * 10;
     const int PhaseFrames = 60 * 2;
     const int Rounds = 15;
@@ -21,36 +20,27 @@ internal static class VehicleBench
 
     public static int Run(string[] args)
     {
-        Environment.CurrentDirectory = Flight.MissionFlight.RepoRoot();
-        Log.FileEnabled = false;
-        var options = new HostOptions
-        {
-            headless = true, scene = (int)Mission.GetMission(6)!.AppLevel, frameSeconds = FrameSeconds, logLevel = LogLevel.Warning,
-            gameValues = new Dictionary<string, int> { [GameHostSetup.AsLevelFlag] = 25 },
-        };
-        using var host = new HeadlessHost(options);
-        GameBootstrap.StartFirstScene(options);
-        Log.SetMinimumLevel(LogLevel.Warning);
+        using HeadlessHost host = UnderFire.Start(6);
         host.RunFrames(5);
         Column column = Stage();
         host.RunFrames(2);
 
         column.Wake(true);
-        Frames(host, WarmUpFrames);
+        UnderFire.Frames(host, WarmUpFrames);
         var driving = new List<double>();
         var asleep = new List<double>();
         int hits = 0;
         for (int round = 0; round < Rounds; round++)
         {
             column.Wake(true);
-            Frames(host, 60);
+            UnderFire.Frames(host, 60);
             int hitsBefore = CGame.gameManager!.hits;
-            driving.Add(Measure(host));
+            driving.Add(UnderFire.Measure(host, PhaseFrames).ms);
             hits += CGame.gameManager.hits - hitsBefore;
             column.Wake(false);
             // The rounds still in the air land first.
-            Frames(host, 60 * 3);
-            asleep.Add(Measure(host));
+            UnderFire.Frames(host, 60 * 3);
+            asleep.Add(UnderFire.Measure(host, PhaseFrames).ms);
         }
         double busy = driving.Order().ElementAt(Rounds / 2), still = asleep.Order().ElementAt(Rounds / 2);
         Console.WriteLine($"vehicles on mission 6's convoy road: {column.Count} vehicles, {Rounds} x {PhaseFrames} frames each way");
@@ -62,35 +52,10 @@ internal static class VehicleBench
         foreach (bool on in new[] { true, false })
         {
             column.Wake(on);
-            Frames(host, 120);
-            var profile = new Flight.FrameProfile();
-            for (int i = 0; i < PhaseFrames; i++)
-            {
-                CGame.gameManager!.LoadToMaxHealth();
-                profile.RunFrame(FrameSeconds);
-            }
-            Console.WriteLine(on ? "a driving frame:" : "an asleep frame:");
-            profile.Print(PhaseFrames, Console.Out);
+            UnderFire.Frames(host, 120);
+            UnderFire.PrintProfile(on ? "a driving frame:" : "an asleep frame:", PhaseFrames);
         }
         return ratio <= Goal ? 0 : 1;
-    }
-
-    static void Frames(HeadlessHost host, int count)
-    {
-        for (int i = 0; i < count; i++)
-        {
-            // Under fire the whole time: it is kept whole so the chase goes on.
-            CGame.gameManager!.LoadToMaxHealth();
-            host.RunFrame();
-        }
-    }
-
-    /// <summary>Milliseconds of processor time a frame takes (not the wall clock: the machine is shared).</summary>
-    static double Measure(HeadlessHost host)
-    {
-        TimeSpan start = Environment.CpuUsage.TotalTime;
-        Frames(host, PhaseFrames);
-        return (Environment.CpuUsage.TotalTime - start).TotalMilliseconds / PhaseFrames;
     }
 
     /// <summary>The Huey hanging over the valley, twenty vehicles around it, a camera that sees them all.</summary>
@@ -122,8 +87,7 @@ internal static class VehicleBench
 
     static Vehicle Place(string template, float x, float z)
     {
-        float y = Engine.Physics.Raycast(new Vector3(x, 200f, z), -Vector3.UnitY, out RaycastHit hit, 400f, Layers.GroundMask) ? hit.point.Y : 0f;
-        Vehicle v = EngineObject.Instantiate(Templates.Get(template)!, new Vector3(x, y, z), Quat.Euler(0f, 90f, 0f)).GetComponent<Vehicle>()!;
+        Vehicle v = EngineObject.Instantiate(Templates.Get(template)!, new Vector3(x, UnderFire.GroundY(x, z), z), Quat.Euler(0f, 90f, 0f)).GetComponent<Vehicle>()!;
         v.life = Tough;
         return v;
     }
