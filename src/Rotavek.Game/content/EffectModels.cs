@@ -21,6 +21,19 @@ internal static class EffectModels
     /// <summary>Seen from either side and by vertex colour, for an aiming line.</summary>
     public static Material beam => s_beam ??= new Material(Shader.Find("Rotavek/Transparent")!) { name = "Fx-Beam" };
 
+    /// <summary>A launcher's red aiming line along its tube, drawn while it aims.</summary>
+    public static void AimingLine(GameObject tube, float startWidth)
+    {
+        LineRenderer aim = tube.AddComponent<LineRenderer>();
+        aim.useWorldSpace = false;
+        aim.positionCount = 2;
+        aim.startWidth = startWidth;
+        aim.endWidth = 0.06f;
+        aim.startColor = new Color(1f, 0.12f, 0.08f, 1f);
+        aim.endColor = new Color(1f, 0.3f, 0.2f, 0.5f);
+        aim.sharedMaterial = beam;
+    }
+
     /// <summary>The burst of a round striking something; it is dressed for the surface when it plays.</summary>
     public static HitEffect Impact(Transform parent, int particles)
     {

@@ -147,14 +147,7 @@ public static class EnemyModels
         // The tubes are drawn by the holder itself: its children are the rockets alone.
         holder.AddComponent<MeshFilter>().sharedMesh = tube.ToMesh("launcher tubes");
         holder.AddComponent<MeshRenderer>().sharedMaterial = Art.lit;
-        LineRenderer aim = holder.AddComponent<LineRenderer>();
-        aim.useWorldSpace = false;
-        aim.positionCount = 2;
-        aim.startWidth = 0.09f;
-        aim.endWidth = 0.06f;
-        aim.startColor = new Color(1f, 0.12f, 0.08f, 1f);
-        aim.endColor = new Color(1f, 0.3f, 0.2f, 0.5f);
-        aim.sharedMaterial = EffectModels.beam;
+        EffectModels.AimingLine(holder, 0.09f);
         // Two rockets, one in each tube, noses at the mouths.
         Transform rockets = ProjectileModels.Pool(holder.transform, "rockets", new Vector3(0f, 0f, 0.85f), ProjectileModels.EnemyRocket, 2);
         Transform second = rockets.GetChild(1);

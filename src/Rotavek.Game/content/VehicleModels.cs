@@ -124,14 +124,7 @@ public static class VehicleModels
         EnemyModels.Pipe(tube, new Vector3(0f, 0f, 1.2f), 0.12f, 0.24f, Steel, 10);
         holder.AddComponent<MeshFilter>().sharedMesh = tube.ToMesh("tank tube");
         holder.AddComponent<MeshRenderer>().sharedMaterial = Art.lit;
-        LineRenderer aim = holder.AddComponent<LineRenderer>();
-        aim.useWorldSpace = false;
-        aim.positionCount = 2;
-        aim.startWidth = 0.1f;
-        aim.endWidth = 0.06f;
-        aim.startColor = new Color(1f, 0.12f, 0.08f, 1f);
-        aim.endColor = new Color(1f, 0.3f, 0.2f, 0.5f);
-        aim.sharedMaterial = EffectModels.beam;
+        EffectModels.AimingLine(holder, 0.1f);
         // The tube itself is the pool: its children are the loaded rockets.
         Transform rockets = ProjectileModels.Pool(holder.transform, "rockets", new Vector3(0f, 0f, 1.1f), ProjectileModels.EnemyRocket, 2);
         while (rockets.childCount > 0)
