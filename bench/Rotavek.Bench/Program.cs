@@ -26,7 +26,7 @@ if (args.Length > 0 && args[0] == "flight")
 if (args.Length > 0 && args[0] == "cargo")
     return Rotavek.Bench.Flight.CargoFlightBench.Run(args[1..]);
 // Every mission with a recorded flight (or those named): its load and median frame against mission 1's:
-//   dotnet run -c Release --project bench/Rotavek.Bench -- missions [N ...]
+//   dotnet run -c Release --project bench/Rotavek.Bench -- missions [--profile] [N ...]
 if (args.Length > 0 && args[0] == "missions")
     return Rotavek.Bench.Flight.MissionSceneBench.Run(args[1..]);
 // A firefight on mission 5's ridge against the same scene with every gun off, headless ("silent": sound off):

@@ -12,6 +12,10 @@ internal sealed class FrameProfile
 {
     readonly Dictionary<string, long> _ticks = new(StringComparer.Ordinal);
     long _frameTicks;
+    readonly bool _byScript;
+
+    /// <param name="byScript">Times every script's message by its type (the engine's own loops, copied here).</param>
+    public FrameProfile(bool byScript = false) => _byScript = byScript;
 
     public void RunFrame(double unscaledSeconds)
     {
@@ -28,7 +32,10 @@ internal sealed class FrameProfile
             try
             {
                 Time("scripts: Start", rt.RunPendingStarts);
-                Time("scripts: FixedUpdate", rt.RunFixedUpdate);
+                if (_byScript)
+                    TimeEach("FixedUpdate", b => b.messages.fixedUpdate, b => b.SendFixedUpdate());
+                else
+                    Time("scripts: FixedUpdate", rt.RunFixedUpdate);
                 float dt = time.fixedDeltaTime;
                 foreach (IEngineSystem s in rt.systems)
                     Time(s, "fixed step", () => s.FixedStep(dt));
@@ -41,11 +48,17 @@ internal sealed class FrameProfile
         }
 
         Time("scripts: Start", rt.RunPendingStarts);
-        Time("scripts: Update", rt.RunUpdate);
+        if (_byScript)
+            TimeEach("Update", b => b.messages.update, b => b.SendUpdate());
+        else
+            Time("scripts: Update", rt.RunUpdate);
         Time("timed sequences", () => rt.coroutines.Resume(Coroutine.WaitKind.NextFrame));
         Time("timed sequences", rt.invokes.Run);
         Time("destroys", rt.QueueDueTimedDestroys);
-        Time("scripts: LateUpdate", rt.RunLateUpdate);
+        if (_byScript)
+            TimeEach("LateUpdate", b => b.messages.lateUpdate, b => b.SendLateUpdate());
+        else
+            Time("scripts: LateUpdate", rt.RunLateUpdate);
         foreach (IEngineSystem s in rt.systems)
             Time(s, "after LateUpdate", s.AfterLateUpdate);
         foreach (IEngineSystem s in rt.systems)
@@ -57,6 +70,14 @@ internal sealed class FrameProfile
         foreach (IEngineSystem s in rt.systems)
             Time(s, "end of frame", s.EndFrame);
         _frameTicks += Stopwatch.GetTimestamp() - frameStart;
+    }
+
+    // Runtime.RunUpdate and its siblings, one clock per script type.
+    void TimeEach(string message, Func<Behaviour, bool> wants, Action<Behaviour> send)
+    {
+        foreach (Behaviour b in Runtime.Current.behaviours.Snapshot())
+            if (wants(b) && b.started && b.enableCalled && !b.destroyed)
+                Time($"{b.GetType().Name}.{message}", () => send(b));
     }
 
     void Time(IEngineSystem system, string step, Action action) => Time($"{system.GetType().Name}: {step}", action);

@@ -8,7 +8,7 @@ namespace Rotavek.Bench.Flight;
 /// the process, so compiling the code and building the templates are not counted), and the
 /// median frame of 60 s of its recorded flight (tests/flights/missionN.input) against mission 1's
 /// in the same run. Fails when a load takes more than a quarter of a second or a median frame is
-/// more than 1.3 times mission 1's.
+/// more than 1.3 times mission 1's. With --profile it says instead where each mission's frame time goes.
 /// </summary>
 internal static class MissionSceneBench
 {
@@ -20,10 +20,14 @@ internal static class MissionSceneBench
     {
         Environment.CurrentDirectory = MissionFlight.RepoRoot();
         Log.FileEnabled = false;
+        bool profile = args.Contains("--profile");
+        args = args.Where(a => a != "--profile").ToArray();
         int[] missions = args.Length > 0
             ? args.Select(int.Parse).ToArray()
             : Directory.GetFiles(Path.Combine(MissionFlight.RepoRoot(), "tests", "flights"), "mission*.input")
                 .Select(f => int.Parse(Path.GetFileNameWithoutExtension(f)["mission".Length..])).Order().ToArray();
+        if (profile)
+            return Profile(missions);
         Fly(1, out _);
         double one = Fly(1, out _).frame;
         bool fine = true;
@@ -39,8 +43,22 @@ internal static class MissionSceneBench
         return fine ? 0 : 1;
     }
 
+    /// <summary>Where each mission's frame time goes, step by step and script by script, mission 1 first.</summary>
+    static int Profile(int[] missions)
+    {
+        Fly(1, out _);
+        foreach (int n in missions.Prepend(1))
+        {
+            var steps = new FrameProfile(byScript: true);
+            Fly(n, out string outcome, steps);
+            Console.WriteLine($"mission {n}: {outcome}");
+            steps.Print(Frames, Console.Out);
+        }
+        return 0;
+    }
+
     /// <summary>Loads mission n, then flies its recording: seconds the load took and the median frame in µs.</summary>
-    static (double load, double frame) Fly(int n, out string outcome)
+    static (double load, double frame) Fly(int n, out string outcome, FrameProfile? profile = null)
     {
         Mission mission = Mission.GetMission(n)!;
         var options = new HostOptions
@@ -62,7 +80,10 @@ internal static class MissionSceneBench
         for (int i = 0; i < Frames; i++)
         {
             long t = Stopwatch.GetTimestamp();
-            host.RunFrame();
+            if (profile != null)
+                profile.RunFrame(FrameSeconds);
+            else
+                host.RunFrame();
             frames[i] = Stopwatch.GetElapsedTime(t).TotalMicroseconds;
         }
         Array.Sort(frames);

@@ -16,6 +16,8 @@ public sealed partial class Animation
     [NonSerialized] readonly Dictionary<string, Transform?> _paths = new(StringComparer.Ordinal);
     /// <summary>The still pose last applied (0: none, or the clips were moving).</summary>
     [NonSerialized] int _sampledPose;
+    /// <summary>The renderers under the object when it was first judged for culling.</summary>
+    [NonSerialized] Renderer[]? _seenThrough;
 
     /// <summary>What a still pose is made of (each playing clip's time and weight); 0 while any clip moves or fades.</summary>
     int PoseKey()
@@ -51,12 +53,19 @@ public sealed partial class Animation
                     s.fadeRate = 0f;
             }
         }
-        // Held clips (speed 0, as off-screen soldiers are) give the pose already applied: sampling it again changes nothing.
-        int pose = PoseKey();
-        if (pose == _sampledPose && _sampledPose != 0)
-            return;
-        Sample();
-        _sampledPose = pose;
+        if (Unseen())
+        {
+            _sampledPose = 0; // the pose once seen again is sampled afresh
+        }
+        else
+        {
+            // Held clips (speed 0, as off-screen soldiers are) give the pose already applied: sampling it again changes nothing.
+            int pose = PoseKey();
+            if (pose == _sampledPose && _sampledPose != 0)
+                return;
+            Sample();
+            _sampledPose = pose;
+        }
         foreach (AnimationState s in _states)
         {
             if (!s.enabled)
@@ -70,6 +79,23 @@ public sealed partial class Animation
                     s.time = 0f;
             }
         }
+    }
+
+    bool Unseen()
+    {
+        if (cullingType != AnimationCullingType.BasedOnRenderers)
+            return false;
+        _seenThrough ??= GetComponentsInChildren<Renderer>(includeInactive: true).ToArray();
+        bool any = false;
+        foreach (Renderer r in _seenThrough)
+        {
+            if (!r.IsAlive)
+                continue;
+            if (r.isVisible)
+                return false;
+            any = true;
+        }
+        return any; // with nothing to be seen through, nothing tells it is unseen
     }
 
     void Sample()

@@ -16,6 +16,9 @@ public sealed partial class Animation : Behaviour, IEnumerable<AnimationState>
 
     public bool playAutomatically = true;
 
+    /// <summary>Whether poses are applied while no renderer under the object is in view.</summary>
+    public AnimationCullingType cullingType = AnimationCullingType.AlwaysAnimate;
+
     [NonSerialized] readonly List<AnimationState> _states = new();
     [NonSerialized] int _clipsSeen = -1;
 

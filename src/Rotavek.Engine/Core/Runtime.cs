@@ -17,6 +17,8 @@ public sealed partial class Runtime
     // In SystemOrder. Copied on change, so the frame walks it without a copy and a system may add another mid-frame.
     IEngineSystem[] _systems = Array.Empty<IEngineSystem>();
     readonly BehaviourList _behaviours = new();
+    /// <summary>Every behaviour of the loaded scenes, for a profiler that times them one by one.</summary>
+    internal BehaviourList behaviours => _behaviours;
     readonly List<Behaviour> _pendingStart = new();
     readonly List<EngineObject> _destroyQueue = new();
     readonly List<(EngineObject obj, double at)> _timedDestroys = new();

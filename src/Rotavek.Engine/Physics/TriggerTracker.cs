@@ -1,6 +1,7 @@
 using Jitter2.Collision;
 using Jitter2.DataStructures;
 using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
 
 namespace Rotavek.Engine;
 
@@ -42,9 +43,15 @@ internal sealed class TriggerTracker(PhysicsWorld physics)
     {
         _near.Clear();
         var near = new Candidates(_near, trigger, triggerBody, physics.layers);
-        physics.world.DynamicTree.Query(ref near, shape.WorldBoundingBox);
+        JBoundingBox box = shape.WorldBoundingBox;
+        physics.world.DynamicTree.Query(ref near, box);
+        // A sphere's box holds far more than the sphere: what only meets the box's corners needs no exact test.
+        float radius = shape is PlacedShape { OriginalShape: SphereShape sphere } ? sphere.Radius : -1f;
+        JVector centre = (box.Min + box.Max) * 0.5f;
         foreach (RigidBodyShape otherShape in _near)
         {
+            if (radius > 0f && DistanceSquared(centre, otherShape.WorldBoundingBox) > radius * radius)
+                continue;
             Collider other = ColliderShapes.Owner(otherShape)!;
             long key = PairState.Key(trigger, other);
             if (_current.ContainsKey(key))
@@ -56,6 +63,14 @@ internal sealed class TriggerTracker(PhysicsWorld physics)
             state.Seen(trigger, other);
             _current[key] = state;
         }
+    }
+
+    static float DistanceSquared(in JVector point, in JBoundingBox box)
+    {
+        float dx = MathF.Max(MathF.Max(box.Min.X - point.X, point.X - box.Max.X), 0f);
+        float dy = MathF.Max(MathF.Max(box.Min.Y - point.Y, point.Y - box.Max.Y), 0f);
+        float dz = MathF.Max(MathF.Max(box.Min.Z - point.Z, point.Z - box.Max.Z), 0f);
+        return dx * dx + dy * dy + dz * dz;
     }
 
     /// <summary>
@@ -90,8 +105,8 @@ internal sealed class TriggerTracker(PhysicsWorld physics)
                 MessageRouter.Send(s.a, s.ownerA, static (b, other) => b.SendTriggerEnter(other), s.b);
                 MessageRouter.Send(s.b, s.ownerB, static (b, other) => b.SendTriggerEnter(other), s.a);
             }
-            MessageRouter.Send(s.a, s.ownerA, static (b, other) => b.SendTriggerStay(other), s.b);
-            MessageRouter.Send(s.b, s.ownerB, static (b, other) => b.SendTriggerStay(other), s.a);
+            MessageRouter.Send(s.a, s.ownerA, static (b, other) => b.SendTriggerStay(other), s.b, static m => m.triggerStay);
+            MessageRouter.Send(s.b, s.ownerB, static (b, other) => b.SendTriggerStay(other), s.a, static m => m.triggerStay);
         }
         foreach (PairState s in _exited)
         {

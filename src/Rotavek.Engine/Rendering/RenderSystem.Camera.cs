@@ -147,7 +147,8 @@ public sealed partial class RenderSystem
     static bool Sees(Renderer r, int mask, in Frustum frustum, out Bounds b)
     {
         b = default;
-        if (!r.isActiveAndEnabled || (mask & (1 << r.gameObject.layer)) == 0)
+        // The layer first: it is one look-up, and most renderers are outside most cameras' layers.
+        if ((mask & (1 << r.gameObject.layer)) == 0 || !r.isActiveAndEnabled)
             return false;
         if (!r.TryGetWorldBounds(out b) || !frustum.Intersects(b))
             return false;

@@ -72,6 +72,7 @@ public static class EnemyModels
         foreach (AnimationClip clip in SoldierClips.All())
             pose.clips.Add(clip);
         pose.clip = SoldierClips.Idle[1];
+        pose.cullingType = AnimationCullingType.BasedOnRenderers;
 
         var tripod = new MeshBuilder();
         foreach (float a in new[] { 0.4f, 2.5f, 4.3f })

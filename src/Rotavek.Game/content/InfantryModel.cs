@@ -23,6 +23,7 @@ public static class InfantryModel
         foreach (AnimationClip clip in SoldierClips.All())
             animation.clips.Add(clip);
         animation.clip = SoldierClips.Run[0];
+        animation.cullingType = AnimationCullingType.BasedOnRenderers;
         Vietcong extra = root.AddComponent<Vietcong>();
         extra.animRun.AddRange(SoldierClips.Run);
         extra.torso = model.Find("torso")!.GetComponent<Renderer>();

@@ -41,6 +41,7 @@ public static class SoldierModel
         foreach (AnimationClip clip in SoldierClips.All())
             animation.clips.Add(clip);
         animation.clip = SoldierClips.Idle[0];
+        animation.cullingType = AnimationCullingType.BasedOnRenderers;
         SoldierFittings.Fit(root, m);
         return root;
     }

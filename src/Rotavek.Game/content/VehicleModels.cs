@@ -73,6 +73,7 @@ public static class VehicleModels
         foreach (AnimationClip clip in SoldierClips.All())
             pose.clips.Add(clip);
         pose.clip = SoldierClips.Idle[1];
+        pose.cullingType = AnimationCullingType.BasedOnRenderers;
 
         EnemyMG mg = EnemyModels.MachineGun(alive.transform, new Vector3(0f, 1.75f, -0.75f), 0f);
         // Shorter bursts than a nest's, from a gun on a bouncing jeep.

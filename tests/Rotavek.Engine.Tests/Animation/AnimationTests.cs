@@ -137,4 +137,40 @@ public class AnimationTests : EngineTest
 
         void Listen(LogLevel level, string line) => warnings.Add(line);
     }
+
+    /// <summary>A rig whose hand is a box, looked at by a camera from -z when seen is true and from +z facing away when not.</summary>
+    static (Engine.Animation rig, Transform camera) SeenRig(AnimationCullingType culling)
+    {
+        Engine.Animation a = MakeRig(Slide("slide", WrapMode.Loop));
+        a.cullingType = culling;
+        GameObject hand = a.transform.Find("arm/hand")!.gameObject;
+        hand.AddComponent<MeshFilter>().sharedMesh = Meshes.Box(Vector3.One, Color.white);
+        hand.AddComponent<MeshRenderer>();
+        var cam = new GameObject("cam");
+        cam.AddComponent<Camera>();
+        return (a, cam.transform);
+    }
+
+    [Theory]
+    [InlineData(AnimationCullingType.AlwaysAnimate, true)]
+    [InlineData(AnimationCullingType.BasedOnRenderers, false)]
+    public void Culling_UnseenFiguresKeepTheirPose_TimeRunsOn_AndTheRightPoseShowsOnceSeen(AnimationCullingType culling, bool movesUnseen)
+    {
+        (Engine.Animation a, Transform camera) = SeenRig(culling);
+        camera.position = new Vector3(0f, 0f, 20f); // looking along +z, away from the rig
+        host.RunFrames(2);
+        a.Play("slide");
+        float start = HandX(a);
+        a.Advance(0.25f);
+        host.RunFrame(); // the view judges it unseen again after the move
+        a.Advance(0.25f);
+        Assert.Equal(movesUnseen, HandX(a) != start);
+        Assert.True(a["slide"]!.time > 0.5f, "the clip's time runs on unseen"); // and each frame's own step
+
+        camera.position = new Vector3(0f, 0f, -20f);
+        host.RunFrame(); // seen from here
+        float time = a["slide"]!.time;
+        a.Advance(0.1f);
+        Assert.Equal((time + 0.1f) % 1f * 10f, HandX(a), 2);
+    }
 }

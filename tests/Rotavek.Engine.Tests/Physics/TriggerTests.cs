@@ -182,4 +182,59 @@ public class TriggerTests : PhysicsTest
         Assert.Equal("TriggerStay", meddler.added!.heard[0].kind);
         Assert.Equal(before.Count("TriggerStay"), meddler.added.Count("TriggerStay"));
     }
+
+    [Theory]
+    [InlineData(1.7f, false)] // inside the sphere's box, outside the sphere
+    [InlineData(1.4f, true)]
+    [InlineData(0f, true)]
+    public void AWideSphere_ReportsWhatItTouches_NotWhatOnlyItsBoxCorners_Hold(float offset, bool overlaps)
+    {
+        (Rigidbody ball, SphereCollider sphere) = Ball(Vector3.Zero, Vector3.Zero);
+        sphere.radius = 2f;
+        sphere.isTrigger = true;
+        var log = ball.gameObject.AddComponent<PhysicsRecorder>();
+        BoxCollider post = StaticBox(new Vector3(offset, offset, 0), new Vector3(0.5f, 0.5f, 0.5f), "post");
+
+        Steps(3);
+
+        Assert.Equal(overlaps ? 1 : 0, log.Count("TriggerEnter"));
+        Assert.All(log.heard, h => Assert.Same(post, h.other));
+    }
+
+    class StayCounter : Behaviour
+    {
+        public int stays;
+        protected override void OnTriggerStay(Collider other) => stays++;
+    }
+
+    /// <summary>Hears the stays through the override it inherits.</summary>
+    sealed class InheritedStayCounter : StayCounter;
+
+    /// <summary>Overrides only the enter: its object has no one for the stays.</summary>
+    sealed class EnterOnly : Behaviour
+    {
+        public int enters;
+        protected override void OnTriggerEnter(Collider other) => enters++;
+    }
+
+    [Fact]
+    public void StaysReachInheritedListeners_AndTheOtherMessagesStillReachEveryone()
+    {
+        BoxCollider zone = StaticBox(Vector3.Zero, new Vector3(2, 2, 2), "zone", trigger: true);
+        var zoneStays = zone.gameObject.AddComponent<InheritedStayCounter>();
+        (Rigidbody ball, SphereCollider sphere) = Ball(Vector3.Zero, Vector3.Zero);
+        var enterOnly = sphere.gameObject.AddComponent<EnterOnly>();
+        var bodyStays = ball.gameObject.AddComponent<StayCounter>();
+
+        Steps(4);
+
+        Assert.Equal(4, zoneStays.stays);
+        Assert.Equal(4, bodyStays.stays);
+        Assert.Equal(1, enterOnly.enters);
+
+        // A listener added later on a silent object hears from the next step on.
+        var late = sphere.gameObject.AddComponent<StayCounter>();
+        Steps(2);
+        Assert.Equal(2, late.stays);
+    }
 }
