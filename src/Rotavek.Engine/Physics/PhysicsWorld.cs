@@ -82,7 +82,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
         world.Step(dt, multiThread: MovingBodies() >= ThreadedStepBodies);
         AfterStep(dt);
         _contacts.Update();
-        _triggers.Update(_colliders);
+        _triggers.Update(_colliders, _bodies);
         _contacts.Dispatch();
         _triggers.Dispatch();
     }

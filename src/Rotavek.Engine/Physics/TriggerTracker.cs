@@ -15,13 +15,19 @@ internal sealed class TriggerTracker(PhysicsWorld physics)
     Dictionary<long, PairState> _current = new();
     Dictionary<long, PairState> _previous = new();
     readonly List<IDynamicTreeProxy> _near = new();
+    readonly List<RigidBodyShape> _moving = new();
     readonly List<long> _inside = new();
     readonly List<PairState> _exited = new();
 
-    public void Update(List<Collider> colliders)
+    public void Update(List<Collider> colliders, List<PhysicsBody> bodies)
     {
         (_previous, _current) = (_current, _previous);
         _current.Clear();
+        _moving.Clear();
+        foreach (PhysicsBody pb in bodies)
+            if (!pb.isStatic)
+                foreach (Collider c in pb.colliders)
+                    _moving.AddRange(c.shapes);
         foreach (Collider trigger in colliders)
         {
             if (!trigger.isTrigger || trigger.body == null)
@@ -44,7 +50,18 @@ internal sealed class TriggerTracker(PhysicsWorld physics)
         _near.Clear();
         var near = new Candidates(_near, trigger, triggerBody, physics.layers);
         JBoundingBox box = shape.WorldBoundingBox;
-        physics.world.DynamicTree.Query(ref near, box);
+        // A trigger that stands still can only meet what moves: the few moving shapes cost less
+        // to look through than the tree with every triangle of the ground in it.
+        if (triggerBody.isStatic)
+        {
+            foreach (RigidBodyShape moving in _moving)
+                if (!JBoundingBox.Disjoint(box, moving.WorldBoundingBox))
+                    near.Add(moving);
+        }
+        else
+        {
+            physics.world.DynamicTree.Query(ref near, box);
+        }
         // A sphere's box holds far more than the sphere: what only meets the box's corners needs no exact test.
         float radius = shape is PlacedShape { OriginalShape: SphereShape sphere } ? sphere.Radius : -1f;
         JVector centre = (box.Min + box.Max) * 0.5f;
