@@ -130,11 +130,12 @@ public sealed class Transform : Component, IEnumerable<Transform>
     public Vector3 InverseTransformDirection(Vector3 direction) => Vector3.Transform(direction, Quaternion.Inverse(rotation));
     public Vector3 InverseTransformVector(Vector3 vector) => Vector3.TransformNormal(vector, worldToLocalMatrix);
 
-    /// <summary>Sets position and rotation together (one change for whoever watches the version).</summary>
+    /// <summary>Sets position and rotation together: one change for whoever watches the version, one walk of the children.</summary>
     public void SetPositionAndRotation(Vector3 worldPosition, Quaternion worldRotation)
     {
-        rotation = worldRotation;
-        position = worldPosition;
+        _localRotation = Quaternion.Normalize(_parent == null ? worldRotation : Quaternion.Inverse(_parent.rotation) * worldRotation);
+        _localPosition = _parent == null ? worldPosition : _parent.InverseTransformPoint(worldPosition);
+        MarkDirty();
     }
 
     /// <summary>Turns so that forward points at the target and up leans toward worldUp.</summary>

@@ -148,7 +148,8 @@ public sealed partial class RenderSystem
     {
         b = default;
         // The layer first: it is one look-up, and most renderers are outside most cameras' layers.
-        if ((mask & (1 << r.gameObject.layer)) == 0 || !r.isActiveAndEnabled)
+        // Live as the frame loops judge it: enabled, on an active object, never a template.
+        if ((mask & (1 << r.gameObject.layer)) == 0 || !r.enableCalled || r.destroyed)
             return false;
         if (!r.TryGetWorldBounds(out b) || !frustum.Intersects(b))
             return false;

@@ -149,7 +149,7 @@ public sealed partial class RenderSystem : IEngineSystem
 
         foreach (Renderer r in renderers)
         {
-            if (!r.IsAlive || !r.isActiveAndEnabled || r.isVisible == r.seenThisFrame)
+            if (r.isVisible == r.seenThisFrame || !r.IsAlive || !r.isActiveAndEnabled)
                 continue;
             r.isVisible = r.seenThisFrame;
             SendVisibility(r, r.isVisible);

@@ -73,19 +73,21 @@ public abstract class Vehicle : Behaviour, IProjectileTarget, IEnemy, IHeliAttac
     protected void Drive(float dt)
     {
         Vector3 forward = Vector3.Transform(Vector3.UnitZ, _heading);
-        tr.position += forward * (speed * dt);
-        FollowGround(dt);
+        StandAt(tr.position + forward * (speed * dt), dt);
     }
 
     /// <summary>Stands on the ground below, leaning with its slope.</summary>
-    protected void FollowGround(float dt)
+    protected void FollowGround(float dt) => StandAt(tr.position, dt);
+
+    // One move of the whole model (its parts and any prisoners aboard) a frame.
+    void StandAt(Vector3 place, float dt)
     {
-        if (Physics.Raycast(tr.position + Vector3.UnitY * SnapFrom, -Vector3.UnitY, out RaycastHit hit, SnapDepth, Layers.GroundMask))
+        if (Physics.Raycast(place + Vector3.UnitY * SnapFrom, -Vector3.UnitY, out RaycastHit hit, SnapDepth, Layers.GroundMask))
         {
-            tr.position = hit.point;
+            place = hit.point;
             _groundUp = Vector3.Normalize(Vector3.Lerp(_groundUp, hit.normal, Mathf.Clamp01(SlopeFollow * dt)));
         }
-        tr.rotation = Quat.FromToRotation(Vector3.UnitY, _groundUp) * _heading;
+        tr.SetPositionAndRotation(place, Quat.FromToRotation(Vector3.UnitY, _groundUp) * _heading);
     }
 
     /// <summary>Dies when its life is gone or it has tipped over; true when it died.</summary>
