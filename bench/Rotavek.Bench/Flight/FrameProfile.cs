@@ -11,6 +11,7 @@ namespace Rotavek.Bench.Flight;
 internal sealed class FrameProfile
 {
     readonly Dictionary<string, long> _ticks = new(StringComparer.Ordinal);
+    readonly Dictionary<string, long> _bytes = new(StringComparer.Ordinal);
     long _frameTicks;
     readonly bool _byScript;
 
@@ -72,35 +73,51 @@ internal sealed class FrameProfile
         _frameTicks += Stopwatch.GetTimestamp() - frameStart;
     }
 
-    // Runtime.RunUpdate and its siblings, one clock per script type.
+    // Runtime.RunUpdate and its siblings, one clock per script type; the names are made once per type.
+    readonly Dictionary<(Type, string), string> _names = new();
+
     void TimeEach(string message, Func<Behaviour, bool> wants, Action<Behaviour> send)
     {
         foreach (Behaviour b in Runtime.Current.behaviours.Snapshot())
-            if (wants(b) && b.started && b.enableCalled && !b.destroyed)
-                Time($"{b.GetType().Name}.{message}", () => send(b));
+        {
+            if (!wants(b) || !b.started || !b.enableCalled || b.destroyed)
+                continue;
+            long bytes = GC.GetAllocatedBytesForCurrentThread();
+            long start = Stopwatch.GetTimestamp();
+            send(b);
+            long spent = Stopwatch.GetTimestamp() - start;
+            bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+            if (!_names.TryGetValue((b.GetType(), message), out string? name))
+                _names[(b.GetType(), message)] = name = $"{b.GetType().Name}.{message}";
+            _ticks[name] = _ticks.GetValueOrDefault(name) + spent;
+            _bytes[name] = _bytes.GetValueOrDefault(name) + bytes;
+        }
     }
 
     void Time(IEngineSystem system, string step, Action action) => Time($"{system.GetType().Name}: {step}", action);
 
     void Time(string name, Action action)
     {
+        long bytes = GC.GetAllocatedBytesForCurrentThread();
         long start = Stopwatch.GetTimestamp();
         action();
         _ticks[name] = _ticks.GetValueOrDefault(name) + (Stopwatch.GetTimestamp() - start);
+        _bytes[name] = _bytes.GetValueOrDefault(name) + (GC.GetAllocatedBytesForCurrentThread() - bytes);
     }
 
-    /// <summary>Microseconds per frame by step, largest first, with the clock's own overhead as the rest.</summary>
+    /// <summary>Microseconds and bytes allocated per frame by step, largest first, with the clock's own overhead as the rest.</summary>
     public void Print(int frames, TextWriter to)
     {
         double perFrame(long ticks) => ticks * 1e6 / Stopwatch.Frequency / frames;
-        to.WriteLine($"{"step",-40} {"us/frame",9} {"share",6}");
+        double bytesPerFrame(string name) => (double)_bytes.GetValueOrDefault(name) / frames;
+        to.WriteLine($"{"step",-40} {"us/frame",9} {"share",6} {"B/frame",8}");
         long listed = 0;
         foreach ((string name, long ticks) in _ticks.OrderByDescending(p => p.Value))
         {
-            if (perFrame(ticks) < 0.5)
+            if (perFrame(ticks) < 0.5 && bytesPerFrame(name) < 1)
                 continue;
             listed += ticks;
-            to.WriteLine($"{name,-40} {perFrame(ticks),9:F1} {100.0 * ticks / _frameTicks,5:F1}%");
+            to.WriteLine($"{name,-40} {perFrame(ticks),9:F1} {100.0 * ticks / _frameTicks,5:F1}% {bytesPerFrame(name),8:F0}");
         }
         to.WriteLine($"{"(the rest, with the clock's overhead)",-40} {perFrame(_frameTicks - listed),9:F1} {100.0 * (_frameTicks - listed) / _frameTicks,5:F1}%");
         to.WriteLine($"{"whole frame",-40} {perFrame(_frameTicks),9:F1}");
