@@ -42,7 +42,9 @@ internal static class TextLayout
     public static Bounds Build(string text, Font font, in Settings s, List<RenderVertex> into)
     {
         into.Clear();
-        List<List<Glyph>> lines = Parse(text, s.color, s.richText);
+        Scratch scratch = t_scratch ??= new Scratch();
+        List<List<Glyph>> lines = scratch.lines;
+        Parse(text, s.color, s.richText, lines, scratch.spare, scratch.colors);
         float lineHeight = font.lineHeight * s.lineSpacing * s.scale;
         Span<float> widths = lines.Count <= 64 ? stackalloc float[lines.Count] : new float[lines.Count];
         float blockWidth = 0f;
@@ -97,11 +99,34 @@ internal static class TextLayout
         return any ? Bounds.FromMinMax(min, max) : default;
     }
 
+    /// <summary>The lists a layout works in, kept for the next one: a clock that ticks every second lays out without garbage.</summary>
+    sealed class Scratch
+    {
+        public readonly List<List<Glyph>> lines = new();
+        public readonly List<List<Glyph>> spare = new();
+        public readonly Stack<Color32> colors = new();
+    }
+
+    [ThreadStatic] static Scratch? t_scratch;
+
     /// <summary>The text as lines of coloured characters, markup removed.</summary>
     public static List<List<Glyph>> Parse(string text, Color baseColor, bool richText)
     {
-        var lines = new List<List<Glyph>> { new() };
-        var colors = new Stack<Color32>();
+        var lines = new List<List<Glyph>>();
+        Parse(text, baseColor, richText, lines, new List<List<Glyph>>(), new Stack<Color32>());
+        return lines;
+    }
+
+    static void Parse(string text, Color baseColor, bool richText, List<List<Glyph>> lines, List<List<Glyph>> spare, Stack<Color32> colors)
+    {
+        foreach (List<Glyph> line in lines)
+        {
+            line.Clear();
+            spare.Add(line);
+        }
+        lines.Clear();
+        colors.Clear();
+        lines.Add(Line(spare));
         Color32 current = baseColor;
         int i = 0;
         while (i < text.Length)
@@ -109,7 +134,7 @@ internal static class TextLayout
             char ch = text[i];
             if (ch == '\n')
             {
-                lines.Add(new List<Glyph>());
+                lines.Add(Line(spare));
                 i++;
                 continue;
             }
@@ -136,7 +161,15 @@ internal static class TextLayout
             i += codepoint > 0xFFFF ? 2 : 1;
             lines[^1].Add(new Glyph { codepoint = codepoint, color = current });
         }
-        return lines;
+    }
+
+    static List<Glyph> Line(List<List<Glyph>> spare)
+    {
+        if (spare.Count == 0)
+            return new List<Glyph>();
+        List<Glyph> line = spare[^1];
+        spare.RemoveAt(spare.Count - 1);
+        return line;
     }
 
     // Colour markup (see ColorTags), or a bold or italic tag, which draws nothing and changes nothing.

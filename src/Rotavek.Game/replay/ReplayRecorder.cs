@@ -59,7 +59,14 @@ sealed class ReplayRecorder : IEngineSystem
             straightStart = MissionRestart.isStraightStart,
             tape = _tape.tape,
         };
+        // Room for a run as long as the bronze limit and a minute more, made at the load, so that
+        // the tape and the track do not grow (and leave garbage) during the flight.
+        float seconds = mission.Time3 + ReserveSeconds;
+        _tape.tape.frameLengths.Capacity = (int)(seconds * ReserveFramesPerSecond);
+        _replay.track.Capacity = (int)(seconds / TrackStep) + 1;
     }
+
+    const float ReserveSeconds = 60f, ReserveFramesPerSecond = 60f;
 
     void Capture(DeviceState devices) => _tape?.Capture(Time.frameSeconds, devices);
 

@@ -290,4 +290,22 @@ public class SpriteTextExtensionsTests
         mesh.text = "kept";
         Assert.Equal(mesh.localBounds.size.Y, size.height, 3);
     }
+
+    [Fact]
+    public void TextSize_KeepsWidthsPerFontAndSize_SoAnotherSizeMeasuresItsOwn()
+    {
+        using var run = new TextFixture();
+        TextMesh Mesh(float characterSize)
+        {
+            var m = new GameObject("mesh").AddComponent<TextMesh>();
+            m.font = FontResources.Load("font_general");
+            m.characterSize = characterSize;
+            return m;
+        }
+        float full = new TextSize(Mesh(1f)).GetTextWidth("Rescue 42");
+
+        Assert.Equal(full, new TextSize(Mesh(1f)).GetTextWidth("Rescue 42"), 3);
+        Assert.Equal(full / 2, new TextSize(Mesh(0.5f)).GetTextWidth("Rescue 42"), 2);
+        Assert.Equal(full * 2, new TextSize(Mesh(2f)).GetTextWidth("Rescue 42"), 2);
+    }
 }
