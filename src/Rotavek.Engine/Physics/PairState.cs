@@ -12,6 +12,12 @@ internal sealed class PairState
     public static long Key(Collider x, Collider y) =>
         x.serial < y.serial ? ((long)x.serial << 32) | (uint)y.serial : ((long)y.serial << 32) | (uint)x.serial;
 
+    public void Forget()
+    {
+        a = b = null!;
+        ownerA = ownerB = null;
+    }
+
     public void Seen(Collider x, Collider y)
     {
         (a, b) = x.serial < y.serial ? (x, y) : (y, x);

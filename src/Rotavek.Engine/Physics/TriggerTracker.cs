@@ -18,6 +18,7 @@ internal sealed class TriggerTracker(PhysicsWorld physics)
     readonly List<RigidBodyShape> _moving = new();
     readonly List<long> _inside = new();
     readonly List<PairState> _exited = new();
+    readonly Stack<PairState> _free = new();
 
     public void Update(List<Collider> colliders, List<PhysicsBody> bodies)
     {
@@ -76,7 +77,7 @@ internal sealed class TriggerTracker(PhysicsWorld physics)
             RigidBodyShape a = shape, b = otherShape;
             if (!NarrowPhase.Overlap(a, b, a.RigidBody.Orientation, b.RigidBody.Orientation, a.RigidBody.Position, b.RigidBody.Position))
                 continue;
-            PairState state = _previous.GetValueOrDefault(key) ?? new PairState();
+            PairState state = _previous.GetValueOrDefault(key) ?? (_free.Count > 0 ? _free.Pop() : new PairState());
             state.Seen(trigger, other);
             _current[key] = state;
         }
@@ -130,5 +131,12 @@ internal sealed class TriggerTracker(PhysicsWorld physics)
             MessageRouter.Send(s.a, s.ownerA, static (b, other) => b.SendTriggerExit(other), s.b);
             MessageRouter.Send(s.b, s.ownerB, static (b, other) => b.SendTriggerExit(other), s.a);
         }
+        // An ended pair is told and done with: its record serves the next pair that begins.
+        foreach (PairState s in _exited)
+        {
+            s.Forget();
+            _free.Push(s);
+        }
+        _exited.Clear();
     }
 }

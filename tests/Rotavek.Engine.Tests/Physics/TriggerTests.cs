@@ -237,4 +237,22 @@ public class TriggerTests : PhysicsTest
         Steps(2);
         Assert.Equal(2, late.stays);
     }
+
+    [Fact]
+    public void PairsOneAfterAnother_EachReportTheirOwnColliders()
+    {
+        BoxCollider first = StaticBox(Vector3.Zero, new Vector3(1, 2, 2), "first", trigger: true);
+        BoxCollider second = StaticBox(new Vector3(4, 0, 0), new Vector3(1, 2, 2), "second", trigger: true);
+        var firstLog = first.gameObject.AddComponent<PhysicsRecorder>();
+        var secondLog = second.gameObject.AddComponent<PhysicsRecorder>();
+        (Rigidbody ball, SphereCollider sphere) = Ball(new Vector3(-3, 0, 0), new Vector3(10, 0, 0));
+        var ballLog = ball.gameObject.AddComponent<PhysicsRecorder>();
+
+        Steps(60);
+
+        Assert.Equal(["TriggerEnter", "TriggerExit", "TriggerEnter", "TriggerExit"], ballLog.heard.Where(h => h.kind != "TriggerStay").Select(h => h.kind));
+        Assert.Equal([first, first, second, second], ballLog.heard.Where(h => h.kind != "TriggerStay").Select(h => h.other));
+        Assert.All(firstLog.heard.Concat(secondLog.heard), h => Assert.Same(sphere, h.other));
+        Assert.Equal(1, secondLog.Count("TriggerExit"));
+    }
 }
