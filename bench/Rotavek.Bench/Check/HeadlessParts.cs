@@ -8,7 +8,8 @@ namespace Rotavek.Bench.Check;
 /// Mission 1's recorded flight headless, as fast as the loop goes, and straight after it Jitter's
 /// own step of the same world (the game's bodies, nothing of the engine around it): the baseline
 /// the headless frame is held against. Also the bytes allocated a frame in steady flight: from
-/// take-off to the win (the result screens that follow are built once, not every frame).
+/// take-off to the frame before the win (the winning frame saves the progress and builds the
+/// result screens, once, not every frame).
 /// </summary>
 internal static class HeadlessParts
 {
@@ -29,14 +30,18 @@ internal static class HeadlessParts
         MissionFlight.Start(host);
         long start = Stopwatch.GetTimestamp();
         host.RunFrames(SteadyFrom);
-        long allocated = GC.GetTotalAllocatedBytes(precise: true);
+        // The frame that wins is not steady flight: it saves the progress and opens the result popup.
+        // Counted on the game's thread, where every frame runs (the physics steps it alone at this size).
+        long bytes = 0;
         int steady = 0;
         while (steady < MissionFlight.Frames - SteadyFrom && CGame.gameManager?.State == GameManager.eState.inprogress)
         {
+            long before = GC.GetAllocatedBytesForCurrentThread();
             host.RunFrame();
             steady++;
+            if (CGame.gameManager?.State == GameManager.eState.inprogress)
+                bytes += GC.GetAllocatedBytesForCurrentThread() - before;
         }
-        long bytes = GC.GetTotalAllocatedBytes(precise: true) - allocated;
         host.RunFrames(MissionFlight.Frames - SteadyFrom - steady);
         double frameMicroseconds = Stopwatch.GetElapsedTime(start).TotalMicroseconds / MissionFlight.Frames;
         if (CGame.gameManager?.State != GameManager.eState.success)

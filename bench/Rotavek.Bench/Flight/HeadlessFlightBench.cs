@@ -37,7 +37,7 @@ internal static class HeadlessFlightBench
         double median = fps[runs / 2];
         Console.WriteLine($"median {median:F0} frames/s = {median * MissionFlight.FrameSeconds:F1} x real time (goal {Goal:F0} x); {s_bytesPerFrame:N0} bytes allocated a frame");
 
-        var profile = new FrameProfile();
+        var profile = new FrameProfile(byScript: true);
         ulong profiledHash = Fly(profile);
         profile.Print(MissionFlight.Frames, Console.Out);
         if (profiledHash != plainHash)
