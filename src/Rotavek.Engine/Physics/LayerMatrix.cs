@@ -20,4 +20,7 @@ internal sealed class LayerMatrix
     }
 
     public bool Collide(int a, int b) => (_collidesWith[a] & (1u << b)) != 0;
+
+    /// <summary>The layers this one touches, one bit each.</summary>
+    public uint CollidesWith(int layer) => _collidesWith[layer];
 }

@@ -16,6 +16,8 @@ internal sealed class TriggerTracker(PhysicsWorld physics)
     Dictionary<long, PairState> _previous = new();
     readonly List<IDynamicTreeProxy> _near = new();
     readonly List<RigidBodyShape> _moving = new();
+    /// <summary>The layers of the solid colliders on static bodies this step, one bit each.</summary>
+    uint _standingSolidLayers;
     readonly List<long> _inside = new();
     readonly List<PairState> _exited = new();
     readonly Stack<PairState> _free = new();
@@ -25,10 +27,17 @@ internal sealed class TriggerTracker(PhysicsWorld physics)
         (_previous, _current) = (_current, _previous);
         _current.Clear();
         _moving.Clear();
+        _standingSolidLayers = 0;
         foreach (PhysicsBody pb in bodies)
-            if (!pb.isStatic)
-                foreach (Collider c in pb.colliders)
+        {
+            foreach (Collider c in pb.colliders)
+            {
+                if (!pb.isStatic)
                     _moving.AddRange(c.shapes);
+                else if (!c.isTrigger)
+                    _standingSolidLayers |= 1u << c.gameObject.layer;
+            }
+        }
         foreach (Collider trigger in colliders)
         {
             if (!trigger.isTrigger || trigger.body == null)
@@ -51,9 +60,11 @@ internal sealed class TriggerTracker(PhysicsWorld physics)
         _near.Clear();
         var near = new Candidates(_near, trigger, triggerBody, physics.layers);
         JBoundingBox box = shape.WorldBoundingBox;
-        // A trigger that stands still can only meet what moves: the few moving shapes cost less
-        // to look through than the tree with every triangle of the ground in it.
-        if (triggerBody.isStatic)
+        // A trigger that stands still can only meet what moves, and one whose layer touches nothing
+        // solid that stands still (the helicopter's volumes and the ground) meets the standing
+        // triggers from their side: for both, the few moving shapes cost less to look through
+        // than the tree with every triangle of the ground in it.
+        if (triggerBody.isStatic || (physics.layers.CollidesWith(trigger.gameObject.layer) & _standingSolidLayers) == 0)
         {
             foreach (RigidBodyShape moving in _moving)
                 if (!JBoundingBox.Disjoint(box, moving.WorldBoundingBox))

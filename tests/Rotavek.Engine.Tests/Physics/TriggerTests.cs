@@ -255,4 +255,23 @@ public class TriggerTests : PhysicsTest
         Assert.All(firstLog.heard.Concat(secondLog.heard), h => Assert.Same(sphere, h.other));
         Assert.Equal(1, secondLog.Count("TriggerExit"));
     }
+
+    [Fact]
+    public void AMovingVolumeThatIgnoresTheGround_StillMeetsStandingTriggersAndMovingBodies()
+    {
+        Rotavek.Engine.Physics.IgnoreLayerCollision(17, 9);
+        MeshFloor(y: -1f, layer: 9);
+        (Rigidbody volumeBody, SphereCollider volume) = Ball(new Vector3(-3, 0, 0), new Vector3(10, 0, 0), layer: 17);
+        volume.radius = 1.5f;
+        volume.isTrigger = true;
+        var log = volumeBody.gameObject.AddComponent<PhysicsRecorder>();
+        BoxCollider zone = StaticBox(new Vector3(1, 0, 0), new Vector3(1, 1, 1), "zone", trigger: true);
+        (Rigidbody other, SphereCollider otherShape) = Ball(new Vector3(3, 0, 0), Vector3.Zero);
+
+        Steps(30);
+
+        Assert.Equal(1, log.heard.Count(h => h.kind == "TriggerEnter" && h.other == zone));
+        Assert.Equal(1, log.heard.Count(h => h.kind == "TriggerEnter" && h.other == otherShape));
+        Assert.DoesNotContain(log.heard, h => h.other.gameObject.layer == 9);
+    }
 }
