@@ -10,33 +10,37 @@ public static class JungleFlora
 
     public const int Looks = 3;
 
-    static readonly Dictionary<(eKind, int), Mesh> s_meshes = new();
+    static readonly Dictionary<(eKind, int, bool), Mesh> s_meshes = new();
 
     static readonly Color[] s_leaf = { Art.Rgb(0x3F7F2C), Art.Rgb(0x2E6A2A), Art.Rgb(0x4C8C30), Art.Rgb(0x5B9A35), Art.Rgb(0x2A5E2C) };
     static readonly Color s_bark = Art.Rgb(0x6B4A2E), s_palmBark = Art.Rgb(0x8A6E48);
 
-    /// <summary>One look of a plant, standing on its origin, about one unit of scale tall per metre.</summary>
-    public static Mesh Get(eKind kind, int look)
+    /// <summary>
+    /// One look of a plant, standing on its origin, about one unit of scale tall per metre. A far
+    /// one, for the layers deep behind the flight line, rounds its leaf clumps with fewer facets:
+    /// at that distance and in the haze nobody counts them, and the window draws half as many.
+    /// </summary>
+    public static Mesh Get(eKind kind, int look, bool far = false)
     {
         look = ((look % Looks) + Looks) % Looks;
-        if (!s_meshes.TryGetValue((kind, look), out Mesh? mesh))
-            s_meshes[(kind, look)] = mesh = Build(kind, look);
+        if (!s_meshes.TryGetValue((kind, look, far), out Mesh? mesh))
+            s_meshes[(kind, look, far)] = mesh = Build(kind, look, far ? FarBall : UnitBall);
         return mesh;
     }
 
-    static Mesh Build(eKind kind, int look)
+    static Mesh Build(eKind kind, int look, Mesh ball)
     {
         var b = new MeshBuilder();
         var random = new Random(look * 31 + (int)kind * 7 + 1);
         switch (kind)
         {
             case eKind.Palm: Palm(b, random); break;
-            case eKind.Broadleaf: Broadleaf(b, random); break;
-            case eKind.Kapok: Kapok(b, random); break;
-            case eKind.Bush: Bush(b, random); break;
+            case eKind.Broadleaf: Broadleaf(b, random, ball); break;
+            case eKind.Kapok: Kapok(b, random, ball); break;
+            case eKind.Bush: Bush(b, random, ball); break;
             case eKind.Fern: Fern(b, random); break;
-            case eKind.Rock: Rock(b, random); break;
-            case eKind.Canopy: Canopy(b, random); break;
+            case eKind.Rock: Rock(b, random, ball); break;
+            case eKind.Canopy: Canopy(b, random, ball); break;
             default: Tuft(b, random); break;
         }
         return b.ToMesh($"{kind}{look}");
@@ -91,7 +95,7 @@ public static class JungleFlora
     }
 
     /// <summary>A stout trunk with a rounded crown of a few faceted leaf balls.</summary>
-    static void Broadleaf(MeshBuilder b, Random r)
+    static void Broadleaf(MeshBuilder b, Random r, Mesh ball)
     {
         float height = Range(r, 2.8f, 4.2f);
         b.Lathe(Matrix4x4.Identity, new[] { new Vector2(0.55f, 0f), new Vector2(0.35f, 0.8f), new Vector2(0.28f, height) }, 5, s_bark);
@@ -100,12 +104,12 @@ public static class JungleFlora
         {
             float radius = Range(r, 1.9f, 2.8f);
             Vector3 c = new(Range(r, -1.6f, 1.6f), height + Range(r, -0.3f, 1.6f), Range(r, -1.2f, 1.2f));
-            Blob(b, c, new Vector3(radius, radius * 0.8f, radius), Leaf(r), r);
+            Blob(b, ball, c, new Vector3(radius, radius * 0.8f, radius), Leaf(r), r);
         }
     }
 
     /// <summary>The tall emergent tree of the canopy: a long bare trunk, buttress roots and a flat umbrella crown.</summary>
-    static void Kapok(MeshBuilder b, Random r)
+    static void Kapok(MeshBuilder b, Random r, Mesh ball)
     {
         float height = Range(r, 8.5f, 11f);
         b.Lathe(Matrix4x4.Identity, new[] { new Vector2(0.9f, 0f), new Vector2(0.45f, 1.2f), new Vector2(0.32f, height) }, 6, Art.Rgb(0x8C7A64));
@@ -121,17 +125,17 @@ public static class JungleFlora
         {
             Vector3 c = new(Range(r, -2.8f, 2.8f), height + Range(r, 0f, 1.2f), Range(r, -1.5f, 1.5f));
             float radius = Range(r, 2.2f, 3.2f);
-            Blob(b, c, new Vector3(radius * 1.3f, radius * 0.45f, radius), Leaf(r), r);
+            Blob(b, ball, c, new Vector3(radius * 1.3f, radius * 0.45f, radius), Leaf(r), r);
         }
     }
 
-    static void Bush(MeshBuilder b, Random r)
+    static void Bush(MeshBuilder b, Random r, Mesh ball)
     {
         int balls = 2 + r.Next(2);
         for (int i = 0; i < balls; i++)
         {
             float radius = Range(r, 0.8f, 1.3f);
-            Blob(b, new Vector3(Range(r, -0.9f, 0.9f), radius * 0.6f, Range(r, -0.6f, 0.6f)), new Vector3(radius, radius * 0.75f, radius), Leaf(r), r);
+            Blob(b, ball, new Vector3(Range(r, -0.9f, 0.9f), radius * 0.6f, Range(r, -0.6f, 0.6f)), new Vector3(radius, radius * 0.75f, radius), Leaf(r), r);
         }
     }
 
@@ -152,21 +156,21 @@ public static class JungleFlora
     }
 
     /// <summary>A distant tree in few triangles: one broad crown on a thin trunk.</summary>
-    static void Canopy(MeshBuilder b, Random r)
+    static void Canopy(MeshBuilder b, Random r, Mesh ball)
     {
         float height = Range(r, 4f, 7f);
         b.Lathe(Matrix4x4.Identity, new[] { new Vector2(0.4f, 0f), new Vector2(0f, height) }, 3, s_bark);
         float radius = Range(r, 2.4f, 3.4f);
-        Blob(b, new Vector3(0f, height, 0f), new Vector3(radius * 1.2f, radius * 0.7f, radius), Leaf(r), r);
+        Blob(b, ball, new Vector3(0f, height, 0f), new Vector3(radius * 1.2f, radius * 0.7f, radius), Leaf(r), r);
     }
 
     /// <summary>A mossy boulder half sunk in the ground.</summary>
-    static void Rock(MeshBuilder b, Random r)
+    static void Rock(MeshBuilder b, Random r, Mesh ball)
     {
         Color stone = Art.Vary(Art.Rgb(0x8C877C), Range(r, -0.15f, 0.1f));
-        Blob(b, new Vector3(0f, 0.2f, 0f), new Vector3(Range(r, 0.9f, 1.5f), Range(r, 0.6f, 1f), Range(r, 0.8f, 1.2f)), stone, r);
+        Blob(b, ball, new Vector3(0f, 0.2f, 0f), new Vector3(Range(r, 0.9f, 1.5f), Range(r, 0.6f, 1f), Range(r, 0.8f, 1.2f)), stone, r);
         if (r.Next(2) == 0)
-            Blob(b, new Vector3(0.9f, 0.1f, 0.3f), new Vector3(0.6f, 0.4f, 0.5f), Art.Vary(stone, -0.1f), r);
+            Blob(b, ball, new Vector3(0.9f, 0.1f, 0.3f), new Vector3(0.6f, 0.4f, 0.5f), Art.Vary(stone, -0.1f), r);
     }
 
     /// <summary>A clump of grass blades, some with a flower.</summary>
@@ -184,9 +188,8 @@ public static class JungleFlora
     }
 
     /// <summary>A squashed low-poly ball with its facets' colours varied a little, like clumps of leaves.</summary>
-    static void Blob(MeshBuilder b, Vector3 center, Vector3 radii, Color color, Random r)
+    static void Blob(MeshBuilder b, Mesh ball, Vector3 center, Vector3 radii, Color color, Random r)
     {
-        Mesh ball = UnitBall;
         Vector3[] v = ball.vertices;
         int[] t = ball.triangles;
         Matrix4x4 m = Matrix4x4.CreateScale(radii) * Matrix4x4.CreateRotationY(Range(r, 0f, MathF.Tau)) * Matrix4x4.CreateTranslation(center);
@@ -196,4 +199,6 @@ public static class JungleFlora
 
     static Mesh? s_ball;
     static Mesh UnitBall => s_ball ??= Meshes.Sphere(1f, 6, 4, Color.white);
+    static Mesh? s_farBall;
+    static Mesh FarBall => s_farBall ??= Meshes.Sphere(1f, 5, 3, Color.white);
 }

@@ -37,6 +37,8 @@ public sealed class JungleLayer : Behaviour
     /// <summary>Picks another arrangement of the same layer.</summary>
     public int variant;
     public float chunkLength = 60f;
+    /// <summary>Plants standing further than this behind the flight plane use the far meshes.</summary>
+    public float farFrom = 26f;
 
     protected override void Awake()
     {
@@ -65,7 +67,7 @@ public sealed class JungleLayer : Behaviour
             float yaw = (float)random.NextDouble() * MathF.Tau;
             if (IsCleared(x))
                 continue;
-            Mesh plant = JungleFlora.Get(kind, look);
+            Mesh plant = JungleFlora.Get(kind, look, far: z + transform.position.Z > farFrom);
             if (maxHeight > 0f)
                 scale = MathF.Min(scale, maxHeight / Height(plant));
             z = KeepOffThePlane(z, Reach(plant) * scale);
