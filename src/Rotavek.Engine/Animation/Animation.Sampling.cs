@@ -106,11 +106,15 @@ public sealed partial class Animation
             if (!s.enabled || s.weight <= 0f)
                 continue;
             float time = s.SampleTime();
-            foreach (AnimationCurveBinding curve in s.clip.curves)
+            List<AnimationCurveBinding> curves = s.clip.curves;
+            if (s.targets.Length != curves.Count)
+                s.targets = new (string, Transform)[curves.Count];
+            for (int i = 0; i < curves.Count; i++)
             {
+                AnimationCurveBinding curve = curves[i];
                 if (curve.keys.Count == 0)
                     continue;
-                Transform? target = Resolve(curve.path);
+                Transform? target = Target(s, i, curve.path);
                 if (target == null)
                     continue;
                 (AnimationKey a, AnimationKey b, float t) = AnimationClip.Bracket(curve.keys, time);
@@ -163,6 +167,18 @@ public sealed partial class Animation
                     break;
             }
         }
+    }
+
+    // Every frame samples every curve: the target found last time serves while it lives and the
+    // curve keeps its path, without looking the path up again.
+    Transform? Target(AnimationState s, int curve, string path)
+    {
+        (string foundBy, Transform target) = s.targets[curve];
+        if ((object)foundBy == path && target.IsAlive)
+            return target;
+        Transform? found = Resolve(path);
+        s.targets[curve] = found == null ? default : (path, found);
+        return found;
     }
 
     Transform? Resolve(string path)

@@ -41,6 +41,9 @@ public sealed class AnimationState
     /// <summary>Stopping once its weight fades to 0.</summary>
     internal bool stopWhenFaded;
 
+    /// <summary>Each curve's target as last found, with the path it was found by.</summary>
+    internal (string path, Transform target)[] targets = [];
+
     /// <summary>The clip time to sample for the current time (after wrapping).</summary>
     internal float SampleTime()
     {

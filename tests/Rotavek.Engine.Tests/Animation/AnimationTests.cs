@@ -173,4 +173,23 @@ public class AnimationTests : EngineTest
         a.Advance(0.1f);
         Assert.Equal((time + 0.1f) % 1f * 10f, HandX(a), 2);
     }
+
+    [Fact]
+    public void ACurvesTargetDestroyed_IsFoundAgain_WhenAnotherTakesItsPath()
+    {
+        Engine.Animation a = MakeRig(Slide("slide", WrapMode.Loop));
+        host.RunFrame();
+        a.Play("slide");
+        a.Advance(0.2f);
+        Transform arm = a.transform.Find("arm")!;
+        EngineObject.Destroy(arm.Find("hand")!.gameObject);
+        host.RunFrame(); // the destroy is carried out at the end of the frame
+        var hand = new GameObject("hand");
+        hand.transform.SetParent(arm, false);
+
+        a["slide"]!.time = 0.5f;
+        a.Advance(0f);
+
+        Assert.Equal(5f, hand.transform.localPosition.X, 3);
+    }
 }
