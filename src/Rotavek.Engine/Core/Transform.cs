@@ -252,10 +252,18 @@ public sealed class Transform : Component, IEnumerable<Transform>
     public IEnumerator<Transform> GetEnumerator() => children.GetEnumerator();
     IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
 
+    /// <summary>Colliders and bodies on this object: its moves matter to the physics.</summary>
+    internal int physicsUsers;
+
+    /// <summary>Counts the moves of objects with colliders or bodies, so a query can tell that nothing moved since the last.</summary>
+    internal static int physicsMoves;
+
     void MarkDirty()
     {
         _dirty = true;
         version++;
+        if (physicsUsers > 0)
+            physicsMoves++;
         foreach (Transform child in children)
             child.MarkDirty();
     }

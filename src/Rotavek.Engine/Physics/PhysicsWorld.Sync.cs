@@ -10,8 +10,19 @@ public sealed partial class PhysicsWorld
 
     readonly List<PhysicsBody> _writeOrder = new();
 
+    /// <summary>The count of physics moves at the last sync for a query.</summary>
+    int _queriedAtMove = -1;
+
     /// <summary>Brings bodies to the objects' current poses without stepping (before ray casts and reads).</summary>
-    internal void SyncForQuery() => SyncStructure(stepping: false, dt: 0f);
+    internal void SyncForQuery()
+    {
+        // A frame casts dozens of rays; when nothing with a collider or a body has moved, come or
+        // gone since the last one, the world already stands as it needs to.
+        if (!_structureDirty && _queriedAtMove == Transform.physicsMoves)
+            return;
+        SyncStructure(stepping: false, dt: 0f);
+        _queriedAtMove = Transform.physicsMoves;
+    }
 
     void SyncBeforeStep(float dt)
     {

@@ -94,6 +94,8 @@ public sealed partial class PhysicsWorld : IEngineSystem
         if (c.registered)
             return;
         c.registered = true;
+        c.transform.physicsUsers++;
+        Transform.physicsMoves++;
         c.serial = ++_nextSerial;
         c.checkedVersion = -1;
         _colliders.Add(c);
@@ -104,6 +106,8 @@ public sealed partial class PhysicsWorld : IEngineSystem
         if (!c.registered)
             return;
         c.registered = false;
+        c.transform.physicsUsers--;
+        Transform.physicsMoves++;
         _colliders.Remove(c);
         Detach(c);
     }
@@ -113,6 +117,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
         if (rb.registered)
             return;
         rb.registered = true;
+        rb.transform.physicsUsers++;
         var pb = new PhysicsBody(this, rb, rb.transform);
         rb.body = pb;
         _bodies.Add(pb);
@@ -127,6 +132,8 @@ public sealed partial class PhysicsWorld : IEngineSystem
         if (!rb.registered)
             return;
         rb.registered = false;
+        rb.transform.physicsUsers--;
+        Transform.physicsMoves++;
         PhysicsBody? pb = rb.body;
         rb.body = null;
         rb.pendingForce = rb.pendingTorque = rb.pendingAcceleration = rb.pendingAngularAcceleration = Vector3.Zero;

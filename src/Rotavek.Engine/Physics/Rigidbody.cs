@@ -197,10 +197,18 @@ public sealed class Rigidbody : Behaviour
     }
 
     /// <summary>Moves the body to the position in the next physics step (a kinematic body sweeps there and pushes).</summary>
-    public void MovePosition(Vector3 position) => movePosition = position;
+    public void MovePosition(Vector3 position)
+    {
+        movePosition = position;
+        Transform.physicsMoves++;
+    }
 
     /// <summary>Turns the body to the rotation in the next physics step.</summary>
-    public void MoveRotation(Quaternion rotation) => moveRotation = Quaternion.Normalize(rotation);
+    public void MoveRotation(Quaternion rotation)
+    {
+        moveRotation = Quaternion.Normalize(rotation);
+        Transform.physicsMoves++;
+    }
 
     /// <summary>True while the body is simulated (enabled, on an active object, in the world).</summary>
     public bool isInWorld => body != null;

@@ -107,4 +107,33 @@ public class RaycastTests : PhysicsTest
         Assert.False(Ray.Raycast(Vector3.Zero, Vector3.UnitX, out _, -1f));
         Assert.Empty(Ray.RaycastAll(Vector3.Zero, Vector3.Zero));
     }
+
+    /// <summary>Casts one ray along +x from the origin and names what it hits first.</summary>
+    static string? First() =>
+        Ray.Raycast(Vector3.Zero, Vector3.UnitX, out RaycastHit hit, 100f) ? hit.collider!.name : null;
+
+    [Fact]
+    public void RaysCastOneAfterAnother_SeeEveryChangeMadeBetweenThem()
+    {
+        Lane();
+        var holder = new GameObject("holder");
+        _farWall.transform.SetParent(holder.transform, worldPositionStays: true);
+        Assert.Equal("groundWall", First());
+        Assert.Equal("groundWall", First()); // nothing changed: the same answer
+
+        _groundWall.enabled = false;
+        Assert.Equal("farWall", First());
+
+        holder.transform.position = new Vector3(-12, 0, 0); // moves the far wall to x 3 through its parent
+        Assert.Equal("farWall", First());
+        Assert.Equal(2.5f, Ray.Raycast(Vector3.Zero, Vector3.UnitX, out RaycastHit near, 100f) ? near.distance : -1f, 3);
+
+        var post = StaticBox(new Vector3(1.5f, 0, 0), Vector3.One, "post");
+        Assert.Equal("post", First());
+        post.transform.localScale = new Vector3(0.2f, 1f, 1f); // thinner: its face moves to 1.4
+        Assert.Equal(1.4f, Ray.Raycast(Vector3.Zero, Vector3.UnitX, out RaycastHit thin, 100f) ? thin.distance : -1f, 3);
+
+        EngineObject.DestroyImmediate(post.gameObject);
+        Assert.Equal("farWall", First());
+    }
 }
