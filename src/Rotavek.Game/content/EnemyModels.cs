@@ -68,11 +68,7 @@ public static class EnemyModels
 
         GameObject gunner = Art.Empty(alive.transform, "gunner", new Vector3(-0.75f, -0.1f, 0f));
         InfantryModel.Figure(gunner.transform, InfantryModel.eLook.Gunner);
-        Animation pose = gunner.AddComponent<Animation>();
-        foreach (AnimationClip clip in SoldierClips.All())
-            pose.clips.Add(clip);
-        pose.clip = SoldierClips.Idle[1];
-        pose.cullingType = AnimationCullingType.BasedOnRenderers;
+        SoldierClips.Animate(gunner, SoldierClips.Idle[1]);
 
         var tripod = new MeshBuilder();
         foreach (float a in new[] { 0.4f, 2.5f, 4.3f })

@@ -19,11 +19,7 @@ public static class InfantryModel
     {
         GameObject root = GameObject.CreateTemplate(TemplateName);
         Transform model = Figure(root.transform, eLook.Guerrilla);
-        Animation animation = root.AddComponent<Animation>();
-        foreach (AnimationClip clip in SoldierClips.All())
-            animation.clips.Add(clip);
-        animation.clip = SoldierClips.Run[0];
-        animation.cullingType = AnimationCullingType.BasedOnRenderers;
+        SoldierClips.Animate(root, SoldierClips.Run[0]);
         Vietcong extra = root.AddComponent<Vietcong>();
         extra.animRun.AddRange(SoldierClips.Run);
         extra.torso = model.Find("torso")!.GetComponent<Renderer>();

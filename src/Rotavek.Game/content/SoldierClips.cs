@@ -15,6 +15,19 @@ public static class SoldierClips
 
     const string Model = "model", Torso = "model/torso", Head = "model/head", ArmL = "model/armL", ArmR = "model/armR", LegL = "model/legL", LegR = "model/legR";
 
+    /// <summary>
+    /// Gives a figure every clip, starting with the one named. Its poses are applied only while
+    /// it is in view: the clips' times run on unseen, so it is in step once seen.
+    /// </summary>
+    public static Animation Animate(GameObject figure, string first)
+    {
+        Animation animation = figure.AddComponent<Animation>();
+        animation.clips.AddRange(All());
+        animation.clip = first;
+        animation.cullingType = AnimationCullingType.BasedOnRenderers;
+        return animation;
+    }
+
     public static IEnumerable<AnimationClip> All()
     {
         yield return Running(Run[0], 0.6f, legSwing: 38f, armSwing: 40f, armBase: 0f, lean: -10f);

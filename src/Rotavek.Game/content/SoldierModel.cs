@@ -37,11 +37,7 @@ public static class SoldierModel
         Art.Part(m, "legL", Leg(), new Vector3(0f, HipY, 0.11f), uniform);
         Art.Part(m, "legR", Leg(), new Vector3(0f, HipY, -0.11f), uniform);
 
-        Animation animation = root.AddComponent<Animation>();
-        foreach (AnimationClip clip in SoldierClips.All())
-            animation.clips.Add(clip);
-        animation.clip = SoldierClips.Idle[0];
-        animation.cullingType = AnimationCullingType.BasedOnRenderers;
+        SoldierClips.Animate(root, SoldierClips.Idle[0]);
         SoldierFittings.Fit(root, m);
         return root;
     }

@@ -69,11 +69,7 @@ public static class VehicleModels
         GameObject gunner = Art.Empty(alive.transform, "gunner", new Vector3(0f, 0.45f, -1.15f));
         gunner.transform.localEulerAngles = new Vector3(0f, -90f, 0f);
         InfantryModel.Figure(gunner.transform, InfantryModel.eLook.Gunner);
-        Animation pose = gunner.AddComponent<Animation>();
-        foreach (AnimationClip clip in SoldierClips.All())
-            pose.clips.Add(clip);
-        pose.clip = SoldierClips.Idle[1];
-        pose.cullingType = AnimationCullingType.BasedOnRenderers;
+        SoldierClips.Animate(gunner, SoldierClips.Idle[1]);
 
         EnemyMG mg = EnemyModels.MachineGun(alive.transform, new Vector3(0f, 1.75f, -0.75f), 0f);
         // Shorter bursts than a nest's, from a gun on a bouncing jeep.
