@@ -78,7 +78,8 @@ internal sealed class FrameProfile
 
     void TimeEach(string message, Func<Behaviour, bool> wants, Action<Behaviour> send)
     {
-        foreach (Behaviour b in Runtime.Current.behaviours.Snapshot())
+        using var walk = Runtime.Current.behaviours.Snapshot();
+        foreach (Behaviour b in walk)
         {
             if (!wants(b) || !b.started || !b.enableCalled || b.destroyed)
                 continue;

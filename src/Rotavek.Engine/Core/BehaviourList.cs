@@ -3,12 +3,16 @@ namespace Rotavek.Engine;
 /// <summary>
 /// The awake behaviours in frame order: by execution order value, then by waking order.
 /// Each pass walks a snapshot so that behaviours added or destroyed mid-pass do not disturb it.
+/// The snapshot is taken again only after a change, into the same array unless a pass is still
+/// walking it, so the passes of a steady frame make no garbage.
 /// </summary>
 internal sealed class BehaviourList
 {
     readonly List<Behaviour> _items = new();
     readonly List<int> _orders = new();
     Behaviour[] _snapshot = Array.Empty<Behaviour>();
+    int _snapshotCount;
+    int _walks;
     bool _changed;
 
     public int count => _items.Count;
@@ -27,8 +31,8 @@ internal sealed class BehaviourList
     /// <summary>Destroyed behaviours leave at the next snapshot.</summary>
     public void MarkChanged() => _changed = true;
 
-    /// <summary>The list as it is now; a pass in progress keeps its own array when the list changes.</summary>
-    public Behaviour[] Snapshot()
+    /// <summary>The list as it is now, for one pass; dispose it when the pass ends (a pass inside it gets its own array).</summary>
+    public Walk Snapshot()
     {
         if (_changed)
         {
@@ -40,9 +44,28 @@ internal sealed class BehaviourList
                     _orders.RemoveAt(i);
                 }
             }
-            _snapshot = _items.ToArray();
+            int n = _items.Count;
+            if (_walks > 0 || _snapshot.Length < n)
+                _snapshot = new Behaviour[Math.Max(n, Math.Min(2 * _snapshot.Length, n + 256))];
+            else
+                Array.Clear(_snapshot, n, _snapshotCount > n ? _snapshotCount - n : 0);
+            _items.CopyTo(_snapshot);
+            _snapshotCount = n;
             _changed = false;
         }
-        return _snapshot;
+        _walks++;
+        return new Walk(this, _snapshot.AsSpan(0, _snapshotCount));
+    }
+
+    /// <summary>One pass over a snapshot.</summary>
+    public readonly ref struct Walk(BehaviourList list, ReadOnlySpan<Behaviour> items)
+    {
+        readonly BehaviourList _list = list;
+
+        public ReadOnlySpan<Behaviour> items { get; } = items;
+
+        public ReadOnlySpan<Behaviour>.Enumerator GetEnumerator() => items.GetEnumerator();
+
+        public void Dispose() => _list._walks--;
     }
 }

@@ -19,7 +19,8 @@ public sealed partial class Runtime
     readonly BehaviourList _behaviours = new();
     /// <summary>Every behaviour of the loaded scenes, for a profiler that times them one by one.</summary>
     internal BehaviourList behaviours => _behaviours;
-    readonly List<Behaviour> _pendingStart = new();
+    List<Behaviour> _pendingStart = new();
+    List<Behaviour> _starting = new();
     readonly List<EngineObject> _destroyQueue = new();
     readonly List<(EngineObject obj, double at)> _timedDestroys = new();
     int _templateScope;
@@ -279,8 +280,22 @@ public sealed partial class Runtime
     {
         if (_pendingStart.Count == 0)
             return;
-        Behaviour[] due = _pendingStart.ToArray();
-        _pendingStart.Clear();
+        // The due list is swapped out, so Starts that wake more behaviours queue them for the next round.
+        List<Behaviour> due = _pendingStart;
+        _pendingStart = _starting.Count == 0 ? _starting : new List<Behaviour>();
+        _starting = due;
+        try
+        {
+            RunStarts(due);
+        }
+        finally
+        {
+            due.Clear();
+        }
+    }
+
+    static void RunStarts(List<Behaviour> due)
+    {
         foreach (Behaviour b in due)
         {
             b.startQueued = false;
@@ -295,21 +310,24 @@ public sealed partial class Runtime
 
     internal void RunFixedUpdate()
     {
-        foreach (Behaviour b in _behaviours.Snapshot())
+        using BehaviourList.Walk walk = _behaviours.Snapshot();
+        foreach (Behaviour b in walk)
             if (b.messages.fixedUpdate && b.started && b.enableCalled && !b.destroyed)
                 b.SendFixedUpdate();
     }
 
     internal void RunUpdate()
     {
-        foreach (Behaviour b in _behaviours.Snapshot())
+        using BehaviourList.Walk walk = _behaviours.Snapshot();
+        foreach (Behaviour b in walk)
             if (b.messages.update && b.started && b.enableCalled && !b.destroyed)
                 b.SendUpdate();
     }
 
     internal void RunLateUpdate()
     {
-        foreach (Behaviour b in _behaviours.Snapshot())
+        using BehaviourList.Walk walk = _behaviours.Snapshot();
+        foreach (Behaviour b in walk)
             if (b.messages.lateUpdate && b.started && b.enableCalled && !b.destroyed)
                 b.SendLateUpdate();
     }
@@ -320,7 +338,8 @@ public sealed partial class Runtime
     /// <summary>Sends a message to every awake behaviour of the loaded scenes (focus, pause, quit).</summary>
     internal void Broadcast(Action<Behaviour> message)
     {
-        foreach (Behaviour b in _behaviours.Snapshot())
+        using BehaviourList.Walk walk = _behaviours.Snapshot();
+        foreach (Behaviour b in walk)
             if (!b.destroyed && b.enableCalled)
                 message(b);
     }
@@ -505,5 +524,9 @@ public sealed partial class Runtime
         time.levelLoadTime = time.time;
     }
 
-    internal static int OrderOf(Type type) => type.GetCustomAttribute<ExecutionOrderAttribute>(inherit: true)?.order ?? 0;
+    // Read once per type: behaviours wake in the middle of flight (shots, effects) and reflection makes garbage.
+    static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, int> s_orders = new();
+
+    internal static int OrderOf(Type type) =>
+        s_orders.GetOrAdd(type, static t => t.GetCustomAttribute<ExecutionOrderAttribute>(inherit: true)?.order ?? 0);
 }

@@ -9,12 +9,12 @@ public enum TapeEventKind { KeyDown, KeyUp, ButtonDown, ButtonUp, Mouse, Finger,
 /// <summary>
 /// One device change of a recorded frame. <c>index</c> is the key, mouse button, finger id or
 /// axis; <c>position</c> the mouse or finger position (window pixels), or the axis value in x;
-/// <c>pads</c> the connected gamepads' names.
+/// <c>pads</c> the connected gamepads' names. A value, so that recording a key press makes no garbage.
 /// </summary>
-public sealed record TapeEvent(int frame, TapeEventKind kind, int index = 0, Vector2 position = default, string[]? pads = null)
+public readonly record struct TapeEvent(int frame, TapeEventKind kind, int index = 0, Vector2 position = default, string[]? pads = null)
 {
-    public bool Equals(TapeEvent? other) =>
-        other != null && frame == other.frame && kind == other.kind && index == other.index && position == other.position
+    public bool Equals(TapeEvent other) =>
+        frame == other.frame && kind == other.kind && index == other.index && position == other.position
         && (pads ?? []).SequenceEqual(other.pads ?? []);
 
     public override int GetHashCode() => HashCode.Combine(frame, kind, index, position);

@@ -99,7 +99,8 @@ public sealed class ScriptedInput : IInputBackend
         {
             Change change = _pending[applied];
             change.apply(_state);
-            _touchedThisPoll.UnionWith(change.controls);
+            foreach (Control control in change.controls)
+                _touchedThisPoll.Add(control);
             applied++;
         }
         _pending.RemoveRange(0, applied);

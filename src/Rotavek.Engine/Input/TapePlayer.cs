@@ -31,7 +31,7 @@ public sealed class TapePlayer : IInputBackend
         _state.CopyTo(state);
     }
 
-    void Apply(TapeEvent e)
+    void Apply(in TapeEvent e)
     {
         switch (e.kind)
         {

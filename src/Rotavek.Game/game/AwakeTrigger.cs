@@ -54,7 +54,7 @@ public class AwakeTrigger : Behaviour
         if (awakeType == tType.Enemies)
         {
             if (Vehicle(other) is { } vehicle)
-                StartCoroutine(vehicle.AttackHeli(true));
+                vehicle.AttackHeli();
         }
         else if (awakeType == tType.CameraTarget && Frames(other))
         {
@@ -73,7 +73,7 @@ public class AwakeTrigger : Behaviour
                 break;
             case tType.Enemies:
                 if (Vehicle(other) is { } vehicle)
-                    StartCoroutine(vehicle.AttackHeli(false));
+                    StartCoroutine(vehicle.LeaveHeli());
                 break;
             case tType.CameraTarget:
                 if (!IsOwnOrGround(other))

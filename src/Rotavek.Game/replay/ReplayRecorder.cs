@@ -63,10 +63,12 @@ sealed class ReplayRecorder : IEngineSystem
         // the tape and the track do not grow (and leave garbage) during the flight.
         float seconds = mission.Time3 + ReserveSeconds;
         _tape.tape.frameLengths.Capacity = (int)(seconds * ReserveFramesPerSecond);
+        _tape.tape.events.Capacity = (int)(seconds * ReserveEventsPerSecond);
         _replay.track.Capacity = (int)(seconds / TrackStep) + 1;
     }
 
-    const float ReserveSeconds = 60f, ReserveFramesPerSecond = 60f;
+    // A pilot changes keys a few times a second at most; a busier run only grows the list once or twice.
+    const float ReserveSeconds = 60f, ReserveFramesPerSecond = 60f, ReserveEventsPerSecond = 4f;
 
     void Capture(DeviceState devices) => _tape?.Capture(Time.frameSeconds, devices);
 

@@ -9,8 +9,12 @@ public static partial class SpriteTextExtensions
     // Turns "[#RRGGBB]" tags into colour markup: the text shown, the outline's text (every colour
     // replaced by the outline colour) and the plain text without tags. A later tag closes the
     // colour before it, which leaves one visible space before the recoloured part.
-    static (string shown, string outline, string plain) ConvertColorTags(string text, string outlineHex)
+    static (string shown, string outline, string plain) ConvertColorTags(string text, Color outlineColor)
     {
+        // Most texts carry no tag: they are shown as they are, and a clock ticking makes no new text.
+        if (ColorTags.IndexOfTag(text, 0) < 0)
+            return (text, text, text);
+        var outlineHex = Util.ColorToHexString(outlineColor);
         var shown = new StringBuilder(text.Length);
         var outline = new StringBuilder(text.Length);
         var plain = text;

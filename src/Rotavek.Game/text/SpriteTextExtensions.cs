@@ -47,11 +47,15 @@ public static partial class SpriteTextExtensions
         if (label.maxWidth > 0 && label.multiline)
             FormatString(label, text, label.maxWidth);
 
-        var (shown, outline, plain) = ConvertColorTags(mesh.text, Util.ColorToHexString(state.borderColor));
+        var (shown, outline, plain) = ConvertColorTags(mesh.text, state.borderColor);
         state.baseText = plain;
         mesh.text = shown;
-        foreach (var shadow in state.shadowTexts)
-            shadow.text = "<color=#" + Util.ColorToHexString(state.borderColor) + ">" + outline + "</color>";
+        if (state.shadowTexts.Count > 0)
+        {
+            var shadowText = "<color=#" + Util.ColorToHexString(state.borderColor) + ">" + outline + "</color>";
+            foreach (var shadow in state.shadowTexts)
+                shadow.text = shadowText;
+        }
         UpdateBounds(label);
     }
 

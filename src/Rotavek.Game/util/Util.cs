@@ -17,7 +17,30 @@ public static partial class Util
             return "00:00";
         // Beyond long's range the clock text is no longer meaningful; it only must not wrap negative.
         long seconds = time >= long.MaxValue ? long.MaxValue : (long)time;
-        return (seconds / 60).ToString("00", CultureInfo.InvariantCulture) + ":" + (seconds % 60).ToString("00", CultureInfo.InvariantCulture);
+        if (seconds < ClockTexts.Length)
+            return ClockTexts.Get((int)seconds);
+        return ClockText(seconds);
+    }
+
+    static string ClockText(long seconds) =>
+        (seconds / 60).ToString("00", CultureInfo.InvariantCulture) + ":" + (seconds % 60).ToString("00", CultureInfo.InvariantCulture);
+
+    // The mission clock shows a new text every second: the first hour's are made once, together,
+    // so a running clock makes none.
+    static class ClockTexts
+    {
+        public const int Length = 3600;
+        static readonly string[] s_texts = Make();
+
+        public static string Get(int seconds) => s_texts[seconds];
+
+        static string[] Make()
+        {
+            var texts = new string[Length];
+            for (int i = 0; i < Length; i++)
+                texts[i] = ClockText(i);
+            return texts;
+        }
     }
 
     /// <summary>An angle in [0, 360) folded to (-180, 180].</summary>

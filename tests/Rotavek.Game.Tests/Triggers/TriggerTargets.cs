@@ -45,17 +45,16 @@ public sealed class WakingSoldier : Behaviour, IPassenger
     public void SavedFromConvoy() { }
 }
 
-/// <summary>A vehicle: counts the attack sequences that ran, by what they were told.</summary>
+/// <summary>A vehicle: counts the attacks it was told of and the retreats that ran.</summary>
 public sealed class AttackingVehicle : Behaviour, IHeliAttacker
 {
     public int attacks, retreats;
 
-    public IEnumerator AttackHeli(bool attack)
+    public void AttackHeli() => attacks++;
+
+    public IEnumerator LeaveHeli()
     {
-        if (attack)
-            attacks++;
-        else
-            retreats++;
+        retreats++;
         yield break;
     }
 }

@@ -102,13 +102,18 @@ public class JeepConvoy : Vehicle, ISoldierChaser
     }
 
     /// <summary>Only the gun answers the helicopter; the truck keeps to its road.</summary>
-    public override IEnumerator AttackHeli(bool attack)
+    public override void AttackHeli()
+    {
+        if (enemyMG != null)
+            attackStarted = true;
+    }
+
+    public override IEnumerator LeaveHeli()
     {
         if (enemyMG == null)
             yield break;
-        attackStarted = attack;
-        if (!attack)
-            yield return new WaitForSeconds(5f);
+        attackStarted = false;
+        yield return new WaitForSeconds(5f);
     }
 
     protected override void OnKilled()

@@ -108,14 +108,14 @@ public abstract class Vehicle : Behaviour, IProjectileTarget, IEnemy, IHeliAttac
         gun?.Activate(fire);
     }
 
-    public virtual IEnumerator AttackHeli(bool attack)
+    public virtual void AttackHeli()
     {
-        if (attack)
-        {
-            attackStarted = true;
-            go = true;
-            yield break;
-        }
+        attackStarted = true;
+        go = true;
+    }
+
+    public virtual IEnumerator LeaveHeli()
+    {
         attackStarted = false;
         yield return new WaitForSeconds(DisengageSeconds);
         go = false;
