@@ -8,6 +8,8 @@ public sealed class AnimationState
         this.name = name;
         this.clip = clip;
         wrapMode = clip.wrapMode;
+        // Made with the state, so a clip's first play in the middle of flight makes no garbage.
+        targets = new (string, Transform)[clip.curves.Count];
     }
 
     public string name { get; }
@@ -42,7 +44,7 @@ public sealed class AnimationState
     internal bool stopWhenFaded;
 
     /// <summary>Each curve's target as last found, with the path it was found by.</summary>
-    internal (string path, Transform target)[] targets = [];
+    internal (string path, Transform target)[] targets;
 
     /// <summary>The clip time to sample for the current time (after wrapping).</summary>
     internal float SampleTime()

@@ -176,12 +176,16 @@ public sealed class Transform : Component, IEnumerable<Transform>
     public Transform? Find(string path)
     {
         Transform? current = this;
-        foreach (string part in path.Split('/', StringSplitOptions.RemoveEmptyEntries))
+        // The path is walked in place: animations and scripts look paths up while the game runs.
+        foreach (Range range in path.AsSpan().Split('/'))
         {
+            ReadOnlySpan<char> part = path.AsSpan(range);
+            if (part.IsEmpty)
+                continue;
             Transform? next = null;
             foreach (Transform child in current.children)
             {
-                if (child.gameObject.name == part && !child.destroyed)
+                if (part.SequenceEqual(child.gameObject.name) && !child.destroyed)
                 {
                     next = child;
                     break;

@@ -118,6 +118,9 @@ internal sealed class PhysicsBody
         return JVector.Transform(j, inverse);
     }
 
+    // The shapes of every collider together, gathered anew at each rebuild.
+    readonly List<RigidBodyShape> _allShapes = new();
+
     /// <summary>Rebuilds the Jitter shapes from the colliders and places the body at the transform.</summary>
     public void RebuildShapes()
     {
@@ -128,7 +131,8 @@ internal sealed class PhysicsBody
 
         Vector3 origin = transform.position;
         Quaternion rotation = transform.rotation;
-        var all = new List<RigidBodyShape>();
+        List<RigidBodyShape> all = _allShapes;
+        all.Clear();
         foreach (Collider c in colliders)
         {
             c.shapes.Clear();

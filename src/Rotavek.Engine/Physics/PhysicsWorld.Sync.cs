@@ -42,12 +42,19 @@ public sealed partial class PhysicsWorld
         if (_structureDirty)
         {
             _structureDirty = false;
-            foreach (PhysicsBody pb in _bodies.ToArray())
+            // In order, as the bodies came: the shapes get their ids in the order they are built.
+            for (int i = 0; i < _bodies.Count; i++)
             {
+                PhysicsBody pb = _bodies[i];
                 if (pb.isStatic && pb.colliders.Count == 0)
+                {
                     RemoveBody(pb);
+                    i--;
+                }
                 else if (pb.shapesDirty)
+                {
                     pb.RebuildShapes();
+                }
             }
         }
         foreach (PhysicsBody pb in _bodies)

@@ -12,15 +12,17 @@ namespace Rotavek.Engine;
 /// </summary>
 internal sealed class TriggerTracker(PhysicsWorld physics)
 {
-    Dictionary<long, PairState> _current = new();
-    Dictionary<long, PairState> _previous = new();
+    // Sized for a busy level from the start, so that the first landings and fights do not grow them.
+    const int ExpectedPairs = 128;
+    Dictionary<long, PairState> _current = new(ExpectedPairs);
+    Dictionary<long, PairState> _previous = new(ExpectedPairs);
     readonly List<IDynamicTreeProxy> _near = new();
     readonly List<RigidBodyShape> _moving = new();
     /// <summary>The layers of the solid colliders on static bodies this step, one bit each.</summary>
     uint _standingSolidLayers;
-    readonly List<long> _inside = new();
-    readonly List<PairState> _exited = new();
-    readonly Stack<PairState> _free = new();
+    readonly List<long> _inside = new(ExpectedPairs);
+    readonly List<PairState> _exited = new(ExpectedPairs);
+    readonly Stack<PairState> _free = new(ExpectedPairs);
 
     public void Update(List<Collider> colliders, List<PhysicsBody> bodies)
     {

@@ -80,8 +80,9 @@ public sealed partial class ParticleSystem
     {
         if (_count >= maxParticles || RenderSystem.current.liveParticles >= QualitySettings.particleBudget)
             return false;
+        // A rate raised in flight (dust nearer the ground) grows the room once, with a quarter to spare.
         if (_particles.Length <= _count)
-            Array.Resize(ref _particles, Math.Min(Math.Max(16, _particles.Length * 2), Math.Max(maxParticles, 1)));
+            Reserve(Math.Max(Math.Max(16, _particles.Length * 2), SteadyCount() * 5 / 4));
         (Vector3 position, Vector3 direction) = ShapePoint();
         if (simulationSpace == ParticleSystemSimulationSpace.World)
         {

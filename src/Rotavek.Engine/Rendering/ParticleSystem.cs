@@ -105,6 +105,7 @@ public sealed partial class ParticleSystem : Renderer
     /// <summary>Emits count particles now (within the caps).</summary>
     public void Emit(int count)
     {
+        Reserve(_count + count);
         Matrix4x4 world = transform.localToWorldMatrix;
         for (int i = 0; i < count; i++)
             if (!Spawn(world))
@@ -112,6 +113,31 @@ public sealed partial class ParticleSystem : Renderer
     }
 
     protected override void LateUpdate() => Simulate(Time.deltaTime);
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        Reserve(SteadyCount());
+    }
+
+    // The particles a cycle keeps alive at once. Room for them is made when the system wakes (a
+    // scene's at its load), so that emitting in flight grows nothing.
+    int SteadyCount()
+    {
+        float flowing = enableEmission ? MathF.Max(emissionRate, 0f) * MathF.Max(startLifetime, 0f) : 0f;
+        float bursting = 0f;
+        foreach (ParticleBurst burst in bursts)
+            bursting += Math.Max(burst.count, 0);
+        // Never beyond what an int holds with room to spare; maxParticles caps the room anyway.
+        return (int)MathF.Min(MathF.Ceiling(flowing) + bursting, 1 << 24);
+    }
+
+    void Reserve(int count)
+    {
+        count = Math.Min(count, Math.Max(maxParticles, 1));
+        if (_particles.Length < count)
+            Array.Resize(ref _particles, count);
+    }
 
     protected override void OnDisable()
     {

@@ -17,6 +17,7 @@ public sealed class LocalProfile : ISocialAdapter
     const int MaxTextLength = 64 << 10;
 
     Profile? _profile;
+    bool _unwritten;
 
     public event Action<SocialManager.eAchievement>? Unlocked;
 
@@ -31,7 +32,7 @@ public sealed class LocalProfile : ISocialAdapter
         if (!IsLoggedIn() || !Enum.IsDefined(achievement) || !float.IsFinite(progress))
             return;
         Profile profile = Read();
-        string key = achievement.ToString();
+        string key = SocialManager.NameOf(achievement);
         Profile.Achievement held = profile.achievements.GetValueOrDefault(key) ?? new Profile.Achievement();
         float reached = Math.Clamp(progress, 0f, 100f);
         if (reached <= held.progress)
@@ -41,9 +42,31 @@ public sealed class LocalProfile : ISocialAdapter
         if (unlocks)
             held.unlocked = DateTimeOffset.UtcNow;
         profile.achievements[key] = held;
+        if (!unlocks)
+        {
+            WriteAtNextSave();
+            return;
+        }
         Write(profile);
-        if (unlocks)
-            Unlocked?.Invoke(achievement);
+        Unlocked?.Invoke(achievement);
+    }
+
+    // Progress short of an unlock (a soldier picked up in flight) goes into the entry when the
+    // preferences next go to the disk (a scene change, quit, the crash handler), so that flying
+    // serializes nothing; an unlock is written at once.
+    void WriteAtNextSave()
+    {
+        if (_unwritten)
+            return;
+        _unwritten = true;
+        PlayerPrefs.Saving += WriteUnwritten;
+    }
+
+    void WriteUnwritten()
+    {
+        PlayerPrefs.Saving -= WriteUnwritten;
+        if (_unwritten && _profile != null)
+            Write(_profile);
     }
 
     public void SendEvent(string eventName, int steps)
@@ -93,6 +116,7 @@ public sealed class LocalProfile : ISocialAdapter
     void Write(Profile profile)
     {
         _profile = profile;
+        _unwritten = false;
         PlayerPrefs.SetString(PreferenceKey, JsonSerializer.Serialize(profile));
     }
 

@@ -27,7 +27,15 @@ public sealed class SocialManager
         hurry_guys = 13,
     }
 
-    readonly List<(eAchievement Achievement, float Progress)> _reported = new();
+    // Room for a long run's reports, so that the feats of a flight do not grow the list.
+    readonly List<(eAchievement Achievement, float Progress)> _reported = new(256);
+
+    // The names as the account stores them, made once: reports come in the middle of flight.
+    static readonly string[] s_names = Enum.GetNames<eAchievement>();
+
+    /// <summary>The achievement's name (its enum name), without making a new text.</summary>
+    public static string NameOf(eAchievement achievement) =>
+        (uint)achievement < (uint)s_names.Length && Enum.IsDefined(achievement) ? s_names[(int)achievement] : achievement.ToString();
 
     public SocialManager(ISocialAdapter adapter)
     {
@@ -58,7 +66,8 @@ public sealed class SocialManager
     public void ReportAchievement(eAchievement achievement, float progress)
     {
         _reported.Add((achievement, progress));
-        Logger.Log($"Achievement {achievement}: {progress.ToString("0.##", CultureInfo.InvariantCulture)}%");
+        if (Logger.enabledLog && Engine.Log.InfoEnabled)
+            Logger.Log($"Achievement {NameOf(achievement)}: {progress.ToString("0.##", CultureInfo.InvariantCulture)}%");
         adapter.ReportAchievement(achievement, progress);
     }
 
