@@ -168,11 +168,14 @@ public sealed partial class Animation : Behaviour, IEnumerable<AnimationState>
             s.enabled = false;
     }
 
-    public IEnumerator<AnimationState> GetEnumerator()
+    /// <summary>The states, walked without garbage (scripts walk them whenever a model comes into view).</summary>
+    public List<AnimationState>.Enumerator GetEnumerator()
     {
         SyncStates();
         return _states.GetEnumerator();
     }
+
+    IEnumerator<AnimationState> IEnumerable<AnimationState>.GetEnumerator() => GetEnumerator();
 
     IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
 

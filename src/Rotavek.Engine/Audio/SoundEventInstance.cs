@@ -108,6 +108,14 @@ public sealed class SoundEventInstance
         return index < 0 ? null : new SoundParameter(this, index);
     }
 
+    /// <summary>Sets the parameter of this name when the event has one, without a handle: for a sound started and let go at once.</summary>
+    public void SetParameter(string name, float value)
+    {
+        int index = description.IndexOf(name);
+        if (index >= 0)
+            SetValue(index, value);
+    }
+
     /// <summary>Sets the 3D position; the listener then decides level and panning.</summary>
     public void Set3DAttributes(Vector3 position)
     {

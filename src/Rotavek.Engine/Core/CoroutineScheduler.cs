@@ -94,15 +94,15 @@ internal sealed class CoroutineScheduler
                 co.Stop();
                 return;
             }
-            IEnumerator top = co.stack.Peek();
+            IEnumerator top = co.top!;
             co.resumeFrame = t.frameCount + 1;
             bool moved = top.MoveNext();
             if (co.isDone)
                 return; // the sequence stopped itself
             if (!moved)
             {
-                co.stack.Pop();
-                if (co.stack.Count == 0)
+                co.Pop();
+                if (co.top == null)
                     co.Stop();
                 continue;
             }
@@ -134,7 +134,7 @@ internal sealed class CoroutineScheduler
                     co.awaited = other;
                     return;
                 case IEnumerator nested:
-                    co.stack.Push(nested);
+                    co.Push(nested);
                     continue;
                 default:
                     co.wait = Coroutine.WaitKind.NextFrame;

@@ -15,6 +15,7 @@ internal sealed class ContactTracker(PhysicsWorld physics)
     readonly Dictionary<long, List<(Vector3 point, Vector3 normalTowardA)>> _newPoints = new();
     readonly List<long> _entered = new();
     readonly List<PairState> _exited = new();
+    readonly Stack<PairState> _free = new();
 
     public void Update()
     {
@@ -32,7 +33,7 @@ internal sealed class ContactTracker(PhysicsWorld physics)
             long key = PairState.Key(first, second);
             if (!_current.TryGetValue(key, out PairState? state))
             {
-                state = _previous.GetValueOrDefault(key) ?? new PairState();
+                state = _previous.GetValueOrDefault(key) ?? (_free.Count > 0 ? _free.Pop() : new PairState());
                 state.Seen(first, second);
                 _current[key] = state;
             }
@@ -105,5 +106,12 @@ internal sealed class ContactTracker(PhysicsWorld physics)
             MessageRouter.Send(s.a, s.ownerA, static (b, collision) => b.SendCollisionExit(collision), toA);
             MessageRouter.Send(s.b, s.ownerB, static (b, collision) => b.SendCollisionExit(collision), toB);
         }
+        // An ended pair is told and done with: its record serves the next pair that begins.
+        foreach (PairState s in _exited)
+        {
+            s.Forget();
+            _free.Push(s);
+        }
+        _exited.Clear();
     }
 }

@@ -22,7 +22,16 @@ internal sealed class TriggerTracker(PhysicsWorld physics)
     uint _standingSolidLayers;
     readonly List<long> _inside = new(ExpectedPairs);
     readonly List<PairState> _exited = new(ExpectedPairs);
-    readonly Stack<PairState> _free = new(ExpectedPairs);
+    readonly Stack<PairState> _free = MakeFree();
+
+    // Pair records are reused; a few are made with the world, so that the first overlaps of a flight make none.
+    static Stack<PairState> MakeFree()
+    {
+        var free = new Stack<PairState>(ExpectedPairs);
+        for (int i = 0; i < ExpectedPairs / 4; i++)
+            free.Push(new PairState());
+        return free;
+    }
 
     public void Update(List<Collider> colliders, List<PhysicsBody> bodies)
     {

@@ -125,9 +125,9 @@ public class SoundManager : Behaviour
         sound.Set3DAttributes(parent.position);
         // The listener stands where the main camera is.
         float distance = System.Numerics.Vector3.Distance(parent.position, AudioSystem.current.listener.position);
-        sound.GetParameter("Explosion")?.SetValue(pExplosion);
-        sound.GetParameter("Distance")?.SetValue(Math.Clamp(distance, 0f, 20f));
-        sound.GetParameter("Reverb")?.SetValue(isInCave ? 1f : 0f);
+        sound.SetParameter("Explosion", pExplosion);
+        sound.SetParameter("Distance", Math.Clamp(distance, 0f, 20f));
+        sound.SetParameter("Reverb", isInCave ? 1f : 0f);
         sound.Start();
         sound.Release();
     }
@@ -138,7 +138,7 @@ public class SoundManager : Behaviour
         SoundEventInstance? sound = GetEvent(eSoundType.MilitaryRadio);
         if (sound == null)
             return;
-        sound.GetParameter("RadioEvent")?.SetValue(pParam);
+        sound.SetParameter("RadioEvent", pParam);
         sound.Start();
         sound.Release();
     }
@@ -149,7 +149,7 @@ public class SoundManager : Behaviour
         SoundEventInstance? sound = GetEvent(eSoundType.GUI);
         if (sound == null)
             return;
-        sound.GetParameter("GUI_Event")?.SetValue(pParam);
+        sound.SetParameter("GUI_Event", pParam);
         sound.Start();
         sound.Release();
     }

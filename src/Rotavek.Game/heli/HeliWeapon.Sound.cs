@@ -58,7 +58,7 @@ public partial class HeliWeapon
         if (HasFireLoop || SoundManager.GetEvent(SoundManager.eSoundType.Rocket_Shoot) is not { } launch)
             return;
         launch.Set3DAttributes(transform.position);
-        launch.GetParameter("Reverb")?.SetValue(Controller is { isInCave: true } ? 1f : 0f);
+        launch.SetParameter("Reverb", Controller is { isInCave: true } ? 1f : 0f);
         launch.Start();
         launch.Release();
     }

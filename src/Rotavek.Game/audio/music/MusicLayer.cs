@@ -7,11 +7,15 @@ internal sealed class MusicLayer
     {
         synth = new Synth(polyphony);
         this.lines = lines;
+        // Only a layer with a drum line gets a kit: interface sounds start in flight and need none.
+        foreach (Score line in lines)
+            if (line.patch == null)
+                _drums ??= new DrumKit();
     }
 
     public Synth synth { get; }
 
-    public DrumKit drums { get; } = new();
+    readonly DrumKit? _drums;
 
     public Score[] lines { get; }
 
@@ -19,7 +23,7 @@ internal sealed class MusicLayer
     public float gain { get; set; } = 1f;
 
     /// <summary>True while a note or drum still rings in an audible layer.</summary>
-    public bool sounding => gain >= Silent && (synth.sounding || drums.sounding);
+    public bool sounding => gain >= Silent && (synth.sounding || _drums is { sounding: true });
 
     const float Silent = 0.0005f;
 
@@ -38,7 +42,7 @@ internal sealed class MusicLayer
                 if (e.step != at)
                     continue;
                 if (line.patch == null)
-                    drums.Hit(e.drum, line.level);
+                    _drums!.Hit(e.drum, line.level);
                 else
                     foreach (int note in e.notes)
                         synth.NoteOn(line.patch, note, line.level, e.steps * secondsPerStep * 0.92f, line.pan);
@@ -51,7 +55,7 @@ internal sealed class MusicLayer
         if (gain < Silent)
             return;
         synth.Render(left, right, gain);
-        drums.Render(left, right, gain);
+        _drums?.Render(left, right, gain);
     }
 
     /// <summary>Moves the ringing notes and drums on by frames that nobody hears.</summary>
@@ -60,6 +64,6 @@ internal sealed class MusicLayer
         if (gain < Silent)
             return;
         synth.Skip(frames);
-        drums.Skip(frames);
+        _drums?.Skip(frames);
     }
 }
