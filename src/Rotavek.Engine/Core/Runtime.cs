@@ -483,17 +483,36 @@ public sealed partial class Runtime
         }
     }
 
+    static GameObject? FindActive(Scene scene, string name)
+    {
+        List<GameObject> roots = scene.roots;
+        for (int i = 0; i < roots.Count; i++)
+            if (FindActive(roots[i], name) is { } found)
+                return found;
+        return null;
+    }
+
+    static GameObject? FindActive(GameObject go, string name)
+    {
+        if (go.destroyed || !go.activeInHierarchyCache)
+            return null;
+        if (go.name == name)
+            return go;
+        List<Transform> children = go.transform.children;
+        for (int i = 0; i < children.Count; i++)
+            if (FindActive(children[i].gameObject, name) is { } found)
+                return found;
+        return null;
+    }
+
     internal GameObject? FindByName(string name)
     {
         if (string.IsNullOrEmpty(name))
             return null;
+        // A plain name is looked for in place, in the same order as AllSceneObjects: scripts find
+        // their managers by name when things spawn in flight.
         if (!name.Contains('/'))
-        {
-            foreach (GameObject go in AllSceneObjects(activeOnly: true))
-                if (go.name == name)
-                    return go;
-            return null;
-        }
+            return FindActive(activeScene, name) ?? FindActive(persistentScene, name);
         bool fromTop = name.StartsWith('/');
         string[] parts = name.Split('/', StringSplitOptions.RemoveEmptyEntries);
         if (parts.Length == 0)

@@ -88,7 +88,7 @@ public sealed class ChaseFraming
         float floor = float.NegativeInfinity;
         // Under the lens, and under its x on the flight plane: past the ground's front edge the lens
         // still keeps above the ground it looks at.
-        foreach (float z in new[] { p.Z, centre.Z })
+        foreach (float z in (ReadOnlySpan<float>)[p.Z, centre.Z])
             if (Physics.Raycast(new Vector3(p.X, from, z), -Vector3.UnitY, out RaycastHit below, float.PositiveInfinity, solid))
                 floor = MathF.Max(floor, below.point.Y);
         p.Y = MathF.Max(p.Y, floor + Clearance);

@@ -71,6 +71,37 @@ public class MissionOneTests(ITestOutputHelper output)
         }
     }
 
+    /// <summary>
+    /// Hanging under its ceiling on both arrows, ten seconds of the mission make no garbage: the
+    /// flight law, the cameras, the volumes' overlaps, the soldiers waiting, the sounds and the
+    /// display with its clock ticking on.
+    /// </summary>
+    [Fact]
+    public void SteadyFlight_MakesNoGarbage_WhileTheClockTicks()
+    {
+        (HeadlessHost host, GameManager gm) = Load();
+        using (host)
+        {
+            CGame.menuLayer!.Play();
+            Transform heli = gm.helicopter!.transform;
+            host.input.Press(host.seconds, KeyCode.LeftArrow).Press(host.seconds, KeyCode.RightArrow);
+            host.RunUntil(() => heli.position.Y > 20f, 600, "the helicopter climbing past y = 20");
+            // Settled under the ceiling, every list and table at its size.
+            host.RunFrames(5 * 60);
+            float clock = gm.elapsedTime;
+
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            host.RunFrames(10 * 60);
+            long made = GC.GetAllocatedBytesForCurrentThread() - before;
+
+            Assert.Equal(0L, made);
+            Assert.Equal(GameManager.eState.inprogress, gm.State);
+            Assert.InRange(gm.elapsedTime - clock, 9.9f, 10.1f);
+            Assert.Equal(Rotavek.Util.TimeToStr(gm.elapsedTime), GuiText.Shown(gm.hud!.lbl_time!));
+            Assert.True(heli.position.Y > 20f, $"the helicopter should still hang high; it is at {heli.position}");
+        }
+    }
+
     public static TheoryData<HelicopterInfo.eType> Helicopters()
     {
         var data = new TheoryData<HelicopterInfo.eType>();
