@@ -124,6 +124,22 @@ public class AwakeTriggerTests
     }
 
     [Fact]
+    public void TellingAParkedJeepToAttackEveryStep_MakesNoGarbage()
+    {
+        using MissionScene scene = Mission();
+        var jeep = TriggerTargets.Body("jeep", "Jeep", new Vector3(-100f, 1f, 0f)).AddComponent<AttackingVehicle>();
+        Fly(scene, -80f, frames: 30);
+        // The physics steps alone, the overlaps and their messages: the frame around them has its own test.
+        PhysicsWorld physics = PhysicsWorld.Current;
+        int before = jeep.attacks;
+        long bytes = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++)
+            physics.Step(0.02f);
+        Assert.Equal(0L, GC.GetAllocatedBytesForCurrentThread() - bytes);
+        Assert.Equal(100, jeep.attacks - before);
+    }
+
+    [Fact]
     public void CameraVolume_FramesASoldier_ButNotAFlareTheGroundOrTheHelicopter()
     {
         using MissionScene scene = Mission();
