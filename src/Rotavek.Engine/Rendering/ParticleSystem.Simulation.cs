@@ -82,7 +82,7 @@ public sealed partial class ParticleSystem
             return false;
         // A rate raised in flight (dust nearer the ground) grows the room once, with a quarter to spare.
         if (_particles.Length <= _count)
-            Reserve(Math.Max(Math.Max(16, _particles.Length * 2), SteadyCount() * 5 / 4));
+            Reserve(Math.Max(_count + 1, SteadyCount() * 5 / 4));
         (Vector3 position, Vector3 direction) = ShapePoint();
         if (simulationSpace == ParticleSystemSimulationSpace.World)
         {

@@ -134,18 +134,52 @@ public sealed partial class ParticleSystem : Renderer
 
     void Reserve(int count)
     {
-        count = Math.Min(count, Math.Max(maxParticles, 1));
-        if (_particles.Length < count)
-            Array.Resize(ref _particles, count);
+        int most = Math.Max(maxParticles, 1);
+        count = Math.Min(count, most);
+        if (_particles.Length >= count)
+            return;
+        // In whole powers of two (or all of maxParticles), so that the spare arrays fit other systems.
+        Particle[] room = TakeSpare(Math.Min((int)BitOperations.RoundUpToPowerOf2((uint)Math.Max(count, 16)), most));
+        Array.Copy(_particles, room, _count);
+        GiveBack(_particles);
+        _particles = room;
+    }
+
+    // Room for particles is taken from, and given back to, the spare arrays of the runs on this
+    // thread: a hit effect that wakes with its projectile takes the room that another one gave back
+    // when it went to sleep, so that a fight makes no garbage once its first shots have landed.
+    [ThreadStatic] static Dictionary<int, Stack<Particle[]>>? t_spare;
+    const int MostSparePerLength = 32;
+
+    static Particle[] TakeSpare(int length) =>
+        t_spare != null && t_spare.TryGetValue(length, out Stack<Particle[]>? spare) && spare.Count > 0 ? spare.Pop() : new Particle[length];
+
+    static void GiveBack(Particle[] room)
+    {
+        if (room.Length == 0)
+            return;
+        t_spare ??= new Dictionary<int, Stack<Particle[]>>();
+        if (!t_spare.TryGetValue(room.Length, out Stack<Particle[]>? spare))
+            t_spare[room.Length] = spare = new Stack<Particle[]>();
+        if (spare.Count < MostSparePerLength)
+            spare.Push(room);
     }
 
     protected override void OnDisable()
     {
         base.OnDisable();
-        SetCount(0);
+        Sleep();
     }
 
-    protected override void OnDestroy() => SetCount(0);
+    protected override void OnDestroy() => Sleep();
+
+    // No particle outlives the system's sleep, so its room goes back for others to use.
+    void Sleep()
+    {
+        SetCount(0);
+        GiveBack(_particles);
+        _particles = Array.Empty<Particle>();
+    }
 
     void SetCount(int count)
     {

@@ -25,6 +25,46 @@ public class ParticleSystemTests : EngineTest
         Assert.InRange(ps.particleCount, 14, 16); // steady: born and dying at the same rate
     }
 
+    /// <summary>
+    /// Hit effects ride on pooled projectiles: many systems, each waking for one burst and going
+    /// back to sleep. The room for their particles goes from one to the next, so that a fight
+    /// makes no garbage once the first burst has been made, however many effects take their turn.
+    /// </summary>
+    [Fact]
+    public void BurstEffectsTakingTurns_ShareTheirRoom_WithoutGarbage()
+    {
+        // Every effect has woken once before the fight (as a pool is filled), none has emitted yet.
+        var effects = new List<ParticleSystem>();
+        for (int i = 0; i < 51; i++)
+            effects.Add(Make(p => { p.maxParticles = 24; p.startLifetime = 0.2f; }));
+        host.RunFrame();
+        foreach (ParticleSystem ps in effects)
+            ps.gameObject.SetActive(false);
+        // What each burst showed, kept aside: the assertions make garbage of their own.
+        var emitted = new int[effects.Count];
+        var leftAfter = new int[effects.Count];
+        void Turn(int i)
+        {
+            ParticleSystem ps = effects[i];
+            ps.gameObject.SetActive(true);
+            ps.Emit(ps.maxParticles);
+            emitted[i] = ps.particleCount;
+            host.RunFrames(20);
+            leftAfter[i] = ps.particleCount;
+            ps.gameObject.SetActive(false);
+        }
+        Turn(0);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 1; i < effects.Count; i++)
+            Turn(i);
+        long made = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0L, made);
+        Assert.All(emitted, n => Assert.Equal(24, n));
+        Assert.All(leftAfter, n => Assert.Equal(0, n));
+    }
+
     [Fact]
     public void Bursts_ComeAtTheirTimes_EveryLoop()
     {
