@@ -52,6 +52,13 @@ public static class Layers
     /// </summary>
     public const int Sensors = 17;
 
+    /// <summary>
+    /// A convoy truck's soldier catcher and hold. They look for soldiers, and the helicopter's
+    /// volumes see them as they see the truck; the ground under them, the other trucks and the
+    /// door weapon's sight have nothing to do with them, so the trigger pass tests none of that.
+    /// </summary>
+    public const int Catchers = 18;
+
     /// <summary>The ray-cast mask of <see cref="Ground"/>.</summary>
     public const int GroundMask = 1 << Ground;
 
@@ -67,7 +74,8 @@ public static class Layers
     /// <summary>
     /// Which layers touch: soldiers pass under the hull, solid props touch nothing, the rope touches
     /// only the ground, the hook's catch only cargo, the door weapon's sight only enemies and the
-    /// helicopter's proximity volumes everything but the ground.
+    /// helicopter's proximity volumes everything but the ground, a truck's catchers only soldiers
+    /// and the helicopter's volumes.
     /// </summary>
     public static void ApplyCollisionRules()
     {
@@ -79,6 +87,7 @@ public static class Layers
             Physics.IgnoreLayerCollision(Rope, layer, layer != Ground);
             Physics.IgnoreLayerCollision(Hook, layer, layer != Cargo);
             Physics.IgnoreLayerCollision(WeaponSight, layer, layer != Enemies);
+            Physics.IgnoreLayerCollision(Catchers, layer, layer != Soldiers && layer != Sensors);
         }
     }
 }
