@@ -30,6 +30,18 @@ public sealed partial class Animation : Behaviour, IEnumerable<AnimationState>
             if (c != null && Find(c.name) == null)
                 _states.Add(new AnimationState(c.name, c));
         _clipsSeen = clips.Count;
+        // Room for a cross-fade of the two largest clips, made with the states: a figure's first
+        // blend comes in flight (a soldier breaking into a run).
+        int largest = 0, second = 0;
+        foreach (AnimationState s in _states)
+        {
+            int n = s.clip.curves.Count;
+            if (n > largest)
+                (second, largest) = (largest, n);
+            else if (n > second)
+                second = n;
+        }
+        _blend.EnsureCapacity(largest + second);
     }
 
     AnimationState? Find(string name)

@@ -87,8 +87,11 @@ public sealed class AnimationClip : IAsset
     {
         if (_checkedCurves != curves.Count)
         {
-            var seen = new HashSet<(string, AnimatedProperty)>();
-            _eachOnce = curves.All(c => seen.Add((c.path, c.property)));
+            // Compared pair by pair: a clip has a few curves, and its first play may come in flight.
+            _eachOnce = true;
+            for (int i = 0; i < curves.Count && _eachOnce; i++)
+                for (int j = i + 1; j < curves.Count && _eachOnce; j++)
+                    _eachOnce = curves[i].property != curves[j].property || curves[i].path != curves[j].path;
             _checkedCurves = curves.Count;
         }
         return _eachOnce;

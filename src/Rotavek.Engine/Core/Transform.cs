@@ -287,7 +287,9 @@ public sealed class Transform : Component, IEnumerable<Transform>
         MarkDirty();
     }
 
-    public IEnumerator<Transform> GetEnumerator() => children.GetEnumerator();
+    /// <summary>The children, walked without garbage.</summary>
+    public List<Transform>.Enumerator GetEnumerator() => children.GetEnumerator();
+    IEnumerator<Transform> IEnumerable<Transform>.GetEnumerator() => GetEnumerator();
     IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
 
     /// <summary>Colliders and bodies on this object: its moves matter to the physics.</summary>
