@@ -87,14 +87,11 @@ public sealed unsafe partial class RaylibRenderBackend : IRenderBackend, IDispos
         {
             Color32 c = pass.background;
             Rlgl.ClearColor(c.r, c.g, c.b, 255);
-            Rlgl.ClearScreenBuffers();
+            GlClear.All();
         }
         else
         {
-            // glClear honours the colour mask: with colour writes off only depth is cleared.
-            Rlgl.ColorMask(false, false, false, false);
-            Rlgl.ClearScreenBuffers();
-            Rlgl.ColorMask(true, true, true, true);
+            GlClear.Depth();
         }
         Rlgl.DisableScissorTest();
     }
@@ -103,7 +100,7 @@ public sealed unsafe partial class RaylibRenderBackend : IRenderBackend, IDispos
     {
         if (mesh.triangleCount == 0)
             return;
-        RaylibPrograms.Program p = _programs.Get(material.shader.drawn, VertexKind.Mesh);
+        RaylibPrograms.Program p = ProgramFor(material, VertexKind.Mesh, null);
         Raylib_cs.Mesh gpu = _resources.Mesh(mesh);
         PrepareProgram(p, material);
         for (int i = 0; i < p.textures.Length && i < 4; i++)
@@ -118,7 +115,7 @@ public sealed unsafe partial class RaylibRenderBackend : IRenderBackend, IDispos
     {
         if (mesh.triangleCount == 0 || localToWorld.Length == 0)
             return;
-        RaylibPrograms.Program p = _programs.Get(material.shader.drawn, VertexKind.Instanced);
+        RaylibPrograms.Program p = ProgramFor(material, VertexKind.Instanced, null);
         Raylib_cs.Mesh gpu = _resources.Mesh(mesh);
         PrepareProgram(p, material);
         for (int i = 0; i < p.textures.Length && i < 4; i++)
@@ -135,7 +132,7 @@ public sealed unsafe partial class RaylibRenderBackend : IRenderBackend, IDispos
     {
         if (triangles.Length < 3)
             return;
-        RaylibPrograms.Program p = _programs.Get(material.shader.drawn, VertexKind.World);
+        RaylibPrograms.Program p = ProgramFor(material, VertexKind.World, texture);
         Raylib.BeginShaderMode(p.shader);
         PrepareProgram(p, material);
         if (p.view >= 0)
@@ -156,6 +153,15 @@ public sealed unsafe partial class RaylibRenderBackend : IRenderBackend, IDispos
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetTexture(0);
         Raylib.EndShaderMode();
+    }
+
+    /// <summary>The material's program; without a main texture (given or the material's), the one that reads none.</summary>
+    RaylibPrograms.Program ProgramFor(EngineMaterial material, VertexKind kind, Texture? given)
+    {
+        RaylibPrograms.Program p = _programs.Get(material.shader.drawn, kind);
+        if (!p.hasUntextured || given != null || (p.textures.Length > 0 && TextureFor(p.textures[0].propertyId, material) != null))
+            return p;
+        return _programs.Get(material.shader.drawn, kind, textured: false);
     }
 
     void BindExtraTextures(RaylibPrograms.Program p, EngineMaterial material)
