@@ -22,9 +22,9 @@ internal enum VertexKind
 /// <summary>
 /// The GLSL programs behind the engine's shaders, each with the uniform locations of its named
 /// properties. Main textures sample from texture0, further texture properties from texture1
-/// and texture2, in the order the shader lists them. A fragment file that reads its main
-/// texture only under MAIN_TEXTURE gets a second program without the read, for materials that
-/// have none (most of the world: a software renderer pays for every texture read); one that
+/// and texture2, in the order the shader lists them. A fragment file that reads its textures
+/// only under TEXTURED gets a second program without the reads, for materials that have none
+/// (most of the world and the sky: a software renderer pays for every texture read); one that
 /// is lit at the corners (LIGHT_PER_VERTEX) has its light worked out by the vertex program.
 /// </summary>
 internal sealed class RaylibPrograms : IDisposable
@@ -67,7 +67,7 @@ internal sealed class RaylibPrograms : IDisposable
     {
         public required RlShader shader;
         public required EngineShader source;
-        /// <summary>Whether this shader has a program without the main texture read (this one or its twin).</summary>
+        /// <summary>Whether this shader has a program without the texture reads (this one or its twin).</summary>
         public required bool hasUntextured;
         public required Uniform[] uniforms;
         public required Uniform[] textures;
@@ -91,14 +91,14 @@ internal sealed class RaylibPrograms : IDisposable
 
     /// <summary>
     /// The program for a shader and a way of handing over vertices; textured false asks for the
-    /// program without the main texture read, which shaders without one answer with their only program.
+    /// program without the texture reads, which shaders without one answer with their only program.
     /// </summary>
     public Program Get(EngineShader shader, VertexKind kind, bool textured = true)
     {
         if (_programs.TryGetValue((shader, kind, textured), out Program? found))
             return found;
         string body = Resource(s_fragments.GetValueOrDefault(shader.name, "unlit.frag"));
-        Program made = !textured && !body.Contains("#ifdef MAIN_TEXTURE", StringComparison.Ordinal)
+        Program made = !textured && !body.Contains("#ifdef TEXTURED", StringComparison.Ordinal)
             ? Get(shader, kind, textured: true)
             : Load(shader, kind, body, textured);
         _programs[(shader, kind, textured)] = made;
@@ -115,10 +115,10 @@ internal sealed class RaylibPrograms : IDisposable
     Program Load(EngineShader shader, VertexKind kind, string body, bool textured)
     {
         string fragmentFile = s_fragments.GetValueOrDefault(shader.name, "unlit.frag");
-        bool hasUntextured = body.Contains("#ifdef MAIN_TEXTURE", StringComparison.Ordinal);
+        bool hasUntextured = body.Contains("#ifdef TEXTURED", StringComparison.Ordinal);
         var switches = new List<string>();
         if (textured && hasUntextured)
-            switches.Add("MAIN_TEXTURE");
+            switches.Add("TEXTURED");
         if (s_lightPerVertex.Contains(fragmentFile))
             switches.Add("LIGHT_PER_VERTEX");
         string fragment = WithSwitches(_common, switches) + "\n#line 1\n" + body;

@@ -155,12 +155,15 @@ public sealed unsafe partial class RaylibRenderBackend : IRenderBackend, IDispos
         Raylib.EndShaderMode();
     }
 
-    /// <summary>The material's program; without a main texture (given or the material's), the one that reads none.</summary>
+    /// <summary>The material's program; when no texture is given and the material (or the globals) sets none, the one that reads none.</summary>
     RaylibPrograms.Program ProgramFor(EngineMaterial material, VertexKind kind, Texture? given)
     {
         RaylibPrograms.Program p = _programs.Get(material.shader.drawn, kind);
-        if (!p.hasUntextured || given != null || (p.textures.Length > 0 && TextureFor(p.textures[0].propertyId, material) != null))
+        if (!p.hasUntextured || given != null)
             return p;
+        foreach (RaylibPrograms.Uniform t in p.textures)
+            if (TextureFor(t.propertyId, material) != null)
+                return p;
         return _programs.Get(material.shader.drawn, kind, textured: false);
     }
 

@@ -106,6 +106,7 @@ public sealed class ShaderProgramTests : IDisposable
     [InlineData("Rotavek/Lit", 211, 115, 53)]
     [InlineData("Rotavek/Unlit", 204, 128, 77)]
     [InlineData("Rotavek/Transparent", 204, 128, 77)]
+    [InlineData("Rotavek/Sky", 204, 128, 77)]
     public void AMaterialWithoutATexture_DrawsAsItWouldOverAWhiteOne(string shaderName, int red, int green, int blue)
     {
         // Materials without a texture get a program that reads none; lit ones are lit at the corners.

@@ -8,7 +8,7 @@ uniform float _LightmapInt;
 void main()
 {
     vec4 c = _Color * fragColor;
-#ifdef MAIN_TEXTURE
+#ifdef TEXTURED
     c *= texture(texture0, st(fragTexCoord, _MainTex_ST));
 #endif
     c.rgb *= _LightmapInt;
