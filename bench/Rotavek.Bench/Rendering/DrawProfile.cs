@@ -298,7 +298,7 @@ internal static class DrawProfile
 
         public void DrawTriangles(ReadOnlySpan<RenderVertex> vertices, Material material, Texture? texture)
         {
-            if (Environment.GetEnvironmentVariable("SKIPTRI") == "1" || !Count(null, material, vertices.Length / 3))
+            if (!Count(null, material, vertices.Length / 3))
                 return;
             triangleCalls++;
             RenderVertex[] copy = vertices.ToArray();
