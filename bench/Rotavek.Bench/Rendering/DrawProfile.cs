@@ -55,7 +55,8 @@ internal static class DrawProfile
                 Application.targetFrameRate = -1;
                 window.Frame(MissionFlight.FrameSeconds);
             }
-            Console.WriteLine($"mission {mission}, frame {stop} ({MissionFlight.Where()}):");
+            Console.WriteLine($"mission {mission}, frame {stop} ({MissionFlight.Where()}): {counting.changedMeshes} meshes drawn again after a change since the last stop");
+            counting.changedMeshes = 0;
             if (Environment.GetEnvironmentVariable("ROTAVEK_PROFILE_SHOTS") is { Length: > 0 } shots)
             {
                 string file = Path.Combine(shots, $"mission{mission}-frame{stop}.png");
@@ -195,6 +196,9 @@ internal static class DrawProfile
         public readonly Dictionary<string, (int calls, int tris)> byMaterial = new();
         /// <summary>When set, every draw is counted in pixels: what it left on screen and what it shaded, in order.</summary>
         public bool countPixels;
+        /// <summary>Meshes drawn with another version than the last time (built again, so uploaded again), since the count was last read.</summary>
+        public int changedMeshes;
+        readonly Dictionary<Mesh, int> _versions = new(ReferenceEqualityComparer.Instance);
         public readonly List<(string what, int tris, uint samples, uint shaded)> pixels = new();
         readonly List<(string what, int tris, uint samples, uint shaded)> _pending = new();
         uint[] _queries = [];
@@ -279,6 +283,9 @@ internal static class DrawProfile
 
         public void DrawMesh(Mesh mesh, in Matrix4x4 localToWorld, Material material)
         {
+            if (_versions.TryGetValue(mesh, out int seen) && seen != mesh.version)
+                changedMeshes++;
+            _versions[mesh] = mesh.version;
             if (Count(mesh, material, mesh.triangleCount))
             {
                 Matrix4x4 m = localToWorld;
