@@ -41,6 +41,14 @@ if (args.Length > 0 && args[0] == "vehicles")
 //   dotnet run -c Release --project bench/Rotavek.Bench -- restart [missions]
 if (args.Length > 0 && args[0] == "restart")
     return Rotavek.Bench.Restart.RestartBench.Run(args[1..]);
+// Where a mission's window frame goes, by part of the scene (draw calls, triangles, the time each part adds):
+//   dotnet run -c Release --project bench/Rotavek.Bench -- draws [mission] [frames to stop at, as 200,400,600]
+if (args.Length > 0 && args[0] == "draws")
+    return Rotavek.Bench.Rendering.DrawProfile.Run(args[1..]);
+// Two pictures of one moment before and after a change: how far apart, and side by side in a third:
+//   dotnet run -c Release --project bench/Rotavek.Bench -- pictures BEFORE.png AFTER.png SIDE-BY-SIDE.png
+if (args.Length > 0 && args[0] == "pictures")
+    return Rotavek.Bench.Rendering.PictureCompare.Run(args[1..]);
 // Whole-run frame times in a real window (under Xvfb in CI):
 //   dotnet run -c Release --project bench/Rotavek.Bench -- render [quality 0-2] [msaa] [folder for PNGs]
 if (args.Length > 0 && args[0] == "render")

@@ -22,7 +22,10 @@ internal enum VertexKind
 /// <summary>
 /// The GLSL programs behind the engine's shaders, each with the uniform locations of its named
 /// properties. Main textures sample from texture0, further texture properties from texture1
-/// and texture2, in the order the shader lists them.
+/// and texture2, in the order the shader lists them. A fragment file that reads its textures
+/// only under TEXTURED gets a second program without the reads, for materials that have none
+/// (most of the world and the sky: a software renderer pays for every texture read); one that
+/// is lit at the corners (LIGHT_PER_VERTEX) has its light worked out by the vertex program.
 /// </summary>
 internal sealed class RaylibPrograms : IDisposable
 {
@@ -42,7 +45,10 @@ internal sealed class RaylibPrograms : IDisposable
         ["Rotavek/Blur"] = "blur.frag",
     };
 
-    readonly Dictionary<(EngineShader, VertexKind), Program> _programs = new();
+    /// <summary>Fragment files whose light the vertex program works out (LIGHT_PER_VERTEX), for faceted models.</summary>
+    static readonly HashSet<string> s_lightPerVertex = new(StringComparer.Ordinal) { "lit.frag" };
+
+    readonly Dictionary<(EngineShader, VertexKind, bool), Program> _programs = new();
     readonly string _common = Resource("common.glsl");
     readonly string _meshVertex = Resource("mesh.vert");
     readonly string _worldVertex = Resource("world.vert");
@@ -61,6 +67,8 @@ internal sealed class RaylibPrograms : IDisposable
     {
         public required RlShader shader;
         public required EngineShader source;
+        /// <summary>Whether this shader has a program without the texture reads (this one or its twin).</summary>
+        public required bool hasUntextured;
         public required Uniform[] uniforms;
         public required Uniform[] textures;
         public RlMaterial raylibMaterial;
@@ -81,26 +89,45 @@ internal sealed class RaylibPrograms : IDisposable
         return reader.ReadToEnd();
     }
 
-    /// <summary>The program for a shader and a way of handing over vertices.</summary>
-    public Program Get(EngineShader shader, VertexKind kind)
+    /// <summary>
+    /// The program for a shader and a way of handing over vertices; textured false asks for the
+    /// program without the texture reads, which shaders without one answer with their only program.
+    /// </summary>
+    public Program Get(EngineShader shader, VertexKind kind, bool textured = true)
     {
-        if (_programs.TryGetValue((shader, kind), out Program? found))
+        if (_programs.TryGetValue((shader, kind, textured), out Program? found))
             return found;
-        Program made = Load(shader, kind);
-        _programs[(shader, kind)] = made;
+        string body = Resource(s_fragments.GetValueOrDefault(shader.name, "unlit.frag"));
+        Program made = !textured && !body.Contains("#ifdef TEXTURED", StringComparison.Ordinal)
+            ? Get(shader, kind, textured: true)
+            : Load(shader, kind, body, textured);
+        _programs[(shader, kind, textured)] = made;
         return made;
     }
 
-    Program Load(EngineShader shader, VertexKind kind)
+    /// <summary>A GLSL source with switches defined right after its version line.</summary>
+    static string WithSwitches(string source, IEnumerable<string> switches)
+    {
+        int line = source.IndexOf('\n') + 1;
+        return source[..line] + string.Concat(switches.Select(s => $"#define {s}\n")) + source[line..];
+    }
+
+    Program Load(EngineShader shader, VertexKind kind, string body, bool textured)
     {
         string fragmentFile = s_fragments.GetValueOrDefault(shader.name, "unlit.frag");
-        string fragment = _common + "\n#line 1\n" + Resource(fragmentFile);
-        string vertex = kind switch
+        bool hasUntextured = body.Contains("#ifdef TEXTURED", StringComparison.Ordinal);
+        var switches = new List<string>();
+        if (textured && hasUntextured)
+            switches.Add("TEXTURED");
+        if (s_lightPerVertex.Contains(fragmentFile))
+            switches.Add("LIGHT_PER_VERTEX");
+        string fragment = WithSwitches(_common, switches) + "\n#line 1\n" + body;
+        string vertex = WithSwitches(kind switch
         {
             VertexKind.World => _worldVertex,
             VertexKind.Instanced => _instancedVertex,
             _ => _meshVertex,
-        };
+        }, switches);
         RlShader rl = Raylib.LoadShaderFromMemory(vertex, fragment);
         if (kind == VertexKind.Instanced)
         {
@@ -130,6 +157,7 @@ internal sealed class RaylibPrograms : IDisposable
         {
             shader = rl,
             source = shader,
+            hasUntextured = hasUntextured,
             uniforms = uniforms.Where(u => u.location >= 0).ToArray(),
             textures = textures.ToArray(),
             raylibMaterial = Raylib.LoadMaterialDefault(),

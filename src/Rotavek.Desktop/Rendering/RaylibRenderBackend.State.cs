@@ -128,6 +128,7 @@ public sealed unsafe partial class RaylibRenderBackend
 
     public void Blit(Texture source, RenderTexture? destination, EngineMaterial material, int pass, Rotavek.Engine.Rect screenRect)
     {
+        FlushTriangles();
         Rlgl.DrawRenderBatchActive();
         RaylibPrograms.Program p = _programs.Get(material.shader.drawn, VertexKind.World);
         float x, y, w, h;

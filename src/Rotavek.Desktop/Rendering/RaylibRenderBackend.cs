@@ -53,6 +53,7 @@ public sealed unsafe partial class RaylibRenderBackend : IRenderBackend, IDispos
 
     public void BeginCamera(in CameraPass pass)
     {
+        FlushTriangles();
         _pass = pass;
         _inCamera = true;
         _cameraStamp++;
@@ -87,14 +88,11 @@ public sealed unsafe partial class RaylibRenderBackend : IRenderBackend, IDispos
         {
             Color32 c = pass.background;
             Rlgl.ClearColor(c.r, c.g, c.b, 255);
-            Rlgl.ClearScreenBuffers();
+            GlClear.All();
         }
         else
         {
-            // glClear honours the colour mask: with colour writes off only depth is cleared.
-            Rlgl.ColorMask(false, false, false, false);
-            Rlgl.ClearScreenBuffers();
-            Rlgl.ColorMask(true, true, true, true);
+            GlClear.Depth();
         }
         Rlgl.DisableScissorTest();
     }
@@ -103,7 +101,8 @@ public sealed unsafe partial class RaylibRenderBackend : IRenderBackend, IDispos
     {
         if (mesh.triangleCount == 0)
             return;
-        RaylibPrograms.Program p = _programs.Get(material.shader.drawn, VertexKind.Mesh);
+        FlushTriangles();
+        RaylibPrograms.Program p = ProgramFor(material, VertexKind.Mesh, null);
         Raylib_cs.Mesh gpu = _resources.Mesh(mesh);
         PrepareProgram(p, material);
         for (int i = 0; i < p.textures.Length && i < 4; i++)
@@ -118,7 +117,8 @@ public sealed unsafe partial class RaylibRenderBackend : IRenderBackend, IDispos
     {
         if (mesh.triangleCount == 0 || localToWorld.Length == 0)
             return;
-        RaylibPrograms.Program p = _programs.Get(material.shader.drawn, VertexKind.Instanced);
+        FlushTriangles();
+        RaylibPrograms.Program p = ProgramFor(material, VertexKind.Instanced, null);
         Raylib_cs.Mesh gpu = _resources.Mesh(mesh);
         PrepareProgram(p, material);
         for (int i = 0; i < p.textures.Length && i < 4; i++)
@@ -131,18 +131,33 @@ public sealed unsafe partial class RaylibRenderBackend : IRenderBackend, IDispos
         Raylib.DrawMeshInstanced(gpu, p.raylibMaterial, _instances, localToWorld.Length);
     }
 
+    /// <summary>
+    /// Triangles made this frame go into Raylib's batch and stay there while the next ones share
+    /// their program, material and texture (the labels of a screen, the puffs of one smoke): one
+    /// upload and one draw for them all instead of one each, which a software renderer pays for
+    /// dearly. Anything else drawn first sends the batch off (<see cref="FlushTriangles"/>).
+    /// </summary>
     public void DrawTriangles(ReadOnlySpan<RenderVertex> triangles, EngineMaterial material, Texture? texture)
     {
         if (triangles.Length < 3)
             return;
-        RaylibPrograms.Program p = _programs.Get(material.shader.drawn, VertexKind.World);
-        Raylib.BeginShaderMode(p.shader);
-        PrepareProgram(p, material);
-        if (p.view >= 0)
-            Raylib.SetShaderValueMatrix(p.shader, p.view, Matrix4x4.Transpose(_pass.view));
-        Raylib_cs.Texture2D main = _resources.Texture(texture ?? (p.textures.Length > 0 ? TextureFor(p.textures[0].propertyId, material) : null));
-        BindExtraTextures(p, material);
-        ApplyState(material.shader);
+        RaylibPrograms.Program p = ProgramFor(material, VertexKind.World, texture);
+        Texture? shown = texture ?? (p.textures.Length > 0 ? TextureFor(p.textures[0].propertyId, material) : null);
+        var batch = new TriangleBatch(p, material, material.version, RenderSystem.current.globalsVersion, shown, shown?.version ?? 0);
+        if (_batched != batch)
+            FlushTriangles();
+        // Uploads the texture if it changed, so only once the batch that drew its old pixels is gone.
+        Raylib_cs.Texture2D main = _resources.Texture(shown);
+        if (_batched == null)
+        {
+            Raylib.BeginShaderMode(p.shader);
+            PrepareProgram(p, material);
+            if (p.view >= 0)
+                Raylib.SetShaderValueMatrix(p.shader, p.view, Matrix4x4.Transpose(_pass.view));
+            BindExtraTextures(p, material);
+            ApplyState(material.shader);
+            _batched = batch;
+        }
         // Begin resets the batch's texture when the draw mode changes: set the texture after it.
         Rlgl.Begin(DrawMode.Triangles);
         Rlgl.SetTexture(main.Id);
@@ -153,9 +168,34 @@ public sealed unsafe partial class RaylibRenderBackend : IRenderBackend, IDispos
             Rlgl.Vertex3f(v.position.X, v.position.Y, v.position.Z);
         }
         Rlgl.End();
+    }
+
+    /// <summary>What the triangles waiting in the batch were drawn with.</summary>
+    readonly record struct TriangleBatch(RaylibPrograms.Program program, EngineMaterial material, int materialVersion, int globalsVersion, Texture? texture, int textureVersion);
+
+    TriangleBatch? _batched;
+
+    /// <summary>Draws the triangles waiting in the batch, before anything else is drawn or changed.</summary>
+    void FlushTriangles()
+    {
+        if (_batched == null)
+            return;
+        _batched = null;
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetTexture(0);
         Raylib.EndShaderMode();
+    }
+
+    /// <summary>The material's program; when no texture is given and the material (or the globals) sets none, the one that reads none.</summary>
+    RaylibPrograms.Program ProgramFor(EngineMaterial material, VertexKind kind, Texture? given)
+    {
+        RaylibPrograms.Program p = _programs.Get(material.shader.drawn, kind);
+        if (!p.hasUntextured || given != null)
+            return p;
+        foreach (RaylibPrograms.Uniform t in p.textures)
+            if (TextureFor(t.propertyId, material) != null)
+                return p;
+        return _programs.Get(material.shader.drawn, kind, textured: false);
     }
 
     void BindExtraTextures(RaylibPrograms.Program p, EngineMaterial material)
@@ -173,6 +213,7 @@ public sealed unsafe partial class RaylibRenderBackend : IRenderBackend, IDispos
 
     public void EndCamera()
     {
+        FlushTriangles();
         Rlgl.DrawRenderBatchActive();
         if (_pass.target != null)
             Raylib.EndTextureMode();
@@ -203,10 +244,15 @@ public sealed unsafe partial class RaylibRenderBackend : IRenderBackend, IDispos
         0f, 0f, -1f, 0f,
         -1f, 1f, 0f, 1f);
 
-    public void EndFrame() => _resources.Sweep();
+    public void EndFrame()
+    {
+        FlushTriangles();
+        _resources.Sweep();
+    }
 
     public bool SaveScreenshot(string path)
     {
+        FlushTriangles();
         Rlgl.DrawRenderBatchActive();
         string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
         if (folder != null)
@@ -217,9 +263,18 @@ public sealed unsafe partial class RaylibRenderBackend : IRenderBackend, IDispos
         return ok;
     }
 
-    public void PrepareFont(EngineFont font) => _resources.PrepareFont(font);
+    public void PrepareFont(EngineFont font)
+    {
+        // A font's atlas may be laid out again: the labels waiting in the batch draw with the old one first.
+        FlushTriangles();
+        _resources.PrepareFont(font);
+    }
 
-    public void ReleaseTexture(Texture texture) => _resources.Release(texture);
+    public void ReleaseTexture(Texture texture)
+    {
+        FlushTriangles();
+        _resources.Release(texture);
+    }
 
     public void Dispose()
     {

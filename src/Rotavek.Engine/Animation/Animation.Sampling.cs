@@ -111,18 +111,12 @@ public sealed partial class Animation
             if (!s.enabled || s.weight <= 0f)
                 continue;
             float time = s.SampleTime();
-            List<AnimationCurveBinding> curves = s.clip.curves;
-            if (s.targets.Length != curves.Count)
-                s.targets = new (string, Transform)[curves.Count];
+            List<AnimationCurveBinding> curves = Curves(s);
             for (int i = 0; i < curves.Count; i++)
             {
                 AnimationCurveBinding curve = curves[i];
-                if (curve.keys.Count == 0)
+                if (!At(s, i, time, out Transform target, out AnimationKey a, out AnimationKey b, out float t))
                     continue;
-                Transform? target = Target(s, i, curve.path);
-                if (target == null)
-                    continue;
-                (AnimationKey a, AnimationKey b, float t) = AnimationClip.Bracket(curve.keys, time);
                 var key = (target, curve.property);
                 _blend.TryGetValue(key, out Blend acc);
                 float w = s.weight;
@@ -197,19 +191,12 @@ public sealed partial class Animation
     {
         float time = s.SampleTime();
         float w = s.weight;
-        List<AnimationCurveBinding> curves = s.clip.curves;
-        if (s.targets.Length != curves.Count)
-            s.targets = new (string, Transform)[curves.Count];
+        List<AnimationCurveBinding> curves = Curves(s);
         for (int i = 0; i < curves.Count; i++)
         {
-            AnimationCurveBinding curve = curves[i];
-            if (curve.keys.Count == 0)
+            if (!At(s, i, time, out Transform target, out AnimationKey a, out AnimationKey b, out float t))
                 continue;
-            Transform? target = Target(s, i, curve.path);
-            if (target == null)
-                continue;
-            (AnimationKey a, AnimationKey b, float t) = AnimationClip.Bracket(curve.keys, time);
-            switch (curve.property)
+            switch (curves[i].property)
             {
                 case AnimatedProperty.LocalPosition:
                     target.localPosition = Vector3.Lerp(a.value, b.value, t) * w / w;
@@ -231,6 +218,30 @@ public sealed partial class Animation
                     break;
             }
         }
+    }
+
+    /// <summary>The state's clip curves, with room for each one's target.</summary>
+    static List<AnimationCurveBinding> Curves(AnimationState s)
+    {
+        List<AnimationCurveBinding> curves = s.clip.curves;
+        if (s.targets.Length != curves.Count)
+            s.targets = new (string, Transform)[curves.Count];
+        return curves;
+    }
+
+    /// <summary>Curve i's live target and the keys on either side of the time; false for a curve without keys or target.</summary>
+    bool At(AnimationState s, int i, float time, out Transform target, out AnimationKey a, out AnimationKey b, out float t)
+    {
+        AnimationCurveBinding curve = s.clip.curves[i];
+        Transform? found = curve.keys.Count == 0 ? null : Target(s, i, curve.path);
+        if (found == null)
+        {
+            (target, a, b, t) = (null!, null!, null!, 0f);
+            return false;
+        }
+        target = found;
+        (a, b, t) = AnimationClip.Bracket(curve.keys, time);
+        return true;
     }
 
     // Every frame samples every curve: the target found last time serves while it lives and the

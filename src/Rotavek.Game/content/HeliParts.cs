@@ -117,7 +117,7 @@ internal static class HeliParts
     static void AwakeVolume(Transform parent, string name, AwakeTrigger.tType type, float radius, Vector3 center)
     {
         GameObject go = Art.Empty(parent, name, Vector3.Zero);
-        go.layer = Layers.Sensors;
+        go.layer = type == AwakeTrigger.tType.Enemies ? Layers.VehicleSensor : Layers.Sensors;
         go.AddComponent<Rigidbody>().isKinematic = true;
         SphereCollider volume = go.AddComponent<SphereCollider>();
         volume.radius = radius;

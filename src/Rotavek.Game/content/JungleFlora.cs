@@ -32,19 +32,24 @@ public static class JungleFlora
     {
         var b = new MeshBuilder();
         var random = new Random(look * 31 + (int)kind * 7 + 1);
+        var balls = new List<Matrix4x4>();
+        var leaves = new Leafage(b, ball, balls);
         switch (kind)
         {
             case eKind.Palm: Palm(b, random); break;
-            case eKind.Broadleaf: Broadleaf(b, random, ball); break;
-            case eKind.Kapok: Kapok(b, random, ball); break;
-            case eKind.Bush: Bush(b, random, ball); break;
+            case eKind.Broadleaf: Broadleaf(leaves, random); break;
+            case eKind.Kapok: Kapok(leaves, random); break;
+            case eKind.Bush: Bush(leaves, random); break;
             case eKind.Fern: Fern(b, random); break;
-            case eKind.Rock: Rock(b, random, ball); break;
-            case eKind.Canopy: Canopy(b, random, ball); break;
+            case eKind.Rock: Rock(leaves, random); break;
+            case eKind.Canopy: Canopy(leaves, random); break;
             default: Tuft(b, random); break;
         }
-        return b.ToMesh($"{kind}{look}");
+        return HiddenInside.Remove(b.ToMesh($"{kind}{look}"), ball, balls);
     }
+
+    /// <summary>Where a plant's leaf balls go: its builder, the ball they are made of, and the place of each.</summary>
+    readonly record struct Leafage(MeshBuilder builder, Mesh ball, List<Matrix4x4> placed);
 
     static Color Leaf(Random r) => Art.Vary(s_leaf[r.Next(s_leaf.Length)], (float)r.NextDouble() * 0.2f - 0.1f);
 
@@ -95,8 +100,9 @@ public static class JungleFlora
     }
 
     /// <summary>A stout trunk with a rounded crown of a few faceted leaf balls.</summary>
-    static void Broadleaf(MeshBuilder b, Random r, Mesh ball)
+    static void Broadleaf(Leafage leaves, Random r)
     {
+        MeshBuilder b = leaves.builder;
         float height = Range(r, 2.8f, 4.2f);
         b.Lathe(Matrix4x4.Identity, new[] { new Vector2(0.55f, 0f), new Vector2(0.35f, 0.8f), new Vector2(0.28f, height) }, 5, s_bark);
         int balls = 3 + r.Next(2);
@@ -104,13 +110,14 @@ public static class JungleFlora
         {
             float radius = Range(r, 1.9f, 2.8f);
             Vector3 c = new(Range(r, -1.6f, 1.6f), height + Range(r, -0.3f, 1.6f), Range(r, -1.2f, 1.2f));
-            Blob(b, ball, c, new Vector3(radius, radius * 0.8f, radius), Leaf(r), r);
+            Blob(leaves, c, new Vector3(radius, radius * 0.8f, radius), Leaf(r), r);
         }
     }
 
     /// <summary>The tall emergent tree of the canopy: a long bare trunk, buttress roots and a flat umbrella crown.</summary>
-    static void Kapok(MeshBuilder b, Random r, Mesh ball)
+    static void Kapok(Leafage leaves, Random r)
     {
+        MeshBuilder b = leaves.builder;
         float height = Range(r, 8.5f, 11f);
         b.Lathe(Matrix4x4.Identity, new[] { new Vector2(0.9f, 0f), new Vector2(0.45f, 1.2f), new Vector2(0.32f, height) }, 6, Art.Rgb(0x8C7A64));
         for (int i = 0; i < 3; i++)
@@ -125,17 +132,17 @@ public static class JungleFlora
         {
             Vector3 c = new(Range(r, -2.8f, 2.8f), height + Range(r, 0f, 1.2f), Range(r, -1.5f, 1.5f));
             float radius = Range(r, 2.2f, 3.2f);
-            Blob(b, ball, c, new Vector3(radius * 1.3f, radius * 0.45f, radius), Leaf(r), r);
+            Blob(leaves, c, new Vector3(radius * 1.3f, radius * 0.45f, radius), Leaf(r), r);
         }
     }
 
-    static void Bush(MeshBuilder b, Random r, Mesh ball)
+    static void Bush(Leafage leaves, Random r)
     {
         int balls = 2 + r.Next(2);
         for (int i = 0; i < balls; i++)
         {
             float radius = Range(r, 0.8f, 1.3f);
-            Blob(b, ball, new Vector3(Range(r, -0.9f, 0.9f), radius * 0.6f, Range(r, -0.6f, 0.6f)), new Vector3(radius, radius * 0.75f, radius), Leaf(r), r);
+            Blob(leaves, new Vector3(Range(r, -0.9f, 0.9f), radius * 0.6f, Range(r, -0.6f, 0.6f)), new Vector3(radius, radius * 0.75f, radius), Leaf(r), r);
         }
     }
 
@@ -156,21 +163,22 @@ public static class JungleFlora
     }
 
     /// <summary>A distant tree in few triangles: one broad crown on a thin trunk.</summary>
-    static void Canopy(MeshBuilder b, Random r, Mesh ball)
+    static void Canopy(Leafage leaves, Random r)
     {
+        MeshBuilder b = leaves.builder;
         float height = Range(r, 4f, 7f);
         b.Lathe(Matrix4x4.Identity, new[] { new Vector2(0.4f, 0f), new Vector2(0f, height) }, 3, s_bark);
         float radius = Range(r, 2.4f, 3.4f);
-        Blob(b, ball, new Vector3(0f, height, 0f), new Vector3(radius * 1.2f, radius * 0.7f, radius), Leaf(r), r);
+        Blob(leaves, new Vector3(0f, height, 0f), new Vector3(radius * 1.2f, radius * 0.7f, radius), Leaf(r), r);
     }
 
     /// <summary>A mossy boulder half sunk in the ground.</summary>
-    static void Rock(MeshBuilder b, Random r, Mesh ball)
+    static void Rock(Leafage leaves, Random r)
     {
         Color stone = Art.Vary(Art.Rgb(0x8C877C), Range(r, -0.15f, 0.1f));
-        Blob(b, ball, new Vector3(0f, 0.2f, 0f), new Vector3(Range(r, 0.9f, 1.5f), Range(r, 0.6f, 1f), Range(r, 0.8f, 1.2f)), stone, r);
+        Blob(leaves, new Vector3(0f, 0.2f, 0f), new Vector3(Range(r, 0.9f, 1.5f), Range(r, 0.6f, 1f), Range(r, 0.8f, 1.2f)), stone, r);
         if (r.Next(2) == 0)
-            Blob(b, ball, new Vector3(0.9f, 0.1f, 0.3f), new Vector3(0.6f, 0.4f, 0.5f), Art.Vary(stone, -0.1f), r);
+            Blob(leaves, new Vector3(0.9f, 0.1f, 0.3f), new Vector3(0.6f, 0.4f, 0.5f), Art.Vary(stone, -0.1f), r);
     }
 
     /// <summary>A clump of grass blades, some with a flower.</summary>
@@ -188,11 +196,13 @@ public static class JungleFlora
     }
 
     /// <summary>A squashed low-poly ball with its facets' colours varied a little, like clumps of leaves.</summary>
-    static void Blob(MeshBuilder b, Mesh ball, Vector3 center, Vector3 radii, Color color, Random r)
+    static void Blob(Leafage leaves, Vector3 center, Vector3 radii, Color color, Random r)
     {
+        (MeshBuilder b, Mesh ball, List<Matrix4x4> placed) = leaves;
         Vector3[] v = ball.vertices;
         int[] t = ball.triangles;
         Matrix4x4 m = Matrix4x4.CreateScale(radii) * Matrix4x4.CreateRotationY(Range(r, 0f, MathF.Tau)) * Matrix4x4.CreateTranslation(center);
+        placed.Add(m);
         for (int i = 0; i + 2 < t.Length; i += 3)
             b.Triangle(Vector3.Transform(v[t[i]], m), Vector3.Transform(v[t[i + 1]], m), Vector3.Transform(v[t[i + 2]], m), Art.Vary(color, Range(r, -0.12f, 0.12f)));
     }

@@ -61,6 +61,12 @@ public static class Layers
     /// </summary>
     public const int Catchers = 18;
 
+    /// <summary>
+    /// The helicopter's widest proximity volume, the one that wakes vehicles: it meets only
+    /// <see cref="Enemies"/>, so the soldiers, zones and tags it sweeps over cost it nothing.
+    /// </summary>
+    public const int VehicleSensor = 19;
+
     /// <summary>The ray-cast mask of <see cref="Ground"/>.</summary>
     public const int GroundMask = 1 << Ground;
 
@@ -76,8 +82,8 @@ public static class Layers
     /// <summary>
     /// Which layers touch: soldiers pass under the hull, solid props touch nothing, the rope touches
     /// only the ground, the hook's catch only cargo, the door weapon's sight only enemies, the
-    /// helicopter's proximity volumes everything but the ground, its hull and themselves, and a
-    /// truck's catchers only soldiers and the helicopter's volumes.
+    /// helicopter's proximity volumes everything but the ground, its hull and themselves (the one
+    /// that wakes vehicles only enemies), and a truck's catchers only soldiers and the helicopter's volumes.
     /// </summary>
     public static void ApplyCollisionRules()
     {
@@ -92,6 +98,7 @@ public static class Layers
             Physics.IgnoreLayerCollision(Hook, layer, layer != Cargo);
             Physics.IgnoreLayerCollision(WeaponSight, layer, layer != Enemies);
             Physics.IgnoreLayerCollision(Catchers, layer, layer != Soldiers && layer != Sensors);
+            Physics.IgnoreLayerCollision(VehicleSensor, layer, layer != Enemies);
         }
     }
 }

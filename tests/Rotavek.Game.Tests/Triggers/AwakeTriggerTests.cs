@@ -45,7 +45,7 @@ public class AwakeTriggerTests
     }
 
     [Fact]
-    public void TheVolumesAndTheBayDoor_SeeSoldiersAndWhatStandsOnTheDefaultLayer_ButNeverTheGroundTheHullOrEachOther()
+    public void TheVolumesAndTheBayDoor_SeeSoldiersAndWhatStandsOnTheDefaultLayer_ButNeverTheGroundTheHullOrEachOther_TheVehicleVolumeOnlyEnemies()
     {
         using var host = new HeadlessHost();
         GameBootstrap.Configure();
@@ -61,6 +61,13 @@ public class AwakeTriggerTests
                 Assert.True(Physics.GetIgnoreLayerCollision(layer, Layers.Helicopter), $"{type} {volume.name} meets the hull");
                 foreach (Transform another in volumes)
                     Assert.True(Physics.GetIgnoreLayerCollision(layer, another.gameObject.layer), $"{type} {volume.name} meets {another.name}");
+                if (volume.GetComponent<AwakeTrigger>() is { awakeType: AwakeTrigger.tType.Enemies })
+                {
+                    // It wakes vehicles and looks at nothing else.
+                    for (int other = 0; other < 32; other++)
+                        Assert.Equal(other == Layers.Enemies, !Physics.GetIgnoreLayerCollision(layer, other));
+                    continue;
+                }
                 Assert.False(Physics.GetIgnoreLayerCollision(layer, Layers.Soldiers), $"{type} {volume.name}");
                 Assert.False(Physics.GetIgnoreLayerCollision(layer, 0), $"{type} {volume.name}");
             }
