@@ -21,7 +21,16 @@ public sealed class Transform : Component, IEnumerable<Transform>
     Vector3 _lossyScale = Vector3.One;
 
     /// <summary>Changes whenever this transform's world pose may have changed (own or a parent's move).</summary>
-    public int version { get; private set; }
+    public int version
+    {
+        get
+        {
+            Refresh();
+            return _version;
+        }
+    }
+
+    int _version;
 
     public Transform? parent
     {
@@ -258,10 +267,14 @@ public sealed class Transform : Component, IEnumerable<Transform>
     /// <summary>Counts the moves of objects with colliders or bodies, so a query can tell that nothing moved since the last.</summary>
     internal static int physicsMoves;
 
+    // A dirty transform has nothing clean under it: reading any pose below brings every transform
+    // above it up to date. So a move stops at what is dirty already, and an animated figure's bones
+    // cost one walk a frame, not one for each bone set. The version moves on when the pose is worked out.
     void MarkDirty()
     {
+        if (_dirty)
+            return;
         _dirty = true;
-        version++;
         if (physicsUsers > 0)
             physicsMoves++;
         foreach (Transform child in children)
@@ -286,6 +299,7 @@ public sealed class Transform : Component, IEnumerable<Transform>
             _lossyScale = _parent.lossyScale * _localScale;
         }
         _dirty = false;
+        _version++;
     }
 
     static float SafeDivide(float a, float b) => MathF.Abs(b) < 1e-12f ? a : a / b;

@@ -42,6 +42,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
         world.BroadPhaseFilter = filter;
         world.NarrowPhaseFilter = filter;
         world.DynamicTree.Filter = CollisionFilter.MayPair;
+        PairTable.Fit(world);
         _contacts = new ContactTracker(this);
         _triggers = new TriggerTracker(this);
     }
@@ -80,6 +81,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
             return;
         SyncBeforeStep(dt);
         world.Step(dt, multiThread: MovingBodies() >= ThreadedStepBodies);
+        PairTable.Fit(world);
         AfterStep(dt);
         _contacts.Update();
         _triggers.Update(_colliders, _bodies);

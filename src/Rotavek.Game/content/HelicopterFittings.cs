@@ -63,6 +63,7 @@ internal static class HelicopterFittings
             xMax = MathF.Max(xMax, p.X);
             floor = MathF.Min(floor, p.Y);
         }
+        seats.gameObject.layer = Layers.Sensors;
         var door = seats.gameObject.AddComponent<BoxCollider>();
         door.isTrigger = true;
         door.center = new Vector3((xMin + xMax) / 2f, floor + BayFloorClearance + BayHeight / 2f, 0f);

@@ -177,7 +177,7 @@ public static class VehicleModels
 
         truck.collector = Hold(root.transform, prisoners);
         GameObject catcher = Art.Empty(root.transform, "catcher", Vector3.Zero);
-        catcher.layer = Layers.Enemies;
+        catcher.layer = Layers.Catchers;
         SphereCollider reach = catcher.AddComponent<SphereCollider>();
         reach.isTrigger = true;
         reach.radius = 7f;
@@ -190,7 +190,7 @@ public static class VehicleModels
     static SoldierCollector Hold(Transform root, bool prisoners)
     {
         GameObject hold = Art.Empty(root, "hold", Vector3.Zero);
-        hold.layer = Layers.Enemies;
+        hold.layer = Layers.Catchers;
         BoxCollider volume = hold.AddComponent<BoxCollider>();
         volume.isTrigger = true;
         volume.size = new Vector3(2.8f, 2.6f, 6.6f);

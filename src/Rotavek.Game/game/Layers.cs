@@ -45,12 +45,21 @@ public static class Layers
     public const int WeaponSight = 16;
 
     /// <summary>
-    /// The helicopter's proximity volumes. They look for soldiers, vehicles and what the camera may
-    /// frame, never for the ground, though they always reach into it (their middles sit below the
-    /// belly): this layer ignores <see cref="Ground"/>, so the trigger pass does not test every
-    /// terrain triangle under them each step.
+    /// The helicopter's proximity volumes and its bay's door. They look for soldiers, vehicles and
+    /// what the camera may frame, never for the ground, though they always reach into it (their
+    /// middles sit below the belly): this layer ignores <see cref="Ground"/>, so the trigger pass
+    /// does not test every terrain triangle under them each step. Nor do they meet the helicopter's
+    /// hull or each other: they ride with it, so those pairs would overlap for the whole flight and
+    /// tell nothing.
     /// </summary>
     public const int Sensors = 17;
+
+    /// <summary>
+    /// A convoy truck's soldier catcher and hold. They look for soldiers, and the helicopter's
+    /// volumes see them as they see the truck; the ground under them, the other trucks and the
+    /// door weapon's sight have nothing to do with them, so the trigger pass tests none of that.
+    /// </summary>
+    public const int Catchers = 18;
 
     /// <summary>The ray-cast mask of <see cref="Ground"/>.</summary>
     public const int GroundMask = 1 << Ground;
@@ -66,19 +75,23 @@ public static class Layers
 
     /// <summary>
     /// Which layers touch: soldiers pass under the hull, solid props touch nothing, the rope touches
-    /// only the ground, the hook's catch only cargo, the door weapon's sight only enemies and the
-    /// helicopter's proximity volumes everything but the ground.
+    /// only the ground, the hook's catch only cargo, the door weapon's sight only enemies, the
+    /// helicopter's proximity volumes everything but the ground, its hull and themselves, and a
+    /// truck's catchers only soldiers and the helicopter's volumes.
     /// </summary>
     public static void ApplyCollisionRules()
     {
         Physics.IgnoreLayerCollision(Helicopter, Soldiers);
         Physics.IgnoreLayerCollision(Sensors, Ground);
+        Physics.IgnoreLayerCollision(Sensors, Helicopter);
+        Physics.IgnoreLayerCollision(Sensors, Sensors);
         for (int layer = 0; layer < 32; layer++)
         {
             Physics.IgnoreLayerCollision(Scenery, layer);
             Physics.IgnoreLayerCollision(Rope, layer, layer != Ground);
             Physics.IgnoreLayerCollision(Hook, layer, layer != Cargo);
             Physics.IgnoreLayerCollision(WeaponSight, layer, layer != Enemies);
+            Physics.IgnoreLayerCollision(Catchers, layer, layer != Soldiers && layer != Sensors);
         }
     }
 }

@@ -45,16 +45,22 @@ public class AwakeTriggerTests
     }
 
     [Fact]
-    public void TheVolumes_SeeSoldiersAndWhatStandsOnTheDefaultLayer_ButNeverTheGroundTheyReachInto()
+    public void TheVolumesAndTheBayDoor_SeeSoldiersAndWhatStandsOnTheDefaultLayer_ButNeverTheGroundTheHullOrEachOther()
     {
         using var host = new HeadlessHost();
         GameBootstrap.Configure();
         foreach (HelicopterInfo.eType type in GameTemplates.Helicopters)
         {
-            foreach (Transform volume in Templates.Get(HelicopterModels.TemplateName(type))!.transform.Find("playable/awakeTriggers")!)
+            Transform playable = Templates.Get(HelicopterModels.TemplateName(type))!.transform.Find("playable")!;
+            Transform[] volumes = playable.Find("awakeTriggers")!.Cast<Transform>().Append(playable.Find("seats")!).ToArray();
+            foreach (Transform volume in volumes)
             {
                 int layer = volume.gameObject.layer;
+                Assert.True(volume.GetComponent<Collider>()!.isTrigger, $"{type} {volume.name}");
                 Assert.True(Physics.GetIgnoreLayerCollision(layer, Layers.Ground), $"{type} {volume.name} tests the ground");
+                Assert.True(Physics.GetIgnoreLayerCollision(layer, Layers.Helicopter), $"{type} {volume.name} meets the hull");
+                foreach (Transform another in volumes)
+                    Assert.True(Physics.GetIgnoreLayerCollision(layer, another.gameObject.layer), $"{type} {volume.name} meets {another.name}");
                 Assert.False(Physics.GetIgnoreLayerCollision(layer, Layers.Soldiers), $"{type} {volume.name}");
                 Assert.False(Physics.GetIgnoreLayerCollision(layer, 0), $"{type} {volume.name}");
             }

@@ -113,6 +113,22 @@ public class ConvoyTests
         Assert.False(truck.go);
     }
 
+    /// <summary>A truck's wide catcher and hold sit on the ground all the way: they must meet soldiers and the helicopter's volumes, and nothing else.</summary>
+    [Fact]
+    public void TrucksCatcherAndHold_MeetOnlySoldiersAndTheHelicoptersVolumes()
+    {
+        using CombatScene scene = ConvoyScene();
+        VehicleStage.Road(RoadZ, -10f, 30f);
+        JeepConvoy truck = VehicleStage.Vehicle<JeepConvoy>(VehicleModels.Truck, -16f, RoadZ, Vector3.UnitX);
+        Collider[] volumes = new[] { "catcher", "hold" }.Select(n => truck.transform.Find(n)!.GetComponent<Collider>()!).ToArray();
+        foreach (Collider volume in volumes)
+        {
+            Assert.True(volume.isTrigger, volume.name);
+            for (int layer = 0; layer < 32; layer++)
+                Assert.Equal(layer is Layers.Soldiers or Layers.Sensors, !Physics.GetIgnoreLayerCollision(volume.gameObject.layer, layer));
+        }
+    }
+
     [Fact]
     public void ConvoyMission_SoldierOutOfView_IsNotFrozen_SoTheConvoysCanChaseHim()
     {

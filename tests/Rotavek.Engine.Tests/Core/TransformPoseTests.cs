@@ -1,0 +1,72 @@
+using System.Numerics;
+using Rotavek.Engine;
+
+namespace Rotavek.Engine.Tests.Core;
+
+/// <summary>World poses and versions through a chain of parents, however moves and reads interleave.</summary>
+public class TransformPoseTests : EngineTest
+{
+    static Transform Chain(out Transform middle, out Transform leaf)
+    {
+        var top = new GameObject("top").transform;
+        middle = new GameObject("middle").transform;
+        middle.SetParent(top, false);
+        middle.localPosition = new Vector3(0f, 1f, 0f);
+        leaf = new GameObject("leaf").transform;
+        leaf.SetParent(middle, false);
+        leaf.localPosition = new Vector3(0f, 0f, 2f);
+        return top;
+    }
+
+    /// <summary>Which of the chain moves, in order, with or without the leaf read between moves.</summary>
+    public static TheoryData<string, bool> Moves => new()
+    {
+        { "top", false }, { "top", true },
+        { "middle,top", false }, { "middle,top", true },
+        { "top,middle,top", false }, { "leaf,middle,top,leaf", true },
+    };
+
+    [Theory]
+    [MemberData(nameof(Moves))]
+    public void EveryMove_ReachesTheLeaf_AndChangesItsVersion_WhateverWasReadBetween(string moves, bool readBetween)
+    {
+        Transform top = Chain(out Transform middle, out Transform leaf);
+        int version = leaf.version;
+        Vector3 seen = leaf.position;
+        float step = 0f;
+        foreach (string name in moves.Split(','))
+        {
+            Transform moved = name switch { "top" => top, "middle" => middle, _ => leaf };
+            moved.localPosition += new Vector3(++step, 0f, 0f);
+            if (!readBetween)
+                continue;
+            Assert.NotEqual(version, leaf.version);
+            version = leaf.version;
+            Assert.NotEqual(seen, leaf.position);
+            seen = leaf.position;
+        }
+        Vector3 expected = top.localPosition + middle.localPosition + leaf.localPosition;
+        Assert.Equal(expected, leaf.position);
+        if (!readBetween)
+            Assert.NotEqual(version, leaf.version);
+        // Reading again without a move changes nothing.
+        int settled = leaf.version;
+        Assert.Equal(expected, leaf.position);
+        Assert.Equal(settled, leaf.version);
+    }
+
+    [Fact]
+    public void AChildMovedUnderAParentThatMovedUnread_TakesBothMoves()
+    {
+        Transform top = Chain(out Transform middle, out Transform leaf);
+        _ = leaf.position;
+        top.localPosition = new Vector3(5f, 0f, 0f);
+        var other = new GameObject("other").transform;
+        other.localPosition = new Vector3(0f, 0f, -3f);
+        _ = other.position;
+        other.SetParent(middle, worldPositionStays: false);
+        middle.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
+        Assert.Equal(new Vector3(5f, 1f, 0f) + Vector3.Transform(new Vector3(0f, 0f, -3f), middle.localRotation), other.position, new Physics.Vec3Tolerance(1e-5f));
+        Assert.Equal(new Vector3(5f, 1f, 0f) + Vector3.Transform(new Vector3(0f, 0f, 2f), middle.localRotation), leaf.position, new Physics.Vec3Tolerance(1e-5f));
+    }
+}
