@@ -64,13 +64,13 @@ public sealed class Transform : Component, IEnumerable<Transform>
     public Vector3 localPosition
     {
         get => _localPosition;
-        set { _localPosition = value; MarkDirty(); }
+        set { _localPosition = value; MarkMoved(); }
     }
 
     public Quaternion localRotation
     {
         get => _localRotation;
-        set { _localRotation = Quaternion.Normalize(value); MarkDirty(); }
+        set { _localRotation = Quaternion.Normalize(value); MarkMoved(); }
     }
 
     public Vector3 localScale
@@ -144,7 +144,7 @@ public sealed class Transform : Component, IEnumerable<Transform>
     {
         _localRotation = Quaternion.Normalize(_parent == null ? worldRotation : Quaternion.Inverse(_parent.rotation) * worldRotation);
         _localPosition = _parent == null ? worldPosition : _parent.InverseTransformPoint(worldPosition);
-        MarkDirty();
+        MarkMoved();
     }
 
     /// <summary>Turns so that forward points at the target and up leans toward worldUp.</summary>
@@ -245,9 +245,11 @@ public sealed class Transform : Component, IEnumerable<Transform>
 
     internal void LinkParent(Transform? newParent)
     {
+        CountPhysicsAbove(-_physicsBelow);
         _parent?.children.Remove(this);
         _parent = newParent;
         newParent?.children.Add(this);
+        CountPhysicsAbove(_physicsBelow);
     }
 
     internal void CopyLocalPose(Transform from)
@@ -262,23 +264,62 @@ public sealed class Transform : Component, IEnumerable<Transform>
     IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
 
     /// <summary>Colliders and bodies on this object: its moves matter to the physics.</summary>
-    internal int physicsUsers;
+    internal int physicsUsers { get; private set; }
 
-    /// <summary>Counts the moves of objects with colliders or bodies, so a query can tell that nothing moved since the last.</summary>
+    /// <summary>Colliders and bodies on this object and everything below it.</summary>
+    int _physicsBelow;
+
+    /// <summary>A collider or body on this object came into the physics world (1) or left it (-1).</summary>
+    internal void AddPhysicsUser(int change)
+    {
+        physicsUsers += change;
+        _physicsBelow += change;
+        CountPhysicsAbove(change);
+        physicsMoves++;
+    }
+
+    void CountPhysicsAbove(int change)
+    {
+        if (change == 0)
+            return;
+        for (Transform? t = _parent; t != null; t = t._parent)
+            t._physicsBelow += change;
+    }
+
+    /// <summary>The body in the physics world on this object, if any.</summary>
+    internal Rigidbody? registeredBody;
+
+    /// <summary>
+    /// Counts the moves that a ray cast could see, so a cast can tell that nothing it sees moved
+    /// since the last. A kinematic body and what rides on it take their new pose only in the
+    /// physics step, so moving them does not count.
+    /// </summary>
     internal static int physicsMoves;
+
+    /// <summary>A change of place or turn: on a kinematic body it carries everything below along unseen by casts.</summary>
+    void MarkMoved() => MarkDirty(carriedByKinematicBody: registeredBody is { isKinematic: true });
+
+    /// <summary>Any other change (scale, parent, a copied pose) can reshape or regroup what casts see.</summary>
+    void MarkDirty() => MarkDirty(carriedByKinematicBody: false);
 
     // A dirty transform has nothing clean under it: reading any pose below brings every transform
     // above it up to date. So a move stops at what is dirty already, and an animated figure's bones
     // cost one walk a frame, not one for each bone set. The version moves on when the pose is worked out.
-    void MarkDirty()
+    void MarkDirty(bool carriedByKinematicBody)
     {
+        bool carried = carriedByKinematicBody && registeredBody is null or { isKinematic: true };
         if (_dirty)
+        {
+            // Waiting already, and so is everything below; a change a cast may see still counts.
+            if (_physicsBelow > 0 && !carried)
+                physicsMoves++;
             return;
+        }
         _dirty = true;
-        if (physicsUsers > 0)
+        if (physicsUsers > 0 && !carried)
             physicsMoves++;
         foreach (Transform child in children)
-            child.MarkDirty();
+            child.MarkDirty(carried);
     }
 
     void Refresh()

@@ -16,8 +16,8 @@ public sealed partial class PhysicsWorld
     /// <summary>Brings bodies to the objects' current poses without stepping (before ray casts and reads).</summary>
     internal void SyncForQuery()
     {
-        // A frame casts dozens of rays; when nothing with a collider or a body has moved, come or
-        // gone since the last one, the world already stands as it needs to.
+        // A frame casts dozens of rays; when nothing a cast could see has moved, come or gone since
+        // the last one (or since the step), the world already stands as it needs to.
         if (!_structureDirty && _queriedAtMove == Transform.physicsMoves)
             return;
         SyncStructure(stepping: false, dt: 0f);
@@ -232,5 +232,8 @@ public sealed partial class PhysicsWorld
             if (rb.angularDrag > 0f)
                 pb.angularVelocity *= 1f / (1f + rb.angularDrag * dt);
         }
+        // The objects now stand where their bodies do: the first cast after the step has nothing to bring up to date.
+        if (!_structureDirty)
+            _queriedAtMove = Transform.physicsMoves;
     }
 }

@@ -96,8 +96,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
         if (c.registered)
             return;
         c.registered = true;
-        c.transform.physicsUsers++;
-        Transform.physicsMoves++;
+        c.transform.AddPhysicsUser(1);
         c.serial = ++_nextSerial;
         c.checkedVersion = -1;
         _colliders.Add(c);
@@ -108,8 +107,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
         if (!c.registered)
             return;
         c.registered = false;
-        c.transform.physicsUsers--;
-        Transform.physicsMoves++;
+        c.transform.AddPhysicsUser(-1);
         _colliders.Remove(c);
         Detach(c);
     }
@@ -119,7 +117,8 @@ public sealed partial class PhysicsWorld : IEngineSystem
         if (rb.registered)
             return;
         rb.registered = true;
-        rb.transform.physicsUsers++;
+        rb.transform.AddPhysicsUser(1);
+        rb.transform.registeredBody = rb;
         var pb = new PhysicsBody(this, rb, rb.transform);
         rb.body = pb;
         _bodies.Add(pb);
@@ -134,8 +133,9 @@ public sealed partial class PhysicsWorld : IEngineSystem
         if (!rb.registered)
             return;
         rb.registered = false;
-        rb.transform.physicsUsers--;
-        Transform.physicsMoves++;
+        rb.transform.AddPhysicsUser(-1);
+        if (rb.transform.registeredBody == rb)
+            rb.transform.registeredBody = null;
         PhysicsBody? pb = rb.body;
         rb.body = null;
         rb.pendingForce = rb.pendingTorque = rb.pendingAcceleration = rb.pendingAngularAcceleration = Vector3.Zero;

@@ -200,14 +200,22 @@ public sealed class Rigidbody : Behaviour
     public void MovePosition(Vector3 position)
     {
         movePosition = position;
-        Transform.physicsMoves++;
+        CountMoveForQueries();
     }
 
     /// <summary>Turns the body to the rotation in the next physics step.</summary>
     public void MoveRotation(Quaternion rotation)
     {
         moveRotation = Quaternion.Normalize(rotation);
-        Transform.physicsMoves++;
+        CountMoveForQueries();
+    }
+
+    // A ray cast before the step sees a moving body where it is sent; a kinematic one sweeps there
+    // only in the step, so sending it changes nothing a cast could see.
+    void CountMoveForQueries()
+    {
+        if (!isKinematic)
+            Transform.physicsMoves++;
     }
 
     /// <summary>True while the body is simulated (enabled, on an active object, in the world).</summary>

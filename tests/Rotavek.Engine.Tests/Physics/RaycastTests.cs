@@ -136,4 +136,34 @@ public class RaycastTests : PhysicsTest
         EngineObject.DestroyImmediate(post.gameObject);
         Assert.Equal("farWall", First());
     }
+
+    static float Distance() => Ray.Raycast(Vector3.Zero, Vector3.UnitX, out RaycastHit hit, 100f) ? hit.distance : -1f;
+
+    /// <summary>
+    /// A kinematic carrier takes the pose given to its transform in the step, so casts before it
+    /// meet its plate where it stood; a move of the plate itself inside the carrier is seen at once,
+    /// even when the carrier's move was never read in between.
+    /// </summary>
+    [Fact]
+    public void RaysCastAroundAKinematicCarrier_SeeItMoveInTheStep_AndItsPlateMoveAtOnce()
+    {
+        Lane();
+        var carrier = new GameObject("carrier");
+        carrier.transform.position = new Vector3(2f, 0f, 0f);
+        carrier.AddComponent<Rigidbody>().isKinematic = true;
+        var plate = new GameObject("plate");
+        plate.transform.SetParent(carrier.transform, worldPositionStays: false);
+        plate.AddComponent<BoxCollider>().size = new Vector3(0.2f, 1f, 1f);
+        Steps(1);
+        Assert.Equal(1.9f, Distance(), 3);
+
+        carrier.transform.position = new Vector3(4f, 0f, 0f);
+        Assert.Equal(1.9f, Distance(), 3);
+        Steps(1);
+        Assert.Equal(3.9f, Distance(), 3);
+
+        carrier.transform.position = new Vector3(6f, 0f, 0f);
+        plate.transform.localPosition = new Vector3(-1f, 0f, 0f);
+        Assert.Equal(4.9f, Distance(), 3);
+    }
 }
