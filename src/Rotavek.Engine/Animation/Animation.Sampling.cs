@@ -100,6 +100,11 @@ public sealed partial class Animation
 
     void Sample()
     {
+        if (OnlyWeighted() is { } alone && alone.clip.TargetsEachOnce())
+        {
+            SampleAlone(alone);
+            return;
+        }
         _blend.Clear();
         foreach (AnimationState s in _states)
         {
@@ -162,6 +167,65 @@ public sealed partial class Animation
                     if (target.GetComponent<Renderer>() is { } renderer)
                     {
                         Vector4 v = b.color / b.weight;
+                        renderer.material.color = new Color(v.X, v.Y, v.Z, v.W);
+                    }
+                    break;
+            }
+        }
+    }
+
+    /// <summary>The one playing clip with any weight, or null when none or several have.</summary>
+    AnimationState? OnlyWeighted()
+    {
+        AnimationState? found = null;
+        foreach (AnimationState s in _states)
+        {
+            if (!s.enabled || s.weight <= 0f)
+                continue;
+            if (found != null)
+                return null;
+            found = s;
+        }
+        return found;
+    }
+
+    /// <summary>
+    /// A clip alone sets each curve's target straight away, with the same sums the blend makes
+    /// (times its weight, over its weight), so the pose is the one the blend would give.
+    /// </summary>
+    void SampleAlone(AnimationState s)
+    {
+        float time = s.SampleTime();
+        float w = s.weight;
+        List<AnimationCurveBinding> curves = s.clip.curves;
+        if (s.targets.Length != curves.Count)
+            s.targets = new (string, Transform)[curves.Count];
+        for (int i = 0; i < curves.Count; i++)
+        {
+            AnimationCurveBinding curve = curves[i];
+            if (curve.keys.Count == 0)
+                continue;
+            Transform? target = Target(s, i, curve.path);
+            if (target == null)
+                continue;
+            (AnimationKey a, AnimationKey b, float t) = AnimationClip.Bracket(curve.keys, time);
+            switch (curve.property)
+            {
+                case AnimatedProperty.LocalPosition:
+                    target.localPosition = Vector3.Lerp(a.value, b.value, t) * w / w;
+                    break;
+                case AnimatedProperty.LocalScale:
+                    target.localScale = Vector3.Lerp(a.value, b.value, t) * w / w;
+                    break;
+                case AnimatedProperty.LocalRotation:
+                    Quaternion q = Quaternion.Slerp(a.rotation, b.rotation, t);
+                    target.localRotation = Quaternion.Normalize(new Quaternion(q.X * w, q.Y * w, q.Z * w, q.W * w));
+                    break;
+                case AnimatedProperty.MaterialColor:
+                    if (target.GetComponent<Renderer>() is { } renderer)
+                    {
+                        Color c = Color.Lerp(a.color, b.color, t);
+                        Vector4 v = new Vector4(c.r, c.g, c.b, c.a) * w / w;
                         renderer.material.color = new Color(v.X, v.Y, v.Z, v.W);
                     }
                     break;

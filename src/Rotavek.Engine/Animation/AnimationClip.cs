@@ -79,6 +79,21 @@ public sealed class AnimationClip : IAsset
         this.wrapMode = wrapMode;
     }
 
+    [NonSerialized] int _checkedCurves = -1;
+    [NonSerialized] bool _eachOnce;
+
+    /// <summary>Whether no two curves drive the same property of the same path (clips are built before they play).</summary>
+    internal bool TargetsEachOnce()
+    {
+        if (_checkedCurves != curves.Count)
+        {
+            var seen = new HashSet<(string, AnimatedProperty)>();
+            _eachOnce = curves.All(c => seen.Add((c.path, c.property)));
+            _checkedCurves = curves.Count;
+        }
+        return _eachOnce;
+    }
+
     /// <summary>The time of the last key of any curve.</summary>
     public float length
     {

@@ -64,19 +64,38 @@ public sealed class Transform : Component, IEnumerable<Transform>
     public Vector3 localPosition
     {
         get => _localPosition;
-        set { _localPosition = value; MarkMoved(); }
+        set
+        {
+            if (value == _localPosition)
+                return;
+            _localPosition = value;
+            MarkMoved();
+        }
     }
 
     public Quaternion localRotation
     {
         get => _localRotation;
-        set { _localRotation = Quaternion.Normalize(value); MarkMoved(); }
+        set
+        {
+            Quaternion turn = Quaternion.Normalize(value);
+            if (turn == _localRotation)
+                return;
+            _localRotation = turn;
+            MarkMoved();
+        }
     }
 
     public Vector3 localScale
     {
         get => _localScale;
-        set { _localScale = value; MarkDirty(); }
+        set
+        {
+            if (value == _localScale)
+                return;
+            _localScale = value;
+            MarkDirty();
+        }
     }
 
     public Vector3 localEulerAngles
@@ -139,11 +158,15 @@ public sealed class Transform : Component, IEnumerable<Transform>
     public Vector3 InverseTransformDirection(Vector3 direction) => Vector3.Transform(direction, Quaternion.Inverse(rotation));
     public Vector3 InverseTransformVector(Vector3 vector) => Vector3.TransformNormal(vector, worldToLocalMatrix);
 
-    /// <summary>Sets position and rotation together: one change for whoever watches the version, one walk of the children.</summary>
+    /// <summary>Sets position and rotation together: one change for whoever watches the version, one walk of the children, none when both stay as they are.</summary>
     public void SetPositionAndRotation(Vector3 worldPosition, Quaternion worldRotation)
     {
-        _localRotation = Quaternion.Normalize(_parent == null ? worldRotation : Quaternion.Inverse(_parent.rotation) * worldRotation);
-        _localPosition = _parent == null ? worldPosition : _parent.InverseTransformPoint(worldPosition);
+        Quaternion turn = Quaternion.Normalize(_parent == null ? worldRotation : Quaternion.Inverse(_parent.rotation) * worldRotation);
+        Vector3 place = _parent == null ? worldPosition : _parent.InverseTransformPoint(worldPosition);
+        if (turn == _localRotation && place == _localPosition)
+            return;
+        _localRotation = turn;
+        _localPosition = place;
         MarkMoved();
     }
 

@@ -16,8 +16,13 @@ internal sealed class TriggerTracker(PhysicsWorld physics)
     Dictionary<long, PairState> _previous = new();
     readonly List<IDynamicTreeProxy> _near = new();
     readonly List<RigidBodyShape> _moving = new();
-    /// <summary>The layers of the solid colliders on static bodies this step, one bit each.</summary>
-    uint _standingSolidLayers;
+    /// <summary>The shapes of the small solid colliders on static bodies this step (not the ground's triangles).</summary>
+    readonly List<RigidBodyShape> _standingFew = new();
+    /// <summary>The layers of the solid static colliders of many shapes (the ground) this step, one bit each.</summary>
+    uint _standingManyLayers;
+
+    /// <summary>A static collider of more shapes than this (a terrain) is looked up in the tree, not one by one.</summary>
+    const int FewShapes = 8;
     readonly List<long> _inside = new();
     readonly List<PairState> _exited = new();
     readonly Stack<PairState> _free = new();
@@ -27,15 +32,20 @@ internal sealed class TriggerTracker(PhysicsWorld physics)
         (_previous, _current) = (_current, _previous);
         _current.Clear();
         _moving.Clear();
-        _standingSolidLayers = 0;
+        _standingFew.Clear();
+        _standingManyLayers = 0;
         foreach (PhysicsBody pb in bodies)
         {
             foreach (Collider c in pb.colliders)
             {
                 if (!pb.isStatic)
                     _moving.AddRange(c.shapes);
-                else if (!c.isTrigger)
-                    _standingSolidLayers |= 1u << c.gameObject.layer;
+                else if (c.isTrigger)
+                    continue;
+                else if (c.shapes.Count > FewShapes)
+                    _standingManyLayers |= 1u << c.gameObject.layer;
+                else
+                    _standingFew.AddRange(c.shapes);
             }
         }
         foreach (Collider trigger in colliders)
@@ -60,15 +70,18 @@ internal sealed class TriggerTracker(PhysicsWorld physics)
         _near.Clear();
         var near = new Candidates(_near, trigger, triggerBody, physics.layers);
         JBoundingBox box = shape.WorldBoundingBox;
-        // A trigger that stands still can only meet what moves, and one whose layer touches nothing
-        // solid that stands still (the helicopter's volumes and the ground) meets the standing
-        // triggers from their side: for both, the few moving shapes cost less to look through
-        // than the tree with every triangle of the ground in it.
-        if (triggerBody.isStatic || (physics.layers.CollidesWith(trigger.gameObject.layer) & _standingSolidLayers) == 0)
+        // A trigger that stands still can only meet what moves. A moving one meets the standing
+        // triggers from their side, so it needs only the moving shapes and the solid ones that
+        // stand still; while its layer touches no terrain (the helicopter's volumes), those few
+        // cost less to look through than the tree with every triangle of the ground in it.
+        if (triggerBody.isStatic)
         {
-            foreach (RigidBodyShape moving in _moving)
-                if (!JBoundingBox.Disjoint(box, moving.WorldBoundingBox))
-                    near.Add(moving);
+            Near(ref near, box, _moving);
+        }
+        else if ((physics.layers.CollidesWith(trigger.gameObject.layer) & _standingManyLayers) == 0)
+        {
+            Near(ref near, box, _moving);
+            Near(ref near, box, _standingFew);
         }
         else
         {
@@ -92,6 +105,13 @@ internal sealed class TriggerTracker(PhysicsWorld physics)
             state.Seen(trigger, other);
             _current[key] = state;
         }
+    }
+
+    static void Near(ref Candidates near, in JBoundingBox box, List<RigidBodyShape> shapes)
+    {
+        foreach (RigidBodyShape shape in shapes)
+            if (!JBoundingBox.Disjoint(box, shape.WorldBoundingBox))
+                near.Add(shape);
     }
 
     static float DistanceSquared(in JVector point, in JBoundingBox box)

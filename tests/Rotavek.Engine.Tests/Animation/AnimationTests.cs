@@ -90,6 +90,30 @@ public class AnimationTests : EngineTest
         Assert.True(a.IsPlaying("right"));
     }
 
+    /// <summary>A clip fading in from nothing is the only one with weight: it shows its own pose, not a share of it.</summary>
+    [Fact]
+    public void AClipFadingInAlone_ShowsItsOwnPose_AndTwoCurvesOnOnePropertyMeetHalfway()
+    {
+        Engine.Animation a = MakeRig(
+            new AnimationClip("reach", WrapMode.ClampForever)
+                .Position("arm", (0f, Vector3.Zero), (1f, new Vector3(2f, 0f, 0f)))
+                .Rotation("arm/hand", (0f, Vector3.Zero), (1f, new Vector3(0f, 90f, 0f))),
+            new AnimationClip("torn", WrapMode.ClampForever)
+                .Position("arm", (0f, new Vector3(2f, 0f, 0f)))
+                .Position("arm", (0f, new Vector3(6f, 0f, 0f))));
+        host.RunFrame();
+        a.CrossFade("reach", 1f);
+        a.Advance(0.25f);
+        Assert.InRange(a["reach"]!.weight, 0.2f, 0.3f);
+        Assert.Equal(0.5f, a.transform.Find("arm")!.localPosition.X, 4);
+        Assert.Equal(22.5f, a.transform.Find("arm/hand")!.localEulerAngles.Y, 2);
+
+        a.Stop();
+        a.Play("torn");
+        a.Advance(0.1f);
+        Assert.Equal(4f, a.transform.Find("arm")!.localPosition.X, 4);
+    }
+
     [Fact]
     public void Rotation_TurnsTheShortWay_AndColourKeysTintTheRenderersOwnMaterial()
     {

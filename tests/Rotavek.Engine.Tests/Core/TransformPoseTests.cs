@@ -69,4 +69,34 @@ public class TransformPoseTests : EngineTest
         Assert.Equal(new Vector3(5f, 1f, 0f) + Vector3.Transform(new Vector3(0f, 0f, -3f), middle.localRotation), other.position, new Physics.Vec3Tolerance(1e-5f));
         Assert.Equal(new Vector3(5f, 1f, 0f) + Vector3.Transform(new Vector3(0f, 0f, 2f), middle.localRotation), leaf.position, new Physics.Vec3Tolerance(1e-5f));
     }
+
+    /// <summary>Which part of the pose a setter writes, given the leaf as it stands and whether to write it unchanged.</summary>
+    public static TheoryData<string> Setters => new() { "localPosition", "localRotation", "localScale", "SetPositionAndRotation" };
+
+    [Theory]
+    [MemberData(nameof(Setters))]
+    public void WritingThePoseAsItStands_ChangesNoVersion_AndAnyOtherValueDoes(string setter)
+    {
+        Transform top = Chain(out Transform middle, out Transform leaf);
+        middle.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.7f);
+        leaf.localScale = new Vector3(2f, 1f, 1f);
+        void Write(bool same)
+        {
+            float d = same ? 0f : 0.25f;
+            switch (setter)
+            {
+                case "localPosition": leaf.localPosition += new Vector3(d, 0f, 0f); break;
+                case "localRotation": leaf.localRotation = same ? leaf.localRotation : leaf.localRotation * Quaternion.CreateFromAxisAngle(Vector3.UnitX, d); break;
+                case "localScale": leaf.localScale += new Vector3(d, 0f, 0f); break;
+                default: top.SetPositionAndRotation(top.position + new Vector3(d, 0f, 0f), top.rotation); break;
+            }
+        }
+        top.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.3f);
+        int version = leaf.version;
+        Write(same: true);
+        Assert.Equal(version, leaf.version);
+        version = leaf.version;
+        Write(same: false);
+        Assert.NotEqual(version, leaf.version);
+    }
 }

@@ -256,22 +256,30 @@ public class TriggerTests : PhysicsTest
         Assert.Equal(1, secondLog.Count("TriggerExit"));
     }
 
-    [Fact]
-    public void AMovingVolumeThatIgnoresTheGround_StillMeetsStandingTriggersAndMovingBodies()
+    /// <summary>
+    /// A moving volume meets standing triggers, moving bodies and small standing solids whether
+    /// or not its layer touches the ground; the ground only when it does.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AMovingVolume_MeetsStandingTriggersMovingBodiesAndStandingSolids_AndTheGroundOnlyIfItsLayerTouchesIt(bool ignoresGround)
     {
-        Rotavek.Engine.Physics.IgnoreLayerCollision(17, 9);
-        MeshFloor(y: -1f, layer: 9);
-        (Rigidbody volumeBody, SphereCollider volume) = Ball(new Vector3(-3, 0, 0), new Vector3(10, 0, 0), layer: 17);
+        const int VolumeLayer = 17;
+        Rotavek.Engine.Physics.IgnoreLayerCollision(VolumeLayer, 9, ignoresGround);
+        MeshCollider floor = MeshFloor(y: -1f, layer: 9);
+        (Rigidbody volumeBody, SphereCollider volume) = Ball(new Vector3(-3, 0, 0), new Vector3(10, 0, 0), layer: VolumeLayer);
         volume.radius = 1.5f;
         volume.isTrigger = true;
         var log = volumeBody.gameObject.AddComponent<PhysicsRecorder>();
         BoxCollider zone = StaticBox(new Vector3(1, 0, 0), new Vector3(1, 1, 1), "zone", trigger: true);
         (Rigidbody other, SphereCollider otherShape) = Ball(new Vector3(3, 0, 0), Vector3.Zero);
+        BoxCollider post = StaticBox(new Vector3(4, 0, 0), new Vector3(0.3f, 1, 0.3f), "post");
 
         Steps(30);
 
-        Assert.Equal(1, log.heard.Count(h => h.kind == "TriggerEnter" && h.other == zone));
-        Assert.Equal(1, log.heard.Count(h => h.kind == "TriggerEnter" && h.other == otherShape));
-        Assert.DoesNotContain(log.heard, h => h.other.gameObject.layer == 9);
+        foreach (Collider met in new Collider[] { zone, otherShape, post })
+            Assert.Equal(1, log.heard.Count(h => h.kind == "TriggerEnter" && h.other == met));
+        Assert.Equal(ignoresGround ? 0 : 1, log.heard.Count(h => h.kind == "TriggerEnter" && h.other == floor));
     }
 }
