@@ -20,6 +20,7 @@ internal static class DesktopHost
         }
         Runtime.Reset();
         HostServices.StartRun(options.dataDir);
+        StartupProfile.Start();
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow);

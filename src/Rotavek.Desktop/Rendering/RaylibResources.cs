@@ -85,7 +85,24 @@ internal sealed unsafe class RaylibResources : IDisposable
             m.TexCoords[i * 2] = t.X; m.TexCoords[i * 2 + 1] = t.Y;
         }
         Raylib.UploadMesh(ref m, false);
+        ReleaseUploadedArrays(ref m);
         return m;
+    }
+
+    /// <summary>
+    /// Once the buffers are on the GPU nothing reads the mesh's own copies again (drawing binds the
+    /// buffers, a changed mesh is uploaded anew), so they are freed instead of held for the mesh's life.
+    /// </summary>
+    static void ReleaseUploadedArrays(ref RlMesh m)
+    {
+        Raylib.MemFree(m.Vertices);
+        Raylib.MemFree(m.Normals);
+        Raylib.MemFree(m.Colors);
+        Raylib.MemFree(m.TexCoords);
+        m.Vertices = null;
+        m.Normals = null;
+        m.Colors = null;
+        m.TexCoords = null;
     }
 
     /// <summary>The GPU texture for an engine texture (white when there is none).</summary>

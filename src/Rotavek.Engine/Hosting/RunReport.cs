@@ -33,12 +33,30 @@ public static class RunReport
             foreach ((string name, Func<object?> value) in s_fields)
             {
                 json.WritePropertyName(name);
-                object? read = value();
-                JsonSerializer.Serialize(json, read, read?.GetType() ?? typeof(object));
+                WriteValue(json, value());
             }
             json.WriteEndObject();
         }
         return Encoding.UTF8.GetString(buffer.ToArray());
+    }
+
+    /// <summary>
+    /// The plain values a field gives are written as they are; only anything else goes through the
+    /// serializer, whose first use costs a start that prints its report at once a noticeable wait.
+    /// </summary>
+    static void WriteValue(Utf8JsonWriter json, object? value)
+    {
+        switch (value)
+        {
+            case null: json.WriteNullValue(); break;
+            case string s: json.WriteStringValue(s); break;
+            case bool b: json.WriteBooleanValue(b); break;
+            case int i: json.WriteNumberValue(i); break;
+            case long l: json.WriteNumberValue(l); break;
+            case float f: json.WriteNumberValue(f); break;
+            case double d: json.WriteNumberValue(d); break;
+            default: JsonSerializer.Serialize(json, value, value.GetType()); break;
+        }
     }
 
 }

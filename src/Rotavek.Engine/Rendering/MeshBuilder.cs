@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 
 namespace Rotavek.Engine;
 
@@ -40,27 +42,47 @@ public sealed class MeshBuilder
     }
 
     /// <summary>Adds a mesh carried by a transform (row vectors), its colours tinted.</summary>
+    // Compiled fully at its first call: the ahead-of-time code cannot inline the vector maths, and
+    // a scene's jungle runs this loop for a couple of hundred thousand corners while it loads.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public MeshBuilder Append(Mesh mesh, Matrix4x4 transform, Color? tint = null)
     {
         Matrix4x4.Invert(transform, out Matrix4x4 inverse);
         Matrix4x4 normalMatrix = Matrix4x4.Transpose(inverse);
         bool mirrored = transform.GetDeterminant() < 0f;
         int[] tris = mesh.triangles;
-        for (int t = 0; t + 2 < tris.Length; t += 3)
+        Vector3[] vertices = mesh.vertices, normals = mesh.normals;
+        Color32[] colors = mesh.colors32;
+        Vector2[] uvs = mesh.uv;
+        // A jungle chunk appends a thousand plants: the corners are written in place, not added one by one.
+        int count = tris.Length - tris.Length % 3;
+        Span<Vector3> outVertices = Grow(_vertices, count), outNormals = Grow(_normals, count);
+        Span<Color32> outColors = Grow(_colors, count);
+        Span<Vector2> outUv = Grow(_uv, count);
+        for (int t = 0; t < count; t += 3)
         {
             for (int k = 0; k < 3; k++)
             {
                 // A mirroring transform turns the winding over: swap two corners to keep fronts in front.
                 int i = tris[t + (mirrored && k > 0 ? 3 - k : k)];
-                Vector3 n = i < mesh.normals.Length ? Vector3.TransformNormal(mesh.normals[i], normalMatrix).Normalized() : Vector3.UnitY;
-                Color32 col = i < mesh.colors32.Length ? mesh.colors32[i] : new Color32(255, 255, 255);
+                Color32 col = i < colors.Length ? colors[i] : new Color32(255, 255, 255);
                 if (tint is { } tc)
                     col = (Color)col * tc;
-                Vector2 uv = i < mesh.uv.Length ? mesh.uv[i] : Vector2.Zero;
-                Add(Vector3.Transform(mesh.vertices[i], transform), n, col, uv);
+                outVertices[t + k] = Vector3.Transform(vertices[i], transform);
+                outNormals[t + k] = i < normals.Length ? Vector3.TransformNormal(normals[i], normalMatrix).Normalized() : Vector3.UnitY;
+                outColors[t + k] = col;
+                outUv[t + k] = i < uvs.Length ? uvs[i] : Vector2.Zero;
             }
         }
         return this;
+    }
+
+    /// <summary>Lengthens the list by <paramref name="more"/> items and answers them to be written.</summary>
+    static Span<T> Grow<T>(List<T> list, int more)
+    {
+        int at = list.Count;
+        CollectionsMarshal.SetCount(list, at + more);
+        return CollectionsMarshal.AsSpan(list).Slice(at, more);
     }
 
     public Mesh ToMesh(string name = "Mesh")

@@ -24,15 +24,12 @@ public sealed class MoreGamesFeed : IMoreGamesFeed
 {
     public const int MaxFeedBytes = 256 << 10;
 
-    volatile IReadOnlyList<MoreGame> _games;
+    // The shipped list (its pictures decoded) is read when the screen first asks, not at start-up.
+    volatile IReadOnlyList<MoreGame>? _games;
     volatile int _version;
     Task? _download;
 
-    public MoreGamesFeed(string? address)
-    {
-        this.address = address;
-        _games = Shipped();
-    }
+    public MoreGamesFeed(string? address) => this.address = address;
 
     /// <summary>A feed with the address the settings name, if any.</summary>
     public static MoreGamesFeed FromSettings() => new(SettingsAddress());
@@ -47,6 +44,7 @@ public sealed class MoreGamesFeed : IMoreGamesFeed
 
     public IReadOnlyList<MoreGame> Games()
     {
+        _games ??= Shipped();
         if (address != null && _download == null)
             _download = Task.Run(Download);
         return _games;
@@ -75,7 +73,7 @@ public sealed class MoreGamesFeed : IMoreGamesFeed
             if (await FeedDownload.Get(games[i].imageLink, FeedPicture.MaxBytes) is { } png
                 && FeedPicture.Decode(png, games[i].imageLink) is { } picture)
             {
-                var withPicture = _games.ToList();
+                var withPicture = _games!.ToList();
                 withPicture[i] = withPicture[i] with { picture = picture };
                 Publish(withPicture);
             }

@@ -28,4 +28,25 @@ public class RunReportTests
             RunReport.ClearFields();
         }
     }
+
+    public static TheoryData<object?> FieldValues => new()
+    {
+        null, "say \"hi\"", true, false, 42, -7L, 0.1f, 2.5f, 1.25, MathF.Round(12.3456f, 3), new[] { 1, 2 },
+    };
+
+    [Theory]
+    [MemberData(nameof(FieldValues))]
+    public void Report_WritesEachKindOfValue_AsTheSerializerWould(object? value)
+    {
+        RunReport.SetField("value", () => value);
+        try
+        {
+            using JsonDocument report = JsonDocument.Parse(RunReport.Build(1, 1.0, 1.0));
+            Assert.Equal(JsonSerializer.Serialize(value), report.RootElement.GetProperty("value").GetRawText());
+        }
+        finally
+        {
+            RunReport.ClearFields();
+        }
+    }
 }

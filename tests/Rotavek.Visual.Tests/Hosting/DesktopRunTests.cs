@@ -27,6 +27,25 @@ public class DesktopRunTests
     }
 
     /// <summary>
+    /// A window start leaves the profile of what it compiled in the data folder, and the next
+    /// start, which compiles from it on spare cores, comes up and reports as the first did.
+    /// </summary>
+    [Fact]
+    public void WindowStart_LeavesItsCompileProfile_AndTheNextStartRunsOnIt()
+    {
+        GameProcess.RequireDisplay();
+        string[] args = { "--frames", "2", "--report", "--data-dir", _dataDir };
+        GameProcess.Outcome first = GameProcess.Run(args);
+        Assert.True(first.exitCode == 0, first.stderr);
+        var profile = new FileInfo(Path.Combine(_dataDir, Rotavek.Desktop.StartupProfile.FileName));
+        Assert.True(profile.Exists && profile.Length > 0, $"no profile at {profile.FullName}");
+        GameProcess.Outcome second = GameProcess.Run(args);
+        Assert.True(second.exitCode == 0, second.stderr);
+        using JsonDocument report = JsonDocument.Parse(second.stdout.Split('\n').Last(l => l.StartsWith('{')));
+        Assert.Equal(2, report.RootElement.GetProperty("frames").GetInt32());
+    }
+
+    /// <summary>
     /// A click whose press and release reach the window between two frames, as a touchpad tap
     /// does, still presses the menu's TUTORIAL button: the run ends in the tutorial's scene.
     /// </summary>
