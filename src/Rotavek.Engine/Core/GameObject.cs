@@ -55,6 +55,8 @@ public sealed class GameObject : EngineObject
         {
             if (value is < 0 or > 31)
                 throw new ArgumentOutOfRangeException(nameof(value), value, "A layer is a number from 0 to 31.");
+            if (value != _layer && transform.physicsUsers > 0)
+                Transform.physicsMoves++; // a cast judges a collider by its layer: one moved before may now be in its sight
             _layer = value;
         }
     }

@@ -319,10 +319,14 @@ public sealed class Transform : Component, IEnumerable<Transform>
     internal Rigidbody? registeredBody;
 
     /// <summary>
-    /// Counts the moves that a ray cast could see, so a cast can tell that nothing it sees moved
-    /// since the last. A kinematic body and what rides on it take their new pose only in the
-    /// physics step, so moving them does not count.
+    /// Counts the moves a ray cast could see, one count for each layer (the layer of the moved
+    /// colliders), so a cast can tell that nothing on the layers it looks at moved since the last.
+    /// A kinematic body and what rides on it take their new pose only in the physics step, so
+    /// moving them does not count.
     /// </summary>
+    internal static readonly int[] layerMoves = new int[32];
+
+    /// <summary>The changes a cast on any layer could see (bodies come or go, a move over colliders of layers unknown).</summary>
     internal static int physicsMoves;
 
     /// <summary>A change of place or turn: on a kinematic body it carries everything below along unseen by casts.</summary>
@@ -346,7 +350,7 @@ public sealed class Transform : Component, IEnumerable<Transform>
         }
         _dirty = true;
         if (physicsUsers > 0 && !carried)
-            physicsMoves++;
+            layerMoves[gameObject.layer]++;
         foreach (Transform child in children)
             child.MarkDirty(carried);
     }

@@ -18,7 +18,7 @@ public sealed partial class PhysicsWorld
         hit = default;
         if (!ValidRay(ref direction, maxDistance))
             return false;
-        SyncForQuery();
+        SyncForQuery(layerMask);
         float limit = Limit(maxDistance);
         NearestRay ray = _nearestRay ??= new NearestRay(this);
         ray.Begin(origin, direction, limit, layerMask, triggers);
@@ -83,7 +83,7 @@ public sealed partial class PhysicsWorld
     {
         if (!ValidRay(ref direction, maxDistance))
             return Array.Empty<RaycastHit>();
-        SyncForQuery();
+        SyncForQuery(layerMask);
         float limit = Limit(maxDistance);
         _hits.Clear();
         // Every accepted hit is recorded and refused, so the tree walks on to all of them.

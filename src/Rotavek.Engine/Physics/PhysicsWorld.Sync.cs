@@ -10,18 +10,40 @@ public sealed partial class PhysicsWorld
 
     readonly List<PhysicsBody> _writeOrder = new();
 
-    /// <summary>The count of physics moves at the last sync for a query.</summary>
+    /// <summary>The counts of physics moves, on any layer and on each, at the last sync for a query.</summary>
     int _queriedAtMove = -1;
+    readonly int[] _queriedLayerMoves = new int[32];
 
-    /// <summary>Brings bodies to the objects' current poses without stepping (before ray casts and reads).</summary>
-    internal void SyncForQuery()
+    /// <summary>
+    /// Brings bodies to the objects' current poses without stepping, before a ray cast on the
+    /// layers of <paramref name="layerMask"/> or a read of a body (all layers).
+    /// </summary>
+    internal void SyncForQuery(int layerMask = ~0)
     {
-        // A frame casts dozens of rays; when nothing a cast could see has moved, come or gone since
-        // the last one (or since the step), the world already stands as it needs to.
-        if (!_structureDirty && _queriedAtMove == Transform.physicsMoves)
+        // A frame casts dozens of rays, most of them at the ground; when nothing the cast could see
+        // has moved, come or gone since the last sync (or since the step), the world already stands
+        // as it needs to.
+        if (!_structureDirty && _queriedAtMove == Transform.physicsMoves && !MovedSinceQueried(layerMask))
             return;
         SyncStructure(stepping: false, dt: 0f);
+        MarkQueriesInSync();
+    }
+
+    bool MovedSinceQueried(int layerMask)
+    {
+        for (uint layers = (uint)layerMask; layers != 0; layers &= layers - 1)
+        {
+            int layer = System.Numerics.BitOperations.TrailingZeroCount(layers);
+            if (Transform.layerMoves[layer] != _queriedLayerMoves[layer])
+                return true;
+        }
+        return false;
+    }
+
+    void MarkQueriesInSync()
+    {
         _queriedAtMove = Transform.physicsMoves;
+        Array.Copy(Transform.layerMoves, _queriedLayerMoves, _queriedLayerMoves.Length);
     }
 
     void SyncBeforeStep(float dt)
@@ -241,6 +263,6 @@ public sealed partial class PhysicsWorld
         }
         // The objects now stand where their bodies do: the first cast after the step has nothing to bring up to date.
         if (!_structureDirty)
-            _queriedAtMove = Transform.physicsMoves;
+            MarkQueriesInSync();
     }
 }

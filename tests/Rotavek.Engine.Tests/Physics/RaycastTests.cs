@@ -166,4 +166,24 @@ public class RaycastTests : PhysicsTest
         plate.transform.localPosition = new Vector3(-1f, 0f, 0f);
         Assert.Equal(4.9f, Distance(), 3);
     }
+
+    /// <summary>A cast at one layer may leave a move on another for later, but a cast at that layer sees it, however the layer came to be.</summary>
+    [Fact]
+    public void ACastAtOneLayer_LeavesOthersMoves_ForTheCastThatLooksAtThem()
+    {
+        BoxCollider ground = StaticBox(new Vector3(10, 0, 0), Vector3.One, "ground", layer: Ground);
+        BoxCollider wall = StaticBox(new Vector3(20, 0, 0), Vector3.One, "wall", layer: 3);
+        Assert.Equal(9.5f, Ray.Raycast(Vector3.Zero, Vector3.UnitX, out RaycastHit g, 100f, 1 << Ground) ? g.distance : -1f, 3);
+        Assert.Equal(19.5f, Ray.Raycast(Vector3.Zero, Vector3.UnitX, out RaycastHit w, 100f, 1 << 3) ? w.distance : -1f, 3);
+
+        wall.transform.position = new Vector3(5, 0, 0);
+        Assert.Equal(9.5f, Ray.Raycast(Vector3.Zero, Vector3.UnitX, out g, 100f, 1 << Ground) ? g.distance : -1f, 3);
+        Assert.Equal(4.5f, Ray.Raycast(Vector3.Zero, Vector3.UnitX, out w, 100f, 1 << 3) ? w.distance : -1f, 3);
+
+        wall.transform.position = new Vector3(7, 0, 0);
+        Assert.Equal(9.5f, Ray.Raycast(Vector3.Zero, Vector3.UnitX, out g, 100f, 1 << Ground) ? g.distance : -1f, 3);
+        wall.gameObject.layer = 4;
+        Assert.Equal(6.5f, Ray.Raycast(Vector3.Zero, Vector3.UnitX, out w, 100f, 1 << 4) ? w.distance : -1f, 3);
+        Assert.Equal("ground", Ray.Raycast(Vector3.Zero, Vector3.UnitX, out RaycastHit any, 100f, ~(1 << 4)) ? any.collider!.name : null);
+    }
 }
