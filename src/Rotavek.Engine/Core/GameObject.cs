@@ -56,7 +56,11 @@ public sealed class GameObject : EngineObject
             if (value is < 0 or > 31)
                 throw new ArgumentOutOfRangeException(nameof(value), value, "A layer is a number from 0 to 31.");
             if (value != _layer && transform.physicsUsers > 0)
-                Transform.physicsMoves++; // a cast judges a collider by its layer: one moved before may now be in its sight
+            {
+                // A cast judges a collider by its layer: one moved before may now be in its sight.
+                Transform.physicsMoves++;
+                transform.NotePhysicsLayers(1u << value);
+            }
             _layer = value;
         }
     }

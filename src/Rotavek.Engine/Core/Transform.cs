@@ -277,6 +277,7 @@ public sealed class Transform : Component, IEnumerable<Transform>
         _parent = newParent;
         newParent?.children.Add(this);
         CountPhysicsAbove(_physicsBelow);
+        NotePhysicsLayers(_physicsLayersBelow);
     }
 
     internal void CopyLocalPose(Transform from)
@@ -298,13 +299,30 @@ public sealed class Transform : Component, IEnumerable<Transform>
     /// <summary>Colliders and bodies on this object and everything below it.</summary>
     int _physicsBelow;
 
+    /// <summary>
+    /// The layers of the colliders and bodies on this object and below it, one bit each; it may
+    /// hold a layer no longer there (a move then counts for it too), never lack one that is.
+    /// </summary>
+    uint _physicsLayersBelow;
+
     /// <summary>A collider or body on this object came into the physics world (1) or left it (-1).</summary>
     internal void AddPhysicsUser(int change)
     {
         physicsUsers += change;
         _physicsBelow += change;
         CountPhysicsAbove(change);
+        if (change > 0)
+            NotePhysicsLayers(1u << gameObject.layer);
         physicsMoves++;
+    }
+
+    /// <summary>This object's physics users (or some below it) are on these layers now.</summary>
+    internal void NotePhysicsLayers(uint layers)
+    {
+        if (layers == 0)
+            return;
+        for (Transform? t = this; t != null; t = t._parent)
+            t._physicsLayersBelow |= layers;
     }
 
     void CountPhysicsAbove(int change)
@@ -343,9 +361,13 @@ public sealed class Transform : Component, IEnumerable<Transform>
         bool carried = carriedByKinematicBody && registeredBody is null or { isKinematic: true };
         if (_dirty)
         {
-            // Waiting already, and so is everything below; a change a cast may see still counts.
+            // Waiting already, and so is everything below; a change a cast may see still counts,
+            // on every layer something below may be on.
             if (_physicsBelow > 0 && !carried)
-                physicsMoves++;
+            {
+                for (uint layers = _physicsLayersBelow; layers != 0; layers &= layers - 1)
+                    layerMoves[System.Numerics.BitOperations.TrailingZeroCount(layers)]++;
+            }
             return;
         }
         _dirty = true;

@@ -185,5 +185,20 @@ public class RaycastTests : PhysicsTest
         wall.gameObject.layer = 4;
         Assert.Equal(6.5f, Ray.Raycast(Vector3.Zero, Vector3.UnitX, out w, 100f, 1 << 4) ? w.distance : -1f, 3);
         Assert.Equal("ground", Ray.Raycast(Vector3.Zero, Vector3.UnitX, out RaycastHit any, 100f, ~(1 << 4)) ? any.collider!.name : null);
+
+        // A floating body on the default layer with its plate on layer 5: the plate moved within it
+        // and not read since, then the body moved: a cast at layer 5 alone sees both moves.
+        var body = new GameObject("body");
+        body.transform.position = new Vector3(30, 0, 0);
+        Rigidbody rb = body.AddComponent<Rigidbody>();
+        rb.useGravity = false;
+        var plate = new GameObject("plate") { layer = 5 };
+        plate.transform.SetParent(body.transform, worldPositionStays: false);
+        plate.AddComponent<BoxCollider>().size = new Vector3(0.2f, 1f, 1f);
+        Assert.Equal(29.9f, Ray.Raycast(Vector3.Zero, Vector3.UnitX, out RaycastHit p, 100f, 1 << 5) ? p.distance : -1f, 3);
+        plate.transform.localPosition = new Vector3(-1f, 0f, 0f);
+        body.transform.position = new Vector3(26, 0, 0);
+        Assert.Equal(9.5f, Ray.Raycast(Vector3.Zero, Vector3.UnitX, out g, 100f, 1 << Ground) ? g.distance : -1f, 3);
+        Assert.Equal(24.9f, Ray.Raycast(Vector3.Zero, Vector3.UnitX, out p, 100f, 1 << 5) ? p.distance : -1f, 3);
     }
 }
