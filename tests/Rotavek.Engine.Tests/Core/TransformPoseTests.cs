@@ -99,4 +99,25 @@ public class TransformPoseTests : EngineTest
         Write(same: false);
         Assert.NotEqual(version, leaf.version);
     }
+
+    /// <summary>The pose worked out equals scale, turn and place multiplied out, to the last bit, mirrored scales and sums of parents too.</summary>
+    [Theory]
+    [InlineData(1f, 1f, 1f, 0f, 0f, 0f)]
+    [InlineData(2f, 0.5f, 3f, 30f, 45f, 60f)]
+    [InlineData(-1f, 1f, 0.25f, 170f, -80f, 5f)]
+    [InlineData(0f, 4f, 1f, 90f, 0f, 270f)]
+    public void ThePoseWorkedOut_IsScaleTimesTurnTimesPlace(float sx, float sy, float sz, float ex, float ey, float ez)
+    {
+        Transform top = Chain(out Transform middle, out Transform leaf);
+        top.localPosition = new Vector3(3f, -2f, 7f);
+        top.localRotation = Quaternion.CreateFromYawPitchRoll(0.3f, -0.2f, 0.9f);
+        leaf.localScale = new Vector3(sx, sy, sz);
+        leaf.localEulerAngles = new Vector3(ex, ey, ez);
+        static Matrix4x4 Local(Transform t) => Matrix4x4.CreateScale(t.localScale) * Matrix4x4.CreateFromQuaternion(t.localRotation) * Matrix4x4.CreateTranslation(t.localPosition);
+        Matrix4x4 expected = Local(leaf) * (Local(middle) * Local(top));
+        Matrix4x4 actual = leaf.localToWorldMatrix;
+        for (int row = 0; row < 4; row++)
+            for (int column = 0; column < 4; column++)
+                Assert.Equal(expected[row, column], actual[row, column]);
+    }
 }
