@@ -6,7 +6,11 @@ public abstract class Component : EngineObject
     GameObject? _gameObject;
 
     /// <summary>The object this component is attached to.</summary>
-    public GameObject gameObject => _gameObject ?? throw new InvalidOperationException($"{GetType().Name} is not attached to a game object.");
+    public GameObject gameObject => _gameObject ?? NotAttached();
+
+    // Thrown from a call of its own, so that the getter above, read everywhere every frame, stays small enough to inline.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    GameObject NotAttached() => throw new InvalidOperationException($"{GetType().Name} is not attached to a game object.");
 
     /// <summary>The transform of the object this component is attached to.</summary>
     public Transform transform => gameObject.transform;

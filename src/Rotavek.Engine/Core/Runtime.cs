@@ -55,10 +55,28 @@ public sealed partial class Runtime
 
     public T? GetSystem<T>() where T : class, IEngineSystem
     {
+        // Asked for many times a frame (every cast asks for the physics): the answer stands while
+        // the list it came from does, and the list is made anew whenever a system comes or goes.
+        if (ReferenceEquals(SystemSlot<T>.from, _systems))
+            return SystemSlot<T>.found;
+        T? found = null;
         foreach (IEngineSystem s in _systems)
+        {
             if (s is T t)
-                return t;
-        return null;
+            {
+                found = t;
+                break;
+            }
+        }
+        (SystemSlot<T>.from, SystemSlot<T>.found) = (_systems, found);
+        return found;
+    }
+
+    /// <summary>The system of one kind last found, and the list it was found in.</summary>
+    static class SystemSlot<T> where T : class
+    {
+        internal static IEngineSystem[]? from;
+        internal static T? found;
     }
 
     /// <summary>Plugs a system into the run at its place in <see cref="SystemOrder"/>; a run holds one of each kind.</summary>

@@ -52,4 +52,26 @@ public class SystemOrderTests : EngineTest
         Assert.Throws<InvalidOperationException>(() => Runtime.Current.AddSystem(new GameSystem()));
         Assert.Throws<InvalidOperationException>(() => Runtime.Current.AddSystem(new InputSystem(new ScriptedInput())));
     }
+
+    /// <summary>Looking a system up answers for the run as it stands: after a removal, a replacement and a new run.</summary>
+    [Fact]
+    public void ASystemLookedUp_IsTheOneTheRunHoldsNow()
+    {
+        Runtime run = Runtime.Current;
+        PhysicsWorld physics = PhysicsWorld.Current;
+        Assert.Same(physics, PhysicsWorld.Current);
+        var first = new OtherGameSystem();
+        run.AddSystem(first);
+        Assert.Same(first, run.GetSystem<OtherGameSystem>());
+        Assert.Same(first, run.GetSystem<OtherGameSystem>());
+        run.RemoveSystem(first);
+        Assert.Null(run.GetSystem<OtherGameSystem>());
+        var second = new OtherGameSystem();
+        run.AddSystem(second);
+        Assert.Same(second, run.GetSystem<OtherGameSystem>());
+
+        Runtime next = Runtime.Reset();
+        Assert.Null(next.GetSystem<OtherGameSystem>());
+        Assert.NotSame(physics, PhysicsWorld.Current);
+    }
 }
