@@ -21,13 +21,8 @@ internal static class WindowParts
 
     public static int Run(string[] args)
     {
-        if (RenderWindow.Unavailable() is { } reason)
-        {
-            Console.Error.WriteLine(reason);
+        if (!MissionFlight.WindowBenchReady())
             return 1;
-        }
-        Environment.CurrentDirectory = MissionFlight.RepoRoot();
-        Log.FileEnabled = false;
         switch (args[0])
         {
             case "empty":

@@ -44,6 +44,22 @@ internal static class MissionFlight
         return $"mission {gm.State}, helicopter {(gm.isHeliAlive ? "flying" : "down")} at x {p.X:0.0}, y {p.Y:0.0}";
     }
 
+    /// <summary>
+    /// Readies a benchmark that opens a window: false, having said why, when there is no display
+    /// to open it on; else works from the repository's root with no log file.
+    /// </summary>
+    public static bool WindowBenchReady()
+    {
+        if (Rotavek.Desktop.Rendering.RenderWindow.Unavailable() is { } reason)
+        {
+            Console.Error.WriteLine(reason);
+            return false;
+        }
+        Environment.CurrentDirectory = RepoRoot();
+        Log.FileEnabled = false;
+        return true;
+    }
+
     public static string RepoRoot()
     {
         for (string? dir = AppContext.BaseDirectory; dir != null; dir = Path.GetDirectoryName(dir))

@@ -18,13 +18,8 @@ internal static class WindowFlightBench
 
     public static int Run(string[] args)
     {
-        if (RenderWindow.Unavailable() is { } reason)
-        {
-            Console.Error.WriteLine(reason);
+        if (!MissionFlight.WindowBenchReady())
             return 1;
-        }
-        Environment.CurrentDirectory = MissionFlight.RepoRoot();
-        Log.FileEnabled = false;
         int? quality = args.Length > 0 && int.TryParse(args[0], out int q) ? q : null;
         string? shots = args.FirstOrDefault(a => !int.TryParse(a, out _));
         using var host = new HeadlessHost(MissionFlight.Options());

@@ -30,13 +30,8 @@ internal static class DrawProfile
 
     public static int Run(string[] args)
     {
-        if (RenderWindow.Unavailable() is { } reason)
-        {
-            Console.Error.WriteLine(reason);
+        if (!MissionFlight.WindowBenchReady())
             return 1;
-        }
-        Environment.CurrentDirectory = MissionFlight.RepoRoot();
-        Log.FileEnabled = false;
         int mission = args.Length > 0 ? int.Parse(args[0]) : 1;
         int[] stops = args.Length > 1 ? args[1].Split(',').Select(int.Parse).ToArray() : [200, 400, 600];
         using var host = new HeadlessHost(MissionFlight.Options(1280, 720, mission));
