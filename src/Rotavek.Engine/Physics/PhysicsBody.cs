@@ -190,7 +190,9 @@ internal sealed class PhysicsBody
     public void Teleport()
     {
         Quaternion rotation = transform.rotation;
-        body.Orientation = rotation;
+        // Each of Jitter's pose setters re-boxes every shape in the tree; the turn goes in
+        // directly, and setting the place then re-boxes once, for both.
+        body.Data.Orientation = rotation;
         body.Position = transform.position + Vector3.Transform(centerOfMass, rotation);
         syncedVersion = transform.version;
     }

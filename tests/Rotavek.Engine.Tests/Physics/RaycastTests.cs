@@ -201,4 +201,21 @@ public class RaycastTests : PhysicsTest
         Assert.Equal(9.5f, Ray.Raycast(Vector3.Zero, Vector3.UnitX, out g, 100f, 1 << Ground) ? g.distance : -1f, 3);
         Assert.Equal(24.9f, Ray.Raycast(Vector3.Zero, Vector3.UnitX, out p, 100f, 1 << 5) ? p.distance : -1f, 3);
     }
+
+    /// <summary>A moving body turned by its transform alone, its place kept, is met by the next cast as it now lies.</summary>
+    [Fact]
+    public void ABodyTurnedInPlace_IsMetAsItNowLies()
+    {
+        // Across the cast's path, then along it: the cast must look where the bar lies now, not where its box was.
+        Rigidbody bar = Box(new Vector3(5, 0, 0), new Vector3(4f, 0.2f, 0.2f), name: "bar");
+        bar.useGravity = false;
+        bar.transform.rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
+        Steps(1);
+        bool Hits() => Ray.Raycast(new Vector3(6.5f, 0f, -5f), Vector3.UnitZ, out RaycastHit hit, 10f) && hit.collider!.name == "bar";
+        Assert.False(Hits());
+        bar.transform.rotation = Quaternion.Identity;
+        Assert.True(Hits());
+        bar.transform.rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
+        Assert.False(Hits());
+    }
 }
