@@ -58,7 +58,7 @@ public sealed class GameObject : EngineObject
             if (value != _layer && transform.physicsUsers > 0)
             {
                 // A cast judges a collider by its layer: one moved before may now be in its sight.
-                Transform.physicsMoves++;
+                Transform.CountMoveOnEveryLayer();
                 transform.NotePhysicsLayers(1u << value);
             }
             _layer = value;

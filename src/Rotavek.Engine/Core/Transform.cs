@@ -272,11 +272,9 @@ public sealed class Transform : Component, IEnumerable<Transform>
 
     internal void LinkParent(Transform? newParent)
     {
-        CountPhysicsAbove(-_physicsBelow);
         _parent?.children.Remove(this);
         _parent = newParent;
         newParent?.children.Add(this);
-        CountPhysicsAbove(_physicsBelow);
         NotePhysicsLayers(_physicsLayersBelow);
     }
 
@@ -296,9 +294,6 @@ public sealed class Transform : Component, IEnumerable<Transform>
     /// <summary>Colliders and bodies on this object: its moves matter to the physics.</summary>
     internal int physicsUsers { get; private set; }
 
-    /// <summary>Colliders and bodies on this object and everything below it.</summary>
-    int _physicsBelow;
-
     /// <summary>
     /// The layers of the colliders and bodies on this object and below it, one bit each; it may
     /// hold a layer no longer there (a move then counts for it too), never lack one that is.
@@ -309,11 +304,9 @@ public sealed class Transform : Component, IEnumerable<Transform>
     internal void AddPhysicsUser(int change)
     {
         physicsUsers += change;
-        _physicsBelow += change;
-        CountPhysicsAbove(change);
         if (change > 0)
             NotePhysicsLayers(1u << gameObject.layer);
-        physicsMoves++;
+        CountMoveOnEveryLayer();
     }
 
     /// <summary>This object's physics users (or some below it) are on these layers now.</summary>
@@ -323,14 +316,6 @@ public sealed class Transform : Component, IEnumerable<Transform>
             return;
         for (Transform? t = this; t != null; t = t._parent)
             t._physicsLayersBelow |= layers;
-    }
-
-    void CountPhysicsAbove(int change)
-    {
-        if (change == 0)
-            return;
-        for (Transform? t = _parent; t != null; t = t._parent)
-            t._physicsBelow += change;
     }
 
     /// <summary>The body in the physics world on this object, if any.</summary>
@@ -344,8 +329,12 @@ public sealed class Transform : Component, IEnumerable<Transform>
     /// </summary>
     internal static readonly int[] layerMoves = new int[32];
 
-    /// <summary>The changes a cast on any layer could see (bodies come or go, a move over colliders of layers unknown).</summary>
-    internal static int physicsMoves;
+    /// <summary>A change a cast on any layer could see: a collider or body comes or goes, a moving body is sent somewhere, a layer changes.</summary>
+    internal static void CountMoveOnEveryLayer()
+    {
+        for (int layer = 0; layer < layerMoves.Length; layer++)
+            layerMoves[layer]++;
+    }
 
     /// <summary>A change of place or turn: on a kinematic body it carries everything below along unseen by casts.</summary>
     void MarkMoved() => MarkDirty(carriedByKinematicBody: registeredBody is { isKinematic: true });
@@ -363,7 +352,7 @@ public sealed class Transform : Component, IEnumerable<Transform>
         {
             // Waiting already, and so is everything below; a change a cast may see still counts,
             // on every layer something below may be on.
-            if (_physicsBelow > 0 && !carried)
+            if (!carried)
             {
                 for (uint layers = _physicsLayersBelow; layers != 0; layers &= layers - 1)
                     layerMoves[System.Numerics.BitOperations.TrailingZeroCount(layers)]++;

@@ -10,8 +10,7 @@ public sealed partial class PhysicsWorld
 
     readonly List<PhysicsBody> _writeOrder = new();
 
-    /// <summary>The counts of physics moves, on any layer and on each, at the last sync for a query.</summary>
-    int _queriedAtMove = -1;
+    /// <summary>The counts of physics moves on each layer at the last sync for a query.</summary>
     readonly int[] _queriedLayerMoves = new int[32];
 
     /// <summary>
@@ -23,7 +22,7 @@ public sealed partial class PhysicsWorld
         // A frame casts dozens of rays, most of them at the ground; when nothing the cast could see
         // has moved, come or gone since the last sync (or since the step), the world already stands
         // as it needs to.
-        if (!_structureDirty && _queriedAtMove == Transform.physicsMoves && !MovedSinceQueried(layerMask))
+        if (!_structureDirty && !MovedSinceQueried(layerMask))
             return;
         SyncStructure(stepping: false, dt: 0f);
         MarkQueriesInSync();
@@ -40,11 +39,8 @@ public sealed partial class PhysicsWorld
         return false;
     }
 
-    void MarkQueriesInSync()
-    {
-        _queriedAtMove = Transform.physicsMoves;
+    void MarkQueriesInSync() =>
         Array.Copy(Transform.layerMoves, _queriedLayerMoves, _queriedLayerMoves.Length);
-    }
 
     void SyncBeforeStep(float dt)
     {

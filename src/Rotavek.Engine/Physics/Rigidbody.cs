@@ -215,7 +215,7 @@ public sealed class Rigidbody : Behaviour
     void CountMoveForQueries()
     {
         if (!isKinematic)
-            Transform.physicsMoves++;
+            Transform.CountMoveOnEveryLayer();
     }
 
     /// <summary>True while the body is simulated (enabled, on an active object, in the world).</summary>
